@@ -1,0 +1,13 @@
+namespace Corv.ContentTool;
+
+/// <summary>Everything the tool makes.</summary>
+internal static class Steps
+{
+    /// <summary>The steps of a stage run in parallel, and may read what earlier stages wrote.</summary>
+    public static IReadOnlyList<Stage> Stages { get; } = [Generate];
+
+    private static IEnumerable<Step> Generate(SourceFolder source) =>
+    [
+        .. CopySteps.For(source),
+    ];
+}
