@@ -1,0 +1,27 @@
+namespace Corv.Engine;
+
+/// <summary>Reports to the current world's log, or to the terminal on a thread without a world.</summary>
+public static class Log
+{
+    public static void Info(string message, EngineObject? context = null) => Write(new LogEntry(LogLevel.Info, message, context));
+
+    public static void Warning(string message, EngineObject? context = null) => Write(new LogEntry(LogLevel.Warning, message, context));
+
+    public static void Error(string message, EngineObject? context = null) => Write(new LogEntry(LogLevel.Error, message, context));
+
+    /// <summary>Logs an error. Bad content is the author's to mend and gets its one line; anything else is a bug and keeps its trace.</summary>
+    public static void Exception(Exception exception, EngineObject? context = null) => Write(exception is ContentException
+        ? new LogEntry(LogLevel.Error, exception.Message, context)
+        : new LogEntry(LogLevel.Error, $"{exception.GetType().Name}: {exception.Message}", context, exception));
+
+    /// <summary>Writes warnings and errors to the standard error stream.</summary>
+    public static void WriteToConsole(LogEntry entry)
+    {
+        if (entry.Level != LogLevel.Info)
+        {
+            Console.Error.WriteLine(entry);
+        }
+    }
+
+    private static void Write(LogEntry entry) => (World.CurrentOrNull?.Setup.Log ?? WriteToConsole)(entry);
+}

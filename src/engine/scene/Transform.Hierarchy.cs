@@ -1,0 +1,105 @@
+using System.Runtime.InteropServices;
+
+namespace Corv.Engine;
+
+// Parents, children and paths.
+public sealed partial class Transform
+{
+    private readonly List<Transform> children = [];
+
+    public Transform? Parent { get; private set; }
+
+    /// <summary>The live list: copy it before re-parenting or destroying children in a loop, and index it where allocation matters.</summary>
+    public IReadOnlyList<Transform> Children => children;
+
+    public Transform Root => Parent?.Root ?? this;
+
+    internal ReadOnlySpan<Transform> ChildSpan => CollectionsMarshal.AsSpan(children);
+
+    /// <summary>Becomes the last child of <paramref name="parent"/>, or a top-level object, and follows the new parent's activity.</summary>
+    /// <exception cref="ArgumentException">The parent is this transform, one of its descendants, or destroyed.</exception>
+    public void SetParent(Transform? parent, bool keepWorldPose = true)
+    {
+        if (parent == Parent)
+        {
+            return;
+        }
+
+        if (parent is not null && (parent.IsDestroyed || parent.IsWithin(this)))
+        {
+            throw new ArgumentException($"{parent.Name} can't become the parent of {Name}.", nameof(parent));
+        }
+
+        var (position, rotation, scale) = (Position, Rotation, LossyScale);
+        Unlink();
+        Link(parent);
+        if (keepWorldPose)
+        {
+            SetPositionAndRotation(position, rotation);
+            LocalScale = Vector3.One;
+            var compensated = scale / LossyScale;
+            LocalScale = compensated.IsAllFinite ? compensated : scale;
+        }
+
+        SceneObject.RefreshActivation();
+    }
+
+    /// <summary>Whether this is <paramref name="ancestor"/> or one of its descendants.</summary>
+    public bool IsWithin(Transform ancestor) => this == ancestor || (Parent is not null && Parent.IsWithin(ancestor));
+
+    /// <summary>The descendant at a slash-separated, case-sensitive path, active or not. The empty path is this transform.</summary>
+    public Transform? Find(ReadOnlySpan<char> path)
+    {
+        if (path.IsEmpty)
+        {
+            return this;
+        }
+
+        var slash = path.IndexOf('/');
+        var name = slash < 0 ? path : path[..slash];
+        var rest = slash < 0 ? [] : path[(slash + 1)..];
+        foreach (var child in ChildSpan)
+        {
+            if (name.SequenceEqual(child.Name) && child.Find(rest) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The path that <see cref="Find"/> on <paramref name="ancestor"/> follows to get here; from the scene's top for null.</summary>
+    public string PathFrom(Transform? ancestor) =>
+        this == ancestor ? "" : Parent is null || Parent == ancestor ? Name : $"{Parent.PathFrom(ancestor)}/{Name}";
+
+    internal void Link(Transform? parent)
+    {
+        Parent = parent;
+        if (parent is not null)
+        {
+            parent.children.Add(this);
+        }
+        else if (!SceneObject.IsDetached)
+        {
+            SceneObject.World.Roots.Add(SceneObject);
+        }
+
+        MarkStale();
+    }
+
+    internal void Unlink()
+    {
+        if (Parent is null)
+        {
+            SceneObject.World.Roots.Remove(SceneObject);
+        }
+        else
+        {
+            Parent.children.Remove(this);
+            Parent = null;
+        }
+    }
+
+    private protected override void TearDown() => throw new InvalidOperationException($"Destroy the object {Name}, not its transform.");
+}

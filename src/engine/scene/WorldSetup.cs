@@ -1,0 +1,24 @@
+namespace Corv.Engine;
+
+/// <summary>Everything a world takes from outside. All of it is optional: with none of it the world is headless and silent.</summary>
+public sealed record WorldSetup
+{
+    public int ScreenWidth { get; init; } = 1280;
+
+    public int ScreenHeight { get; init; } = 720;
+
+    /// <summary>Seeds <see cref="Rng"/>; null for a different sequence each run.</summary>
+    public int? RandomSeed { get; init; }
+
+    /// <summary>The calendar behind <see cref="Time.LocalDateTime"/>. Frame time comes from <see cref="World.Step"/>.</summary>
+    public TimeProvider Calendar { get; init; } = TimeProvider.System;
+
+    /// <summary>Receives every message; by default warnings and errors go to the standard error stream.</summary>
+    public Action<LogEntry> Log { get; init; } = Engine.Log.WriteToConsole;
+
+    /// <summary>The content root.</summary>
+    public string ContentFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>Where photos, preferences and installed packs are kept. It is created by the first write.</summary>
+    public string DataFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "data");
+}
