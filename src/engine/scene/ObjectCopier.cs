@@ -16,6 +16,9 @@ public sealed class ObjectCopier
     public static T CopyAsset<T>(T source, Func<DataAsset, bool>? copiesAsset = null)
         where T : DataAsset => (T)new ObjectCopier(copiesAsset).CopyRecord(source);
 
+    internal static T Copy<T>(T record)
+        where T : class => (T)new ObjectCopier().CopyRecord(record);
+
     /// <summary>The copy is detached: it is in no scene yet and nothing in it has woken.</summary>
     internal static SceneObject CopyHierarchy(SceneObject source)
     {

@@ -83,6 +83,7 @@ public sealed partial class World : IDisposable
         Schedule.RunStarts();
         Routines.Resume();
 
+        Local<SoundMixer>().Step(Time.UnscaledDeltaTime);
         Schedule.Run(Callback.Timeline);
         Schedule.Run(Callback.Animator);
         Schedule.Run(Callback.LateUpdate);

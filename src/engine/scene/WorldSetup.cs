@@ -16,6 +16,9 @@ public sealed record WorldSetup
     /// <summary>Receives every message; by default warnings and errors go to the standard error stream.</summary>
     public Action<LogEntry> Log { get; init; } = Engine.Log.WriteToConsole;
 
+    /// <summary>Without one, sounds run their course silently.</summary>
+    public ISoundOutput? Sound { get; init; }
+
     /// <summary>The content root.</summary>
     public string ContentFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
 

@@ -1,0 +1,81 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using SharpGLTF.Schema2;
+
+namespace Corv.Engine;
+
+/// <summary>Turns glTF animations into clips, mirroring X as the model importer does.</summary>
+public static class GltfAnimations
+{
+    /// <param name="animation">Its node transforms and morph weights are taken; other targets are left out.</param>
+    /// <param name="pathOf">The slash path of a node's object below the model's top object, or null to leave the node out.</param>
+    public static AnimationClip Convert(Animation animation, Func<Node, string?> pathOf)
+    {
+        var channels = new List<AnimationChannel>();
+        foreach (var source in animation.Channels)
+        {
+            if (source.TargetNode is not { } node || pathOf(node) is not { } path)
+            {
+                continue;
+            }
+
+            switch (source.TargetNodePath)
+            {
+                case PropertyPath.translation:
+                    channels.Add(Keys.Of(source.GetTranslationSampler()).ToChannel(path, AnimationChannel.Position, v => [-v.X, v.Y, v.Z]));
+                    break;
+                case PropertyPath.rotation:
+                    channels.Add(Keys.Of(source.GetRotationSampler()).ToChannel(path, AnimationChannel.Rotation, q => [q.X, -q.Y, -q.Z, q.W]));
+                    break;
+                case PropertyPath.scale:
+                    channels.Add(Keys.Of(source.GetScaleSampler()).ToChannel(path, AnimationChannel.Scale, v => [v.X, v.Y, v.Z]));
+                    break;
+                case PropertyPath.weights:
+                    channels.AddRange(ShapeChannels(Keys.Of(source.GetMorphSampler()), node, path));
+                    break;
+            }
+        }
+
+        return new AnimationClip { Name = animation.Name ?? $"Animation {animation.LogicalIndex}", Channels = [.. channels] };
+    }
+
+    // Shapes go by name where the file has names, so that the clip also fits a mesh that orders them differently.
+    private static IEnumerable<AnimationChannel> ShapeChannels(Keys<float[]> keys, Node node, string path)
+    {
+        var names = (node.Mesh?.Extras as JsonObject)?["targetNames"] as JsonArray;
+        return Enumerable.Range(0, keys.Entries[0].Length).Select(shape =>
+        {
+            var name = names?.ElementAtOrDefault(shape)?.ToString() ?? shape.ToString(CultureInfo.InvariantCulture);
+            return keys.ToChannel(path, AnimationChannel.ShapePrefix + name, weights => [weights[shape] * 100]);
+        });
+    }
+
+    private static class Keys
+    {
+        public static Keys<T> Of<T>(IAnimationSampler<T> sampler)
+        {
+            if (sampler.InterpolationMode == AnimationInterpolationMode.CUBICSPLINE)
+            {
+                var cubic = sampler.GetCubicKeys().ToArray();
+                var entries = cubic.SelectMany(key => new[] { key.Value.TangentIn, key.Value.Value, key.Value.TangentOut });
+                return new Keys<T>(KeyInterpolation.Cubic, [.. cubic.Select(key => key.Key)], [.. entries]);
+            }
+
+            var keys = sampler.GetLinearKeys().ToArray();
+            var interpolation = sampler.InterpolationMode == AnimationInterpolationMode.STEP ? KeyInterpolation.Step : KeyInterpolation.Linear;
+            return new Keys<T>(interpolation, [.. keys.Select(key => key.Key)], [.. keys.Select(key => key.Value)]);
+        }
+    }
+
+    private sealed record Keys<T>(KeyInterpolation Interpolation, float[] Times, T[] Entries)
+    {
+        public AnimationChannel ToChannel(string path, string property, Func<T, float[]> numbersOf) => new()
+        {
+            Path = path,
+            Property = property,
+            Interpolation = Interpolation,
+            Times = Times,
+            Values = [.. Entries.SelectMany(numbersOf)],
+        };
+    }
+}
