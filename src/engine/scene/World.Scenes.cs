@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Corv.Engine;
 
 // Replacing one scene with another.
@@ -11,11 +9,12 @@ public sealed partial class World
 
     internal List<SceneObject> Roots { get; } = [];
 
-    internal void LoadSceneLater(string name) => requestedScene = name;
-
-    /// <summary>Destroys the old scene and wakes the given detached hierarchies as the new one.</summary>
-    internal void ReplaceScene(string name, List<SceneObject> tops)
+    /// <summary>Replaces the scene with "scenes/<paramref name="name"/>.scene.json" at once. Components use <see cref="Scene.Load"/>.</summary>
+    /// <exception cref="ContentException">The scene can't be read; the old one is untouched.</exception>
+    public void LoadScene(string name)
     {
+        var holder = ObjectCopier.CopyHierarchy(Content.Load<Template>($"scenes/{name}.scene.json").Root);
+
         DestroyRoots(keepSurvivors: true);
         Clock.Scale = 1f;
         foreach (var state in localsInOrder.OfType<ISceneState>().ToArray())
@@ -24,17 +23,30 @@ public sealed partial class World
         }
 
         Scene = new Scene(this, name);
-        tops.ForEach(top => top.EnterScene(parent: null));
-        SceneObject.RefreshActivation(this, CollectionsMarshal.AsSpan(tops));
+        SceneObject[] tops = [.. holder.Transform.Children.Select(child => child.SceneObject)];
+        foreach (var top in tops)
+        {
+            top.Transform.Unlink();
+            top.EnterScene(parent: null);
+        }
+
+        SceneObject.RefreshActivation(this, tops);
     }
+
+    internal void LoadSceneLater(string name) => requestedScene = name;
 
     private void LoadRequestedScene()
     {
-        if (requestedScene is { } name)
+        if (requestedScene is not null)
         {
-            requestedScene = null;
-            ReplaceScene(name, []);
+            Guard(TakeRequestedScene, null);
         }
+    }
+
+    private void TakeRequestedScene()
+    {
+        (var name, requestedScene) = (requestedScene!, null);
+        LoadScene(name);
     }
 
     private void DestroyRoots(bool keepSurvivors)

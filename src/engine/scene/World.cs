@@ -24,6 +24,7 @@ public sealed partial class World : IDisposable
         Setup = setup;
         Display = new Display(setup.ScreenWidth, setup.ScreenHeight);
         Random = setup.RandomSeed is { } seed ? new Random(seed) : new Random();
+        Content = new ContentLibrary(new FolderSource(setup.ContentFolder));
         Scene = new Scene(this, "");
         outer = current;
         current = this;
@@ -34,6 +35,8 @@ public sealed partial class World : IDisposable
     public WorldSetup Setup { get; }
 
     public Display Display { get; }
+
+    public ContentLibrary Content { get; }
 
     /// <summary>Where the host feeds pointer, key and touch events.</summary>
     public InputFeed Input { get; } = new();

@@ -22,6 +22,9 @@ public sealed record WorldSetup
     /// <summary>The content root.</summary>
     public string ContentFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
 
+    /// <summary>Whether the world has the <see cref="Authoring"/> service, as the desktop viewers do and a device doesn't.</summary>
+    public bool IsAuthoring { get; init; }
+
     /// <summary>Where photos, preferences and installed packs are kept. It is created by the first write.</summary>
     public string DataFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "data");
 }
