@@ -13,7 +13,9 @@ public sealed partial class Transform : Component
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 localToWorld;
+    private Matrix4x4 worldToLocal;
     private Quaternion worldRotation;
+    private bool hasInverse;
 
     // A stale transform's descendants are all stale, which lets marking stop at the first one that already is.
     private bool isStale = true;
@@ -106,8 +108,19 @@ public sealed partial class Transform : Component
         }
     }
 
-    /// <summary>Inverted at each read; the zero matrix under a zero scale.</summary>
-    public Matrix4x4 WorldToLocal => LocalToWorld.Inverted;
+    /// <summary>The zero matrix under a zero scale.</summary>
+    public ref readonly Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            if (isStale || !hasInverse)
+            {
+                RefreshInverse();
+            }
+
+            return ref worldToLocal;
+        }
+    }
 
     public void SetLocalPose(Vector3 position, Quaternion rotation, Vector3 scale)
     {
@@ -174,7 +187,13 @@ public sealed partial class Transform : Component
             worldRotation = localRotation;
         }
 
-        isStale = false;
+        isStale = hasInverse = false;
+    }
+
+    private void RefreshInverse()
+    {
+        worldToLocal = LocalToWorld.Inverted;
+        hasInverse = true;
     }
 
     private void MarkStale()
