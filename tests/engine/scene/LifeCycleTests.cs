@@ -1,0 +1,136 @@
+namespace Corv.Engine.Tests.Scenes;
+
+public sealed class LifeCycleTests
+{
+    [Fact]
+    public void AComponentWakesAtOnceStartsOnceAndIsDestroyedAtTheEndOfTheFrame()
+    {
+        using var world = new TestWorld();
+        var probe = Probe.On("a");
+        Assert.Equal("a.wake a.enable", Probe.TakeJournal());
+
+        world.Step();
+        probe.Enabled = false;
+        probe.Enabled = true;
+        probe.SceneObject.Destroy();
+        Assert.True(probe.IsAlive);
+        Assert.Null(Scene.FindComponent<Probe>());
+        world.Step();
+
+        Assert.Equal("a.start a.update a.late a.disable a.enable a.update a.late a.disable a.destroy", Probe.TakeJournal());
+        Assert.False(probe.IsAlive);
+        Assert.Empty(Scene.Current.Roots);
+    }
+
+    [Fact]
+    public void NothingWakesUnderAnInactiveParentAndADisabledComponentOnlyWakes()
+    {
+        using var world = new TestWorld();
+        var parent = new SceneObject("parent");
+        parent.SetActive(false);
+        var disabled = Probe.On("disabled", parent.Transform);
+        disabled.Enabled = false;
+        Probe.On("plain", parent.Transform);
+        new SceneObject("early", parent.Transform).AddComponent<EarlyProbe>();
+        Probe.On("never", parent.Transform).SceneObject.DestroyNow();
+        world.Step();
+        Assert.Empty(Probe.Journal);
+        Assert.Empty(parent.GetComponentsInChildren<Probe>());
+        Assert.Equal(3, parent.GetComponentsInChildren<Probe>(includeInactive: true).Length);
+
+        parent.SetActive(true);
+
+        Assert.Equal("early.wake early.enable disabled.wake plain.wake plain.enable", Probe.TakeJournal());
+    }
+
+    [Fact]
+    public void WhatIsMadeMidFrameStartsBeforeItsFirstCallAndAnErrorEndsOnlyItsOwnCall()
+    {
+        using var world = new TestWorld();
+        var maker = Probe.On("maker");
+        var victim = Probe.On("victim");
+        maker.Hooks["update"] = () =>
+        {
+            Probe.On("made");
+            victim.Enabled = false;
+            throw new InvalidOperationException("boom");
+        };
+        Probe.TakeJournal();
+
+        world.Step();
+
+        Assert.Equal(
+            "maker.start victim.start maker.update made.wake made.enable victim.disable made.start maker.late made.late",
+            Probe.TakeJournal());
+        Assert.Same(maker, world.Logs.Single().Context);
+        Assert.Contains("boom", Assert.Single(world.TakeErrors()));
+    }
+
+    [Fact]
+    public void DestroyCallbacksCanStillSearchTheChildren()
+    {
+        using var world = new TestWorld();
+        var parent = Probe.On("parent");
+        var child = Probe.On("child", parent.Transform);
+        var found = 0;
+        parent.Hooks["destroy"] = () => found = parent.GetComponentsInChildren<Probe>().Length;
+        Probe.TakeJournal();
+
+        parent.SceneObject.DestroyNow();
+
+        Assert.Equal("parent.disable child.disable parent.destroy child.destroy", Probe.TakeJournal());
+        Assert.Equal(2, found);
+        Assert.False(child.Transform.IsAlive);
+    }
+
+    [Fact]
+    public void RoutinesWaitOnFramesScaledTimeAndRequestsAndCleanUpWhenDeactivated()
+    {
+        using var world = new TestWorld();
+        var owner = new SceneObject().Transform;
+        var request = new Request<int>();
+        request.Complete(1);
+        List<string> seen = [];
+        var routine = owner.StartRoutine(Steps());
+
+        world.Step(10, 0.25f);
+        owner.SceneObject.SetActive(false);
+        owner.SceneObject.SetActive(true);
+        world.Step(5, 0.25f);
+
+        Assert.Equal(["first 0", "request 1", "seconds 5", "clean-up 10"], seen);
+        Assert.True(routine.IsDone);
+
+        IEnumerator<Wait> Steps()
+        {
+            try
+            {
+                seen.Add($"first {Time.FrameCount}");
+                yield return request;
+                seen.Add($"request {Time.FrameCount}");
+                Time.Scale = 0.5f;
+                yield return Wait.Seconds(0.5f);
+                seen.Add($"seconds {Time.FrameCount}");
+                yield return Wait.Seconds(1f);
+                seen.Add("too late");
+            }
+            finally
+            {
+                seen.Add($"clean-up {Time.FrameCount}");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, 1e-5f, 1e-5f)]
+    [InlineData(float.NaN, 1f, 1e-5f, 1e-5f)]
+    [InlineData(30f, 1f, 1f / 3f, 1f / 3f)]
+    [InlineData(0.02f, 0f, 0f, 0.02f)]
+    public void TheStepIsCappedAndOnlyTheScaledOneReachesZero(float seconds, float scale, float scaled, float unscaled)
+    {
+        using var world = new TestWorld();
+        Time.Scale = scale;
+        world.Step(1, seconds);
+        Assert.Equal((scaled, unscaled), (Time.DeltaTime, Time.UnscaledDeltaTime));
+    }
+}
