@@ -1,0 +1,28 @@
+using System.Globalization;
+
+namespace Corv;
+
+/// <summary>
+/// Numbers as every text file spells them: a decimal point, no group separators, seven significant digits. The user's culture
+/// plays no part, or a shipped "0.5" would read as 5 on a German desktop.
+/// </summary>
+public static class FileNumber
+{
+    public static string Format(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
+
+    public static string Format(double value) => value.ToString("G7", CultureInfo.InvariantCulture);
+
+    public static string Format(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    public static bool TryParse(ReadOnlySpan<char> text, out int value) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+
+    public static bool TryParse(ReadOnlySpan<char> text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
+
+    public static int ParseInt(ReadOnlySpan<char> text) => int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
+
+    public static float ParseFloat(ReadOnlySpan<char> text) => float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
+
+    public static double ParseDouble(ReadOnlySpan<char> text) => double.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,71 @@
+namespace Corv;
+
+public static partial class ObjectBuilder
+{
+    /// <summary>
+    /// The first component on an object of exactly that name, below the root or, without one, anywhere in the scene.
+    /// A miss is logged.
+    /// </summary>
+    public static Component? FindComponent(Type type, SceneObject? root, string objectName)
+    {
+        IEnumerable<Component> candidates = root.IsAlive
+            ? root.GetComponentsInChildren(type, includeInactive: true)
+            : GameObjectUtil.FindComponentsOfType(type);
+        var component = candidates.FirstOrDefault(candidate => candidate.Name == objectName);
+        if (component is null)
+        {
+            Log.Error($"Component not found: {objectName}  Type: {type}");
+        }
+        return component;
+    }
+
+    /// <summary>Reads a parent's name and a local position, Euler angles and scale onto the object's transform.</summary>
+    public static Transform DequeueTransform(this Queue<string> queue, SceneObject sceneObject)
+    {
+        // Everything is read before anything is written, so that a bad row doesn't leave the object moved to another parent.
+        var parentName = queue.Dequeue();
+        var position = queue.DequeueVector3();
+        var eulerAngles = queue.DequeueVector3();
+        var scale = queue.DequeueVector3();
+
+        var transform = sceneObject.Transform;
+        transform.SetParent(parentName.Length > 0 ? FindParent(transform, parentName) : null);
+        transform.LocalEulerAngles = eulerAngles;
+        transform.LocalScale = scale;
+        transform.LocalPosition = position;
+        return transform;
+    }
+
+    /// <summary>Adds a component and fills it. If its fields can't be read, logs why, removes it again and gives null.</summary>
+    public static Component? DequeueComponent(
+        this Queue<string> queue, Type type, SceneObject rootObject, IEnumerable<TypedStringToValueMap>? valueMaps = null)
+    {
+        if (type == typeof(Transform))
+        {
+            return queue.DequeueTransform(rootObject);
+        }
+        var component = rootObject.AddComponent(type);
+        try
+        {
+            queue.DequeueFields(type, component, rootObject, valueMaps);
+            return component;
+        }
+        catch (Exception error)
+        {
+            var reason = error is InvalidOperationException ? ":\nInsufficient data in source fields" : "";
+            Log.Error($"Error dequeuing fields for {type}{reason}\n\n{error}");
+            component.DestroyNow();
+            return null;
+        }
+    }
+
+    private static Transform? FindParent(Transform child, string parentName)
+    {
+        var parent = GameObjectUtil.GetAllSceneTransforms().Find(candidate => candidate.Name == parentName && !candidate.IsWithin(child));
+        if (parent is null)
+        {
+            Log.Error("Valid parent not found: " + parentName);
+        }
+        return parent;
+    }
+}
