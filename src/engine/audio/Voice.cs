@@ -21,7 +21,8 @@ internal sealed class Voice(SoundMixer mixer)
             playback = wanted;
             if (!wasUnderWay || Math.Abs(seconds - time) > allowedDrift)
             {
-                seconds = time;
+                // A sound rarely starts right on a frame; a little late is better than without its attack.
+                seconds = time < allowedDrift / 2 ? 0 : time;
             }
 
             SetPlaying(HasMore());

@@ -13,7 +13,7 @@ public abstract class ClipBehaviour
     {
     }
 
-    /// <summary>Called at every evaluation while the clip is active.</summary>
+    /// <summary>Called at every evaluation while the clip is active, and at its very end in the frame that plays past it.</summary>
     public virtual void OnProcess(in ClipFrame frame)
     {
     }

@@ -21,7 +21,7 @@ public sealed class TimelinePlayer : Component
     private readonly ConditionalWeakTable<Track, EngineObject> bindings = [];
     private TimelineGraph? graph;
     private double time;
-    private long frameOfPlay = -1;
+    private int frameOfPlay = -1;
 
     /// <summary>Assigning one, even the same again, stops the player and rewinds it.</summary>
     [Authored]
