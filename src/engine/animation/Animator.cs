@@ -55,7 +55,8 @@ public sealed partial class Animator : Component
         }
     }
 
-    internal void AddOverride(IPoseOverride layer) => overrides.Insert(overrides.FindLastIndex(each => each.Order <= layer.Order) + 1, layer);
+    internal void AddOverride(IPoseOverride layer) =>
+        overrides.Insert(overrides.FindLastIndex(each => each.Order <= layer.Order) + 1, layer);
 
     internal void RemoveOverride(IPoseOverride layer) => overrides.Remove(layer);
 

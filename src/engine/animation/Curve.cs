@@ -1,6 +1,6 @@
 namespace Corv.Engine;
 
-/// <summary>A function of one number, given by keys with tangents. It holds its end values outside the keys, and is 0 without any.</summary>
+/// <summary>A function given by keys with tangents. It holds its end values outside the keys, and is 0 without any.</summary>
 public sealed class Curve
 {
     // Handles of this length make a Bézier segment the plain Hermite one.

@@ -44,7 +44,7 @@ public sealed class AudioSource : Component
 
     public bool IsPlaying => voice is { IsPlaying: true };
 
-    /// <summary>Plays a sound once without a source. Beyond a metre from the main camera it is quieter the further away it starts.</summary>
+    /// <summary>Plays a sound once without a source. Beyond a metre from the main camera it gets quieter with distance.</summary>
     public static void PlayAt(AudioClip clip, Vector3 worldPosition, float volume = 1)
     {
         var distance = Scene.FindWithTag("MainCamera") is { } listener ? Vector3.Distance(listener.Transform.Position, worldPosition) : 0;

@@ -1,6 +1,6 @@
 namespace Corv.Engine;
 
-/// <summary>One sound on its way through the mixer. The frame steers it and the device's thread moves it on, both under the mixer's lock.</summary>
+/// <summary>One sound in the mixer. The frame steers it and the device's thread moves it on, under the mixer's lock.</summary>
 internal sealed class Voice(SoundMixer mixer)
 {
     private Playback playback;

@@ -32,9 +32,10 @@ public static class WaveFile
         var channels = BinaryPrimitives.ReadUInt16LittleEndian(header[2..]);
         var sampleRate = BinaryPrimitives.ReadInt32LittleEndian(header[4..]);
         var bits = BinaryPrimitives.ReadUInt16LittleEndian(header[14..]);
-        if ((format, bits) is not ((IntegerFormat, 8 or 16 or 24 or 32) or (FloatFormat, 32)) || channels is not (1 or 2) || sampleRate <= 0)
+        var isKnown = (format, bits) is (IntegerFormat, 8 or 16 or 24 or 32) or (FloatFormat, 32);
+        if (!isKnown || channels is not (1 or 2) || sampleRate <= 0)
         {
-            throw new InvalidDataException($"WAV format {format} with {channels} channels of {bits} bits at {sampleRate} Hz can't be played.");
+            throw new InvalidDataException($"Unsupported WAV format {format}: {channels} channels of {bits} bits at {sampleRate} Hz.");
         }
 
         var data = FindChunk(file[12..], "data"u8);

@@ -21,7 +21,9 @@ internal readonly record struct ClipEnvelope(double Start, double End, double Fa
 
         // Clips laid end to end may overlap by a rounding error.
         const double Tolerance = 1e-6;
-        return new(clip.Start, clip.End, overlapIn > Tolerance ? overlapIn : clip.EaseIn, overlapOut > Tolerance ? overlapOut : clip.EaseOut);
+        var fadeIn = overlapIn > Tolerance ? overlapIn : clip.EaseIn;
+        var fadeOut = overlapOut > Tolerance ? overlapOut : clip.EaseOut;
+        return new(clip.Start, clip.End, fadeIn, fadeOut);
     }
 
     /// <summary>A clip excludes its end, except at the end of the timeline, whose last frame would otherwise be empty.</summary>

@@ -20,8 +20,9 @@ public sealed class WaveFileTests
     {
         var header = Written()[..36];
         (header[20], header[22], header[34]) = (format, 1, bits);
+        byte[] data = [.. "data"u8, (byte)(bits / 8), 0, 0, 0, .. Convert.FromHexString(minusHalf)];
 
-        var clip = WaveFile.Read([.. header, .. "LIST"u8, 1, 0, 0, 0, 7, 0, .. "data"u8, (byte)(bits / 8), 0, 0, 0, .. Convert.FromHexString(minusHalf)]);
+        var clip = WaveFile.Read([.. header, .. "LIST"u8, 1, 0, 0, 0, 7, 0, .. data]);
 
         Assert.Equal([-0.5f], clip.Samples.ToArray());
     }

@@ -106,7 +106,7 @@ public sealed class AnimationTrackTests : IDisposable
         }
 
         animator.Controller = Clips.Controller(
-            new AnimatorState { Name = "A", Clip = Bend(5), Transitions = [new() { To = "B", When = "!Go", ExitTime = 0.3f, Fade = 0.2f }] },
+            new AnimatorState { Name = "A", Clip = Bend(5), Transitions = [new() { To = "B", When = "!Go", Fade = 0.2f }] },
             new AnimatorState { Name = "B", Clip = Bend(9), Transitions = [new() { To = "A", ExitTime = 0.3f, Fade = 0.2f }] });
         track.AddClip(Bend(20)).EaseIn = 0.5;
         track.AddClip(Bend(30)).Start = 0.5;
@@ -119,6 +119,6 @@ public sealed class AnimationTrackTests : IDisposable
         Assert.NotEqual(Quaternion.Identity, bone.LocalRotation);
 
         AnimationClip Bend(float degrees) =>
-            Clips.Of([.. paths.SelectMany(path => new[] { Clips.Slide(path, 0, 1), Clips.Channel(path, "euler", 1, 0, 0, degrees, 0, 0) })]);
+            Clips.Of([.. paths.Select(path => Clips.Channel(path, "euler", 1, 0, 0, degrees, 0, 0)), Clips.Slide("Arm", 0, 1)]);
     }
 }

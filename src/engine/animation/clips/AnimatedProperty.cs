@@ -55,9 +55,9 @@ internal sealed class AnimatedProperty(EngineObject owner, Vector4 rest, Action<
 
         // Compiled, because setting through reflection would box the value in every frame.
         var value = Expression.Parameter(typeof(Vector4));
-        var write = Expression.Lambda<Action<Vector4>>(Expression.Assign(access, Expression.Invoke(Expression.Constant(unpack), value)), value);
+        var assignment = Expression.Assign(access, Expression.Invoke(Expression.Constant(unpack), value));
         var current = member is FieldInfo field ? field.GetValue(component) : ((PropertyInfo)member!).GetValue(component);
-        return new(component, Pack(current), write.Compile());
+        return new(component, Pack(current), Expression.Lambda<Action<Vector4>>(assignment, value).Compile());
     }
 
     private static IEnumerable<Type> Lineage(Component component)

@@ -1,6 +1,6 @@
 namespace Corv.Engine;
 
-/// <summary>Keyed values for objects below an <see cref="Animator"/>. Whether it loops is up to the state or timeline clip that plays it.</summary>
+/// <summary>Keyed values for objects below an <see cref="Animator"/>. Whether it loops is up to whatever plays it.</summary>
 public sealed class AnimationClip : DataAsset
 {
     [Authored]

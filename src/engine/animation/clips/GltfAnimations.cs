@@ -22,13 +22,13 @@ public static class GltfAnimations
             switch (source.TargetNodePath)
             {
                 case PropertyPath.translation:
-                    channels.Add(Keys.Of(source.GetTranslationSampler()).ToChannel(path, AnimationChannel.Position, v => [-v.X, v.Y, v.Z]));
+                    channels.Add(Keys.Of(source.GetTranslationSampler()).ToChannel(path, AnimationChannel.Position, Mirror));
                     break;
                 case PropertyPath.rotation:
-                    channels.Add(Keys.Of(source.GetRotationSampler()).ToChannel(path, AnimationChannel.Rotation, q => [q.X, -q.Y, -q.Z, q.W]));
+                    channels.Add(Keys.Of(source.GetRotationSampler()).ToChannel(path, AnimationChannel.Rotation, Mirror));
                     break;
                 case PropertyPath.scale:
-                    channels.Add(Keys.Of(source.GetScaleSampler()).ToChannel(path, AnimationChannel.Scale, v => [v.X, v.Y, v.Z]));
+                    channels.Add(Keys.Of(source.GetScaleSampler()).ToChannel(path, AnimationChannel.Scale, NumbersOf));
                     break;
                 case PropertyPath.weights:
                     channels.AddRange(ShapeChannels(Keys.Of(source.GetMorphSampler()), node, path));
@@ -38,6 +38,12 @@ public static class GltfAnimations
 
         return new AnimationClip { Name = animation.Name ?? $"Animation {animation.LogicalIndex}", Channels = [.. channels] };
     }
+
+    private static float[] NumbersOf(Vector3 vector) => [vector.X, vector.Y, vector.Z];
+
+    private static float[] Mirror(Vector3 position) => [-position.X, position.Y, position.Z];
+
+    private static float[] Mirror(Quaternion rotation) => [rotation.X, -rotation.Y, -rotation.Z, rotation.W];
 
     // Shapes go by name where the file has names, so that the clip also fits a mesh that orders them differently.
     private static IEnumerable<AnimationChannel> ShapeChannels(Keys<float[]> keys, Node node, string path)
@@ -62,7 +68,8 @@ public static class GltfAnimations
             }
 
             var keys = sampler.GetLinearKeys().ToArray();
-            var interpolation = sampler.InterpolationMode == AnimationInterpolationMode.STEP ? KeyInterpolation.Step : KeyInterpolation.Linear;
+            var isStep = sampler.InterpolationMode == AnimationInterpolationMode.STEP;
+            var interpolation = isStep ? KeyInterpolation.Step : KeyInterpolation.Linear;
             return new Keys<T>(interpolation, [.. keys.Select(key => key.Key)], [.. keys.Select(key => key.Value)]);
         }
     }

@@ -16,7 +16,7 @@ internal sealed class PoseBlender(Transform root)
     /// <param name="clip">Channels whose target is missing below the root are skipped.</param>
     /// <param name="time">Seconds into the clip.</param>
     /// <param name="weight">Its share of the current layer. What the shares leave of 1 shows the layers below.</param>
-    /// <param name="relativeRoot">Moves the root from where it stood by what it travels in the clip, rather than to the keyed place.</param>
+    /// <param name="relativeRoot">Moves the root from where it stood by what it travels in the clip, not to the keyed place.</param>
     public void Add(AnimationClip clip, float time, float weight, bool relativeRoot = false)
     {
         var targets = SlotsOf(clip);

@@ -8,7 +8,7 @@ internal sealed partial record Condition(string Parameter, string Comparison, in
 {
     /// <exception cref="InvalidDataException">The text is malformed or names a parameter that isn't among the given ones.</exception>
     public static Condition[] ParseAll(string text, Dictionary<string, int> parameters) =>
-        string.IsNullOrWhiteSpace(text) ? [] : [.. text.Split("&&", StringSplitOptions.TrimEntries).Select(term => Parse(term, parameters))];
+        string.IsNullOrWhiteSpace(text) ? [] : [.. text.Split("&&").Select(term => Parse(term.Trim(), parameters))];
 
     public bool Holds(Dictionary<string, int> parameters)
     {
