@@ -74,7 +74,7 @@ public abstract class Component : SceneMember
             Invoke(IsRunning ? Callback.Enable : Callback.Disable);
         }
 
-        if (isAwake && (!SceneObject.ActiveInHierarchy || IsTearingDown))
+        if (!SceneObject.ActiveInHierarchy || IsTearingDown)
         {
             StopAllRoutines();
         }
