@@ -79,6 +79,7 @@ public sealed partial class World : IDisposable
         current = this;
         Clock.Advance(seconds);
         Input.BeginFrame();
+        Local<RenderWorld>().BeginFrame();
         RunPostedCalls();
         LoadRequestedScene();
 
@@ -92,6 +93,11 @@ public sealed partial class World : IDisposable
         Schedule.Run(Callback.LateUpdate);
         Schedule.RunStarts();
 
+        DrawPicture();
+        Local<ScreenshotQueue>().TakeFromScreen();
+
+        Local<ScreenshotQueue>().TakeRest(this);
+        Local<RenderWorld>().EndFrame();
         DestroyDoomed();
     }
 

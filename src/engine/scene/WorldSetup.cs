@@ -7,6 +7,11 @@ public sealed record WorldSetup
 
     public int ScreenHeight { get; init; } = 720;
 
+    /// <summary>Without one, cameras and their hooks still run but nothing is drawn. The world doesn't dispose it.</summary>
+    public IGraphicsDevice? Graphics { get; init; }
+
+    public IImageCodec? Images { get; init; }
+
     /// <summary>Seeds <see cref="Rng"/>; null for a different sequence each run.</summary>
     public int? RandomSeed { get; init; }
 

@@ -1,0 +1,3 @@
+@shader Corvane/Unlit
+
+#include "surface.glsl"

@@ -1,0 +1,107 @@
+using System.Text;
+
+namespace Corv.Engine;
+
+/// <summary>A keyword that a shader reacts to. Besides being switched on, it is on while any of <paramref name="Triggers"/> is set.</summary>
+internal readonly record struct ShaderKeyword(PropertyId Id, PropertyId[] Triggers);
+
+/// <summary>One pass of a shader, with a program for each combination of keywords that has been drawn.</summary>
+internal sealed class ShaderPass
+{
+    private const int MaxKeywords = 64;
+    private const string DefaultVertexStage = "void main() { vUv = aUv; gl_Position = _ObjectToClip * vec4(aPosition, 1.0); }\n";
+    private static readonly string Prelude = ShaderLibrary.ReadEngineFile("prelude.glsl")!;
+
+    private readonly SourceLine start;
+    private readonly PassState state;
+    private readonly SourceLine[]? vertexLines;
+    private readonly SourceLine[] fragmentLines;
+    private readonly ShaderKeyword[] keywords;
+    private readonly Dictionary<ulong, ShaderVariant?> variants = [];
+    private bool hasReportedError;
+
+    public ShaderPass(SourceLine start, PassState state, SourceLine[]? vertex, SourceLine[] fragment, IEnumerable<ShaderKeyword> declared)
+    {
+        this.start = start;
+        this.state = state;
+        vertexLines = vertex;
+        fragmentLines = fragment;
+
+        // A keyword that the pass never mentions would only compile the same program twice.
+        SourceLine[] lines = [.. vertex ?? [], .. fragment];
+        keywords = [.. declared.Where(keyword => lines.Any(line => line.Text.Contains(keyword.Id.Name, StringComparison.Ordinal)))];
+        if (keywords.Length > MaxKeywords)
+        {
+            throw start.Error($"the pass uses more than {MaxKeywords} keywords");
+        }
+    }
+
+    public ref readonly PassState State => ref state;
+
+    /// <summary>The program for the keywords now in force, or null when it doesn't compile, which is reported once.</summary>
+    public ShaderVariant? GetVariant(IGraphicsDevice device, in PropertyLookup lookup)
+    {
+        ulong mask = 0;
+        for (int index = 0; index < keywords.Length; index++)
+        {
+            if (lookup.HasKeyword(keywords[index].Id) || lookup.AnySet(keywords[index].Triggers))
+            {
+                mask |= 1UL << index;
+            }
+        }
+
+        if (!variants.TryGetValue(mask, out ShaderVariant? variant))
+        {
+            variants[mask] = variant = Compile(device, mask);
+        }
+
+        return variant;
+    }
+
+    public void ReleasePrograms()
+    {
+        foreach (ShaderVariant? variant in variants.Values)
+        {
+            variant?.Dispose();
+        }
+
+        variants.Clear();
+    }
+
+    private static string Join(string header, SourceLine[] lines) => header + string.Join('\n', lines.Select(line => line.Text)) + "\n";
+
+    private ShaderVariant? Compile(IGraphicsDevice device, ulong mask)
+    {
+        string[] enabled = [.. keywords.Where((_, index) => ((mask >> index) & 1) != 0).Select(keyword => keyword.Id.Name).Distinct()];
+        string vertexHeader = Header("VERTEX", enabled);
+        string fragmentHeader = Header("FRAGMENT", enabled);
+        string vertex = vertexLines is null ? vertexHeader + DefaultVertexStage : Join(vertexHeader, vertexLines);
+        if (device.CreateProgram(vertex, Join(fragmentHeader, fragmentLines), out ProgramError error) is { } program)
+        {
+            return new ShaderVariant(program);
+        }
+
+        if (!hasReportedError)
+        {
+            hasReportedError = true;
+            (string header, SourceLine[] lines) = error.InVertexStage ? (vertexHeader, vertexLines ?? []) : (fragmentHeader, fragmentLines);
+            int index = error.Line - 1 - header.Count(character => character == '\n');
+            SourceLine place = index >= 0 && index < lines.Length ? lines[index] : start;
+            string variantName = enabled.Length > 0 ? $" (with {string.Join(", ", enabled)})" : "";
+            Log.Error(place.Error(error.Message + variantName).Message);
+        }
+
+        return null;
+    }
+
+    private string Header(string stage, string[] enabledKeywords)
+    {
+        var header = new StringBuilder("#version 330 core\n");
+        foreach (string macro in enabledKeywords.Prepend(stage))
+        {
+            header.Append("#define ").Append(macro).Append(" 1\n");
+        }
+
+        return header.Append(Prelude).Append(vertexLines is null ? "VARYING vec2 vUv;\n" : "").ToString();
+    }
+}

@@ -1,0 +1,10 @@
+namespace Corv.Engine;
+
+/// <summary>Turns image files into pixels and back.</summary>
+public interface IImageCodec
+{
+    /// <exception cref="InvalidDataException">The bytes are not a whole image.</exception>
+    Picture Decode(ReadOnlySpan<byte> file);
+
+    byte[] EncodePng(Picture picture);
+}

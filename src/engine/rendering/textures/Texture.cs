@@ -1,0 +1,70 @@
+namespace Corv.Engine;
+
+/// <summary>Something a shader can sample. Its copy on the graphics device is made when first needed.</summary>
+public abstract class Texture : EngineObject
+{
+    private protected Texture(int width, int height, TextureFormat format, bool srgb)
+    {
+        Description = new TextureDescription(width, height, format, srgb && format == TextureFormat.Rgba8);
+    }
+
+    public TextureDescription Description { get; private protected set; }
+
+    public int Width => Description.Width;
+
+    public int Height => Description.Height;
+
+    public TextureFormat Format => Description.Format;
+
+    public int MipCount => Description.HasMipMaps ? BitOperations.Log2((uint)Math.Max(Width, Height)) + 1 : 1;
+
+    public TextureFilter Filter { get; set; } = TextureFilter.Bilinear;
+
+    public TextureWrap Wrap { get; set; } = TextureWrap.Clamp;
+
+    private protected IDeviceTexture? DeviceTexture { get; set; }
+
+    /// <summary>The device's copy, brought up to date; null when the device can't hold it.</summary>
+    internal abstract IDeviceTexture? Prepare(IGraphicsDevice device);
+
+    protected override void OnDestroy() => ReleaseDeviceTexture();
+
+    private protected void ReleaseDeviceTexture()
+    {
+        DeviceTexture?.Dispose();
+        DeviceTexture = null;
+    }
+}
+
+/// <summary>How a texture stores a pixel.</summary>
+public enum TextureFormat
+{
+    Rgba8,
+    R8,
+    RFloat,
+    RgbaHalf,
+    RgbaFloat,
+
+    /// <summary>One byte of coverage, sampled as white with that alpha. Can't be drawn into.</summary>
+    Alpha8,
+}
+
+/// <summary>How a texture is sampled between pixels.</summary>
+public enum TextureFilter
+{
+    Point,
+
+    /// <summary>Blends neighbouring pixels of the nearest mip level.</summary>
+    Bilinear,
+
+    /// <summary>Also blends between mip levels, at twice the cost.</summary>
+    Trilinear,
+}
+
+/// <summary>What lies beyond a texture's edge.</summary>
+public enum TextureWrap
+{
+    Repeat,
+    Clamp,
+    Mirror,
+}
