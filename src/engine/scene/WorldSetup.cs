@@ -24,6 +24,12 @@ public sealed record WorldSetup
     /// <summary>Without one, sounds run their course silently.</summary>
     public ISoundOutput? Sound { get; init; }
 
+    /// <summary>The embedding application. Without one, every call to the host fails.</summary>
+    public IHost? Host { get; init; }
+
+    /// <summary>By default, packs come from <see cref="LocalPackStore.For"/>.</summary>
+    public IPackDelivery? Packs { get; init; }
+
     /// <summary>The content root.</summary>
     public string ContentFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
 
