@@ -47,7 +47,7 @@ public sealed class AudioSource : Component
     /// <summary>Plays a sound once without a source. Beyond a metre from the main camera it gets quieter with distance.</summary>
     public static void PlayAt(AudioClip clip, Vector3 worldPosition, float volume = 1)
     {
-        var distance = Scene.FindWithTag("MainCamera") is { } listener ? Vector3.Distance(listener.Transform.Position, worldPosition) : 0;
+        var distance = Camera.Main is { } listener ? Vector3.Distance(listener.Transform.Position, worldPosition) : 0;
         new Voice(SoundMixer.Current).Play(new Playback(clip, Maths.Clamp01(volume) / Math.Max(1, distance), Loop: false));
     }
 

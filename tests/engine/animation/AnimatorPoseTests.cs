@@ -84,6 +84,31 @@ public sealed class AnimatorPoseTests : IDisposable
     }
 
     [Fact]
+    public void ClipsDriveBlendShapesAndCameraValues()
+    {
+        var mesh = new Mesh { Vertices = [Vector3.Zero] };
+        foreach (var name in (string[])["frown", "blink", "smile"])
+        {
+            mesh.AddBlendShapeFrame(name, 100, [Vector3.Up], [], []);
+        }
+
+        var face = arm.SceneObject.AddComponent<SkinnedRenderer>(added => added.Mesh = mesh);
+        face.SetBlendShapeWeight(1, 33);
+        var camera = animator.SceneObject.AddComponent<Camera>();
+        var clip = Clips.Of(
+            Clips.Channel("Arm", "shape:smile", 0, 100),
+            Clips.Channel("Arm", "shape:0", 100, 0),
+            Clips.Channel("Arm", "shape:wink", 5, 5),
+            Clips.Channel("", "Camera.fieldOfView", 20, 60));
+        animator.Controller = Clips.Controller(new AnimatorState { Clip = clip });
+
+        world.Step(2, 0.25f);
+
+        Assert.Equal([75, 33, 25], Enumerable.Range(0, 3).Select(face.GetBlendShapeWeight));
+        Near.Equal(30, camera.FieldOfView);
+    }
+
+    [Fact]
     public void ConstraintsFollowTheAnimatedSourceUntilSwitchedOff()
     {
         var clip = Clips.Of(Clips.Slide("Arm", 0, 4), Clips.Channel("Arm", "euler", 0, 90, 0, 0, 90, 0));

@@ -24,6 +24,16 @@ public sealed class SoundTests : IDisposable
     }
 
     [Fact]
+    public void ASoundWithoutASourcePlaysOnceAndFadesWithDistance()
+    {
+        new SceneObject { Tag = Camera.MainTag }.AddComponent<Camera>();
+
+        AudioSource.PlayAt(new AudioClip([1], 1, Speaker.Rate), 4 * Vector3.Forward, 0.5f);
+
+        Assert.Equal([0.125f, 0.125f, 0, 0], speaker.Pull(2));
+    }
+
+    [Fact]
     public void WithoutADeviceASoundStillLastsItsLength()
     {
         using var silent = new TestWorld();

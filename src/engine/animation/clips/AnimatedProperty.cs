@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Linq.Expressions;
 using System.Reflection;
 
@@ -20,7 +21,7 @@ internal sealed class AnimatedProperty(EngineObject owner, Vector4 rest, Action<
             new(target, target.LocalRotation.AsVector4(), value => target.LocalRotation = value.AsQuaternion(), isRotation: true),
         AnimationChannel.Active => new(target, Pack(target.SceneObject.ActiveSelf), value => target.SceneObject.SetActive(ToBool(value))),
         _ when property.StartsWith(AnimationChannel.ShapePrefix, StringComparison.Ordinal) =>
-            null,
+            FindShape(target, property[AnimationChannel.ShapePrefix.Length..]),
         _ => FindMember(target, property.Split('.', 2)),
     };
 
@@ -30,6 +31,19 @@ internal sealed class AnimatedProperty(EngineObject owner, Vector4 rest, Action<
         {
             write(value);
         }
+    }
+
+    private static AnimatedProperty? FindShape(Transform target, string name)
+    {
+        if (target.GetComponent<SkinnedRenderer>() is not { Mesh: { } mesh } renderer)
+        {
+            return null;
+        }
+
+        var index = mesh.GetBlendShapeIndex(name);
+        return index >= 0 || int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out index)
+            ? new(renderer, new Vector4(renderer.GetBlendShapeWeight(index)), value => renderer.SetBlendShapeWeight(index, value.X))
+            : null;
     }
 
     private static AnimatedProperty? FindMember(Transform target, string[] typeAndMember)
