@@ -74,6 +74,9 @@ public struct Color(float red, float green, float blue, float alpha = 1f) : IEqu
 
     public readonly Color WithAlpha(float alpha) => new(R, G, B, alpha);
 
+    /// <summary>This colour with its alpha multiplied.</summary>
+    public readonly Color Faded(float factor) => new(R, G, B, A * factor);
+
     public readonly Vector4 ToVector() => new(R, G, B, A);
 
     public readonly bool Equals(Color other) => ToVector().Equals(other.ToVector());

@@ -23,6 +23,14 @@ public record struct Rect(float X, float Y, float Width, float Height)
     /// <summary>The smaller edges belong to the rectangle, the larger ones don't.</summary>
     public readonly bool Contains(Vector2 point) => point.X >= X && point.X < XMax && point.Y >= Y && point.Y < YMax;
 
+    /// <summary>The largest centred rectangle of a given width over height that fits inside, or else the smallest that covers this one.</summary>
+    public readonly Rect Fit(float aspectRatio, bool cover = false)
+    {
+        var width = cover ? MathF.Max(Width, Height * aspectRatio) : MathF.Min(Width, Height * aspectRatio);
+        var size = aspectRatio > 0f ? new Vector2(width, width / aspectRatio) : Size;
+        return new Rect(Center - (size * 0.5f), size);
+    }
+
     /// <summary>The common area; its size is zero when there is none.</summary>
     public readonly Rect Intersect(Rect other)
     {

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Corv.Engine;
 
 /// <summary>A node of the scene graph: a transform and the components attached to it.</summary>
@@ -49,6 +51,8 @@ public sealed partial class SceneObject : SceneMember
 
     /// <summary>The top of a hierarchy that is in no scene, and so never active: a template, or a copy being built.</summary>
     internal bool IsDetached { get; private set; }
+
+    internal ReadOnlySpan<Component> ComponentSpan => CollectionsMarshal.AsSpan(components);
 
     internal bool CountsAsActive => ActiveInHierarchy || (ActiveSelf && Transform.Root.SceneObject.IsDetached);
 

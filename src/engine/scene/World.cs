@@ -82,6 +82,8 @@ public sealed partial class World : IDisposable
         Local<RenderWorld>().BeginFrame();
         RunPostedCalls();
         LoadRequestedScene();
+        Schedule.RunStarts();
+        Local<UiSystem>().HandlePointer();
 
         Schedule.Run(Callback.Update);
         Schedule.RunStarts();
@@ -95,7 +97,7 @@ public sealed partial class World : IDisposable
 
         DrawPicture();
         Local<ScreenshotQueue>().TakeFromScreen();
-
+        Local<GuiPass>().Run(Schedule.Members(Callback.Gui));
         Local<ScreenshotQueue>().TakeRest(this);
         Local<RenderWorld>().EndFrame();
         DestroyDoomed();
@@ -148,7 +150,7 @@ public sealed partial class World : IDisposable
 
     internal void DestroyLater(EngineObject target) => doomed.Enqueue(target);
 
-    private static void Guard(Action call, EngineObject? context)
+    internal static void Guard(Action call, EngineObject? context)
     {
         try
         {

@@ -30,6 +30,9 @@ public sealed record WorldSetup
     /// <summary>By default, packs come from <see cref="LocalPackStore.For"/>.</summary>
     public IPackDelivery? Packs { get; init; }
 
+    /// <summary>Without fonts, text is measured by estimate and not drawn.</summary>
+    public IFontSource? Fonts { get; init; }
+
     /// <summary>The content root.</summary>
     public string ContentFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
 

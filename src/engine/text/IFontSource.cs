@@ -1,0 +1,17 @@
+namespace Corv.Engine;
+
+/// <summary>Where glyphs come from. Without one a world still measures and lays out text, from estimated widths.</summary>
+public interface IFontSource
+{
+    /// <summary>How far the pen moves after a character, in ems.</summary>
+    float Advance(FontFace face, int codePoint);
+
+    /// <summary>Draws one character with an em of <paramref name="size"/> pixels, the pen shifted right by a fraction of a pixel.</summary>
+    GlyphImage Rasterize(FontFace face, int codePoint, int size, float shift);
+}
+
+/// <summary>A family (null for the interface's own) and a weight.</summary>
+public readonly record struct FontFace(string? Family, bool Bold);
+
+/// <summary>A character's coverage, top row first. Left and top lead from the pen on the baseline to its corner, y downwards.</summary>
+public readonly record struct GlyphImage(int Width, int Height, int Left, int Top, byte[] Coverage);
