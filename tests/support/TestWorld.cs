@@ -58,6 +58,10 @@ public class TestWorld : IDisposable
         Step(2);
     }
 
+    /// <summary>Clicks the immediate-GUI control that showed this text in the last frame.</summary>
+    public void Click(string text) => Click(Gui.FindControl(text)?.PointerPosition ?? throw new InvalidOperationException(
+        $"No control shows \"{text}\". On screen: {string.Join(" | ", Gui.DrawnControls.Select(control => control.Text))}"));
+
     /// <summary>Presses and releases a key, over two frames.</summary>
     public void Press(Key key)
     {

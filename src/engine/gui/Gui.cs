@@ -51,6 +51,13 @@ public static partial class Gui
 
     private static GuiContext Context => GuiContext.Current;
 
+    /// <summary>Where the last frame showed exactly this text. A control that takes input is preferred to a label or a box.</summary>
+    public static DrawnControl? FindControl(string text) => DrawnControls
+        .Where(control => control.Text == text)
+        .OrderBy(control => control.Kind is ControlKind.Label or ControlKind.Box)
+        .Select(control => (DrawnControl?)control)
+        .FirstOrDefault();
+
     public static void Label(Rect rect, GuiContent content, GuiStyle? style = null) =>
         Passive(ControlKind.Label, rect, content, style ?? Skin.Label);
 
