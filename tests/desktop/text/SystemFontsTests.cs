@@ -1,0 +1,26 @@
+namespace Corv.Desktop.Tests.Text;
+
+public sealed class SystemFontsTests
+{
+    [Fact]
+    public void LatinIsProportionalJapaneseIsSquareAndBoldIsHeavier()
+    {
+        using var fonts = new SystemFonts();
+        int Ink(bool bold) => fonts.Rasterize(new FontFace(null, bold), '曲', 24, 0).Coverage.Sum(value => value);
+
+        Assert.True(fonts.Advance(default, 'W') > 2 * fonts.Advance(default, 'i'));
+        Assert.Equal(1, fonts.Advance(default, '漢'), 2);
+        Assert.True(Ink(bold: true) > Ink(bold: false) * 1.1);
+    }
+
+    [Fact]
+    public void EverySymbolOfTheViewersHasAGlyphOfItsOwnEvenInAnUnknownFamily()
+    {
+        using var fonts = new SystemFonts();
+        var face = new FontFace("No Such Family", Bold: false);
+        const string Symbols = "◄►▶◀▼←↑→×【ﾃ・🔎\U0010fffd";
+
+        var images = Symbols.EnumerateRunes().Select(rune => Convert.ToHexString(fonts.Rasterize(face, rune.Value, 16, 0).Coverage ?? []));
+        Assert.Distinct(images);
+    }
+}
