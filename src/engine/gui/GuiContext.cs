@@ -15,7 +15,7 @@ internal sealed class GuiContext
 
     public GuiEvent Event { get; } = new();
 
-    public Painter Painter { get; } = new();
+    public QuadPainter Painter { get; } = new();
 
     public GuiFocus Focus { get; } = new();
 

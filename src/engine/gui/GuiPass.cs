@@ -11,11 +11,8 @@ internal sealed class GuiPass
     /// <summary>The windows that the last layout event opened, bottom first.</summary>
     private readonly List<GuiWindow> openWindows = [];
 
-    public Painter Painter => gui.Painter;
-
     public void Run(IReadOnlyList<Component> members)
     {
-        gui.Painter.Begin();
         if (members.Count == 0)
         {
             gui.Drawn.Clear();
@@ -24,6 +21,7 @@ internal sealed class GuiPass
             return;
         }
 
+        gui.Painter.Begin();
         components.AddRange(members);
         gui.IsRunning = true;
         var events = Input.Events;
@@ -38,6 +36,7 @@ internal sealed class GuiPass
         }
 
         Send(GuiEventType.Repaint, new InputEvent { Position = Input.PointerPosition });
+        gui.Painter.End();
         gui.Focus.DropIfGone();
         gui.IsRunning = false;
         components.Clear();

@@ -17,7 +17,7 @@ public sealed class GuiSkin : DataAsset
 
     public GuiStyle Box { get; private init; } = new()
     {
-        Normal = { TextColor = Ink, Background = new(new Color(0.085f, 0.09f, 0.12f, 0.92f), new Color(0.22f, 0.24f, 0.3f, 1), 4) },
+        Normal = { TextColor = Ink, Background = new(new Color(0.085f, 0.09f, 0.12f, 0.97f), new Color(0.22f, 0.24f, 0.3f, 1), 4) },
         Alignment = TextAlignment.UpperCenter,
         Padding = new(6, 6, 4, 4),
     };

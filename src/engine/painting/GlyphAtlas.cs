@@ -15,7 +15,7 @@ internal sealed class GlyphAtlas
     private const int PagesKept = 4;
 
     private readonly IFontSource? fonts = World.Current.Setup.Fonts;
-    private readonly Dictionary<(FontFace, int CodePoint, int Size, int Shift), Entry> glyphs = [];
+    private readonly Dictionary<(FontFace, int CodePoint, int Size, int Shift, bool IsDark), Entry> glyphs = [];
     private readonly Dictionary<(int Radius, int Thickness), Entry> corners = [];
     private readonly Dictionary<int, Entry> ticks = [];
     private readonly List<AtlasPage> pages = [];
@@ -36,12 +36,12 @@ internal sealed class GlyphAtlas
         }
     }
 
-    public Entry Glyph(FontFace face, int codePoint, int size, int shift)
+    public Entry Glyph(FontFace face, int codePoint, int size, int shift, bool isDark)
     {
-        var key = (face, codePoint, size, shift);
+        var key = (face, codePoint, size, shift, isDark);
         if (!glyphs.TryGetValue(key, out var entry) && fonts is not null)
         {
-            glyphs[key] = entry = Add(fonts.Rasterize(face, codePoint, size, shift / (float)ShiftSteps));
+            glyphs[key] = entry = Add(ForLinearBlending(fonts.Rasterize(face, codePoint, size, shift / (float)ShiftSteps), isDark));
         }
 
         return entry;
@@ -66,6 +66,21 @@ internal sealed class GlyphAtlas
         }
 
         return entry;
+    }
+
+    /// <summary>
+    /// Type is designed to be blended in sRGB. Blended in linear light, pale letters would swell and dark ones wither, so the coverage
+    /// is bent most of the way back, on the assumption that the ground contrasts with the ink.
+    /// </summary>
+    private static GlyphImage ForLinearBlending(in GlyphImage image, bool isDark)
+    {
+        foreach (ref var value in image.Coverage.AsSpan())
+        {
+            var coverage = value / 255f;
+            value = (byte)MathF.Round(255 * (isDark ? 1 - MathF.Pow(1 - coverage, 2f) : MathF.Pow(coverage, 1.5f)));
+        }
+
+        return image;
     }
 
     private AtlasPage AddPage()

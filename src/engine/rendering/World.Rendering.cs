@@ -7,5 +7,6 @@ public sealed partial class World
     internal void DrawPicture()
     {
         Local<RenderWorld>().RenderCameras();
+        Local<UiSystem>().Paint();
     }
 }

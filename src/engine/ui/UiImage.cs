@@ -21,7 +21,7 @@ public sealed class UiImage : UiGraphic
     [Authored]
     public Color BorderColor { get; set; } = Color.White;
 
-    internal override void Paint(Painter painter, Rect area, float scale, Color tint)
+    internal override void Paint(QuadPainter painter, Rect area, float scale, Color tint)
     {
         var texture = Sprite?.Texture;
         if (texture is not null || Material is not null)

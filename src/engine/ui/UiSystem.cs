@@ -4,10 +4,9 @@ namespace Corv.Engine;
 internal sealed class UiSystem
 {
     private readonly List<Canvas> canvases = [];
+    private readonly QuadPainter painter = new();
     private Transform? hovered;
     private Transform? pressed;
-
-    public Painter Painter { get; } = new();
 
     public void Add(Canvas canvas) => canvases.Add(canvas);
 
@@ -35,12 +34,14 @@ internal sealed class UiSystem
 
     public void Paint()
     {
-        Painter.Begin();
+        painter.Begin();
         SortCanvases();
         foreach (var canvas in canvases)
         {
             Paint(canvas.Transform, UiPlacement.OfScreen(canvas.ScaleFactor), Color.White);
         }
+
+        painter.End();
     }
 
     // By insertion: the list is nearly always in order already, and equal canvases must keep theirs.
@@ -113,7 +114,7 @@ internal sealed class UiSystem
         {
             if (component is UiGraphic { Enabled: true } graphic)
             {
-                graphic.Paint(Painter, placement.Area, placement.Scale.Y, tint);
+                graphic.Paint(painter, placement.Area, placement.Scale.Y, tint);
             }
         }
 

@@ -23,7 +23,7 @@ public sealed class UiText : UiGraphic
     [Authored]
     public bool RichText { get; set; }
 
-    internal override void Paint(Painter painter, Rect area, float scale, Color tint)
+    internal override void Paint(QuadPainter painter, Rect area, float scale, Color tint)
     {
         var format = new TextFormat(new FontFace(null, Bold), FontSize * scale)
         {

@@ -4,22 +4,24 @@ namespace Corv.Engine;
 /// Turns panels, texts and images into clipped quads, in pixels from the screen's top left. Shapes and characters all come from
 /// the atlas, so a whole interface is one batch apart from its images.
 /// </summary>
-internal sealed class Painter
+internal sealed class QuadPainter
 {
     private const int LargestShiftedSize = 32;
 
     private readonly GlyphAtlas atlas = World.Current.Local<GlyphAtlas>();
-
-    public QuadList Quads { get; } = new();
+    private readonly QuadList quads = new();
 
     public Rect Clip { get; set; }
 
     public void Begin()
     {
-        Quads.Clear();
+        quads.Clear();
         atlas.Trim();
         Clip = new Rect(0, 0, Screen.Width, Screen.Height);
     }
+
+    /// <summary>Puts everything painted since <see cref="Begin"/> on the screen.</summary>
+    public void End() => quads.Draw();
 
     public void Fill(Rect rect, Color color) => AddFromAtlas(Snap(rect), AtlasPage.SolidTexel, color, atlas.CurrentPage.Texture);
 
@@ -75,6 +77,8 @@ internal sealed class Painter
         }
     }
 
+    private static bool IsDark(Color color) => color.R * 0.3f + color.G * 0.6f + color.B * 0.1f < 0.5f;
+
     private static Rect Snap(Rect rect)
     {
         var corner = Vector2.Round(rect.Position, MidpointRounding.AwayFromZero);
@@ -93,7 +97,7 @@ internal sealed class Painter
         var steps = size <= LargestShiftedSize && !LineBreaks.IsWide(glyph.CodePoint) ? GlyphAtlas.ShiftSteps : 1;
         var position = MathF.Round(pen.X * steps);
         var left = MathF.Floor(position / steps);
-        var entry = atlas.Glyph(format.Face with { Bold = glyph.Bold }, glyph.CodePoint, size, (int)(position - left * steps));
+        var entry = atlas.Glyph(format.Face with { Bold = glyph.Bold }, glyph.CodePoint, size, (int)(position - left * steps), IsDark(color));
         if (entry.Page is not null)
         {
             AddFromAtlas(new Rect(new Vector2(left, pen.Y) + entry.Offset, entry.Texels.Size), entry.Texels, color, entry.Page);
@@ -144,7 +148,7 @@ internal sealed class Painter
         {
             var uvPerPixel = uv.Size / rect.Size;
             uv = new Rect(uv.Position + (visible.Position - rect.Position) * uvPerPixel, visible.Size * uvPerPixel);
-            Quads.Add(new Quad(visible, uv, color), texture, material);
+            quads.Add(visible, uv, color, texture, material);
         }
     }
 }
