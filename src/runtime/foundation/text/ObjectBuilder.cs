@@ -20,7 +20,8 @@ public static partial class ObjectBuilder
 
     public static Quaternion DequeueQuaternion(this Queue<string> queue) => new(queue.DequeueVector3(), queue.DequeueFloat());
 
-    public static string ForceDequeue(this Queue<string> queue, string defaultValue) => queue.TryDequeue(out var item) ? item : defaultValue;
+    public static string ForceDequeue(this Queue<string> queue, string defaultValue) =>
+        queue.TryDequeue(out var item) ? item : defaultValue;
 
     /// <summary>The default stands in for a missing or malformed token; a malformed one is still consumed.</summary>
     public static int ForceDequeueInt(this Queue<string> queue, int defaultValue) =>

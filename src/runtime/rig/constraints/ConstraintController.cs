@@ -7,7 +7,7 @@ public sealed class ConstraintController : Component
     public CorvOrientConstraint[]? orientConstraints = [];
     public CorvAimConstraint[]? aimConstraints = [];
 
-    /// <summary>For use without a character hub. Under one, the constraints are then applied twice a frame.</summary>
+    /// <summary>For use without a <see cref="CharaAnimator"/>. Under one, the constraints are then applied twice a frame.</summary>
     public bool updateAutomatically;
 
     private List<ICorvConstraint>? constraints;

@@ -3,7 +3,7 @@ namespace Corv;
 /// <summary>Holds a character's driven keys and applies them in order, so a key can be driven by an earlier one.</summary>
 public sealed class DrivenKeyController : Component
 {
-    /// <summary>For use without a character hub. Under one, the keys are then applied twice a frame.</summary>
+    /// <summary>For use without a <see cref="CharaAnimator"/>. Under one, the keys are then applied twice a frame.</summary>
     public bool updateAutomatically;
     public DrivenKey[]? drivenKeys = [];
 
