@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text.Json.Nodes;
 using SharpGLTF.Schema2;
 
 namespace Corv.Engine;
@@ -41,17 +39,18 @@ public static class GltfAnimations
 
     private static float[] NumbersOf(Vector3 vector) => [vector.X, vector.Y, vector.Z];
 
-    private static float[] Mirror(Vector3 position) => [-position.X, position.Y, position.Z];
+    private static float[] NumbersOf(Quaternion rotation) => [rotation.X, rotation.Y, rotation.Z, rotation.W];
 
-    private static float[] Mirror(Quaternion rotation) => [rotation.X, -rotation.Y, -rotation.Z, rotation.W];
+    private static float[] Mirror(Vector3 position) => NumbersOf(GltfSpace.Mirror(position));
+
+    private static float[] Mirror(Quaternion rotation) => NumbersOf(GltfSpace.Mirror(rotation));
 
     // Shapes go by name where the file has names, so that the clip also fits a mesh that orders them differently.
     private static IEnumerable<AnimationChannel> ShapeChannels(Keys<float[]> keys, Node node, string path)
     {
-        var names = (node.Mesh?.Extras as JsonObject)?["targetNames"] as JsonArray;
         return Enumerable.Range(0, keys.Entries[0].Length).Select(shape =>
         {
-            var name = names?.ElementAtOrDefault(shape)?.ToString() ?? shape.ToString(CultureInfo.InvariantCulture);
+            var name = GltfMeshes.ShapeName(node.Mesh, shape);
             return keys.ToChannel(path, AnimationChannel.ShapePrefix + name, weights => [weights[shape] * 100]);
         });
     }
