@@ -1,3 +1,5 @@
+using Corv.Desktop;
+
 namespace Corv.Testing;
 
 /// <summary>A seeded world with a throwaway data folder, stepped by hand. An error that the test didn't take fails it on disposal.</summary>
@@ -14,6 +16,7 @@ public class TestWorld : IDisposable
         var setup = new WorldSetup
         {
             RandomSeed = 1,
+            Images = new SkiaImageCodec(),
             Log = logs.Add,
             ContentFolder = folder.Combine("content"),
             DataFolder = folder.Combine("data"),

@@ -1,0 +1,58 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace Corv.Desktop;
+
+/// <summary>Reads PNG and JPEG and writes PNG, turning the files' top-first rows into the engine's bottom-first ones.</summary>
+public sealed unsafe class SkiaImageCodec : IImageCodec
+{
+    /// <summary>No graphics device takes more, and a damaged header can claim any size.</summary>
+    private const int MaxSide = 16384;
+
+    // A frame sequence is saved while it plays, so speed counts for more than the last few per cent of size.
+    private static readonly SKPngEncoderOptions PngOptions = new(SKPngEncoderFilterFlags.Up, zLibLevel: 3);
+
+    public Picture Decode(ReadOnlySpan<byte> file)
+    {
+        using var data = SKData.CreateCopy(file);
+        using var codec = SKCodec.Create(data) ?? throw new InvalidDataException("this is not a PNG or JPEG image");
+        if (codec.Info.Width > MaxSide || codec.Info.Height > MaxSide)
+        {
+            throw new InvalidDataException($"the image is larger than {MaxSide} pixels a side");
+        }
+
+        var picture = new Picture(codec.Info.Width, codec.Info.Height);
+        fixed (Color32* pixels = picture.Pixels)
+        {
+            if (codec.GetPixels(InfoOf(picture), (nint)pixels) != SKCodecResult.Success)
+            {
+                throw new InvalidDataException("the image is damaged or cut short");
+            }
+        }
+
+        return picture with { Pixels = UpsideDown(picture) };
+    }
+
+    public byte[] EncodePng(Picture picture)
+    {
+        fixed (byte* pixels = MemoryMarshal.AsBytes(UpsideDown(picture).AsSpan()))
+        {
+            using var pixmap = new SKPixmap(InfoOf(picture), (nint)pixels);
+            using var data = pixmap.Encode(PngOptions) ?? throw new ArgumentException($"A {picture.Width}x{picture.Height} picture can't be a PNG.");
+            return data.ToArray();
+        }
+    }
+
+    private static SKImageInfo InfoOf(Picture picture) => new(picture.Width, picture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+
+    private static Color32[] UpsideDown(Picture picture)
+    {
+        var flipped = new Color32[picture.Pixels.Length];
+        for (var row = 0; row < picture.Height; row++)
+        {
+            Array.Copy(picture.Pixels, row * picture.Width, flipped, (picture.Height - 1 - row) * picture.Width, picture.Width);
+        }
+
+        return flipped;
+    }
+}
