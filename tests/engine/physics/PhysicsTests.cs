@@ -19,6 +19,10 @@ public sealed class PhysicsTests : IDisposable
                 return holder.AddComponent<SphereCollider>();
             case "capsule":
                 return holder.AddComponent<CapsuleCollider>();
+            case "mesh":
+                var quad = new Mesh { Vertices = [new(-0.5f, -1, 0), new(0.5f, -1, 0), new(0.5f, 1, 0), new(-0.5f, 1, 0)] };
+                quad.SetTriangles([0, 1, 2, 0, 3, 2, 1, 1, 1]);
+                return holder.AddComponent<MeshCollider>(collider => collider.Mesh = quad);
             default:
                 var box = holder.AddComponent<BoxCollider>();
                 box.Size = new Vector3(1, 2, shape == "sheet" ? 0 : 1);
@@ -37,6 +41,10 @@ public sealed class PhysicsTests : IDisposable
     [InlineData("box", 0, 1.1f, -1)]
     [InlineData("sheet", 1.9f, 0.9f, 10)]
     [InlineData("sheet", 2.1f, 0, -1)]
+    [InlineData("mesh", 1.9f, 0.5f, 10)]
+    [InlineData("mesh", 0, 0, 10)]
+    [InlineData("mesh", -1.9f, -0.9f, 10)]
+    [InlineData("mesh", 0, 1.1f, -1)]
     public void RaysAndSpheresFindTheSurfaceOfAScaledAndTurnedShape(string shape, float x, float y, float expected)
     {
         var collider = Place(shape);
@@ -67,6 +75,26 @@ public sealed class PhysicsTests : IDisposable
 
         Assert.True(Physics.OverlapsSphere(center, 0.01f));
         Assert.False(Physics.Raycast(new Ray(center, Vector3.Right), out _));
+    }
+
+    [Fact]
+    public void BoneClothTrailsHoldsWhileDisabledAndSettles()
+    {
+        var cloth = new SceneObject("Cape").AddComponent<BoneCloth>();
+        var hem = new SceneObject("Hem", new SceneObject("Collar", cloth.Transform).Transform).Transform;
+        hem.LocalPosition = -Vector3.Up;
+        cloth.Roots = [hem.Parent!];
+        world.Step();
+
+        cloth.Transform.Position = Vector3.Right;
+        world.Step(seconds: cloth.HalfLife);
+        cloth.Enabled = false;
+        world.Step(10);
+        Near.Equal(Vector3.Right + new Vector3(-0.5f, -1, 0).Normalized, hem.Position);
+
+        cloth.Enabled = true;
+        world.Step(120);
+        Near.Equal(new Vector3(1, -1, 0), hem.Position);
     }
 
     [Fact]

@@ -1,0 +1,135 @@
+using static Corv.Runtime.Tests.Dynamics.SpringScene;
+
+namespace Corv.Runtime.Tests.Dynamics;
+
+/// <summary>Each kind of track, played on a character whose one limp bone would otherwise fall from level to hanging.</summary>
+public sealed class SpringTrackTests : IDisposable
+{
+    private readonly SpringScene scene = new(SpringPath.Jobs);
+    private readonly TimelineAsset timeline = new();
+    private readonly SpringManager character = Character();
+    private readonly SpringBone bone;
+
+    public SpringTrackTests() => bone = Chain(character, 1, Limp)[0];
+
+    public void Dispose() => scene.Dispose();
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ALongTimeStepSettlesTheSpringsInOneFrame(bool useJobs)
+    {
+        scene.JobManager!.Enabled = useJobs;
+        Play<OverrideSpringManagerTimestepTrack>(new OverrideSpringManagerTimestepAsset());
+
+        scene.Step();
+
+        Near.Equal(90, Swing(bone), 0.2f);
+        Assert.Equal(-1, character.OverrideTimestepThisFrame);
+    }
+
+    [Fact]
+    public void AResetClipHoldsTheAnimatedPoseForAsLongAsItLasts()
+    {
+        Play<ResetSpringBonesToAnimationTrack>(new ResetSpringBonesToAnimationAsset());
+
+        Animate(50);
+        Assert.True(Swing(bone) < 2);
+        Animate(200);
+        Near.Equal(90, Swing(bone), 0.1f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void RemovedTravelCausesNoSwing(bool verticalOnly)
+    {
+        bone.gravity = 0;
+        Play<SpringRemoveRootPositionControlTrack>(new SpringRemoveRootPositionControlAsset { removeYAxisOnly = verticalOnly });
+        scene.Step();
+
+        character.Transform.Position = new Vector3(0, 0.5f, 0.1f);
+        scene.Step();
+
+        Near.Equal(0.5f, Tip(bone).Y);
+        Near.Equal(verticalOnly ? 45 : 0, Swing(bone), 0.1f);
+    }
+
+    [Fact]
+    public void TheGroundStaysAfterItsClip()
+    {
+        Play<SetSpringManagerGroundHeightTrack>(new SetSpringManagerGroundHeightAsset { groundHeight = -0.065f });
+
+        scene.Step(120);
+
+        Near.Equal(-0.05f, Tip(bone).Y);
+    }
+
+    [Fact]
+    public void AWindClipBlowsWithTheValuesItHadWhenTheGraphWasBuilt()
+    {
+        var gust = new WindVolumeControlAsset { weight = 2, maxStrength = 5, strengthSpeed = 0, spreadSpeed = 0 };
+        Play<WindVolumeControlTrack>(gust, Add<WindVolume>(null));
+        gust.weight = 0;
+
+        scene.Step(200);
+
+        Near.Equal(Vector3.Normalize(new Vector3(0, -1, 1)) * BoneLength, Tip(bone));
+    }
+
+    [Fact]
+    public void AnEnabledClipSwitchesTheCachedBonesOfExactlyThatName()
+    {
+        scene.JobManager!.Enabled = false;
+        var other = Chain(character, 1, Limp)[0];
+        other.Name = "hair0";
+        Play<SetSpringBonesEnabledTrack>(new SetSpringBonesEnabledAsset { boneNames = ["Hair0"] }).CacheBones(character);
+
+        scene.Step(200);
+
+        Assert.Equal(0, Swing(bone));
+        Near.Equal(90, Swing(other), 0.1f);
+    }
+
+    [Fact]
+    public void DynamicRatioClipsCrossFadeAndLeaveTheBoneAnimatedBetweenThem()
+    {
+        var track = timeline.AddTrack<SetDynamicRatioTrack>();
+        track.boneNames = ["HAIR0", "Nobody"];
+        track.AddClip(new SetDynamicRatioAsset { dynamicRatio = 0.2f }, start: 0, duration: 4);
+        track.AddClip(new SetDynamicRatioAsset { dynamicRatio = 0.8f }, start: 2, duration: 3);
+        track.AddClip(new SetDynamicRatioAsset(), start: 9, duration: 1);
+        Play(track, character);
+
+        Animate(180);
+        Near.Equal(45, Swing(bone), 1);
+        Animate(180);
+        Near.Equal(0, Swing(bone), 0.01f);
+    }
+
+    private void Animate(int frames)
+    {
+        for (var frame = 0; frame < frames; frame++)
+        {
+            bone.Transform.LocalRotation = Quaternion.Identity;
+            scene.Step();
+        }
+    }
+
+    private T Play<T>(ClipAsset clipOfOneSecond, Component? binding = null)
+        where T : Track, new()
+    {
+        var track = timeline.AddTrack<T>();
+        track.AddClip(clipOfOneSecond);
+        Play(track, binding ?? character);
+        return track;
+    }
+
+    private void Play(Track track, Component binding)
+    {
+        var player = Add<TimelinePlayer>(null);
+        player.Asset = timeline;
+        player.Bind(track, binding);
+        player.Play();
+    }
+}
