@@ -63,7 +63,8 @@ public class Springs
             }
         }
 
-        character.AddComponent<SpringManager>(manager => (manager.rootBone, manager.automaticUpdates) = (hip, true));
+        character.AddComponent<SpringManager>().rootBone = hip;
+        character.AddComponent<CharaAnimator>();
         return hip;
     }
 

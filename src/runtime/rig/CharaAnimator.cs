@@ -2,7 +2,7 @@ namespace Corv;
 
 /// <summary>
 /// Sits on a character's top object, marks it as a character, and finishes its pose after animation. The order is fixed, because
-/// each step reads what the one before left: elbows, constraints, driven keys.
+/// each step reads what the one before left: elbows, constraints, driven keys, springs.
 /// </summary>
 public sealed class CharaAnimator : Component
 {
@@ -11,6 +11,7 @@ public sealed class CharaAnimator : Component
     public bool enableElbowConstraints = true;
     public ConstraintController? constraintController;
     public DrivenKeyController? drivenKeyController;
+    public SpringManager? springManager;
 
     private bool isAwake;
     private bool isStarted;
@@ -20,6 +21,7 @@ public sealed class CharaAnimator : Component
     {
         constraintController = KeepOrFind(constraintController);
         drivenKeyController = KeepOrFind(drivenKeyController);
+        springManager = KeepOrFind(springManager);
     }
 
     protected override void OnWake()
@@ -64,6 +66,10 @@ public sealed class CharaAnimator : Component
         if (drivenKeyController.IsAlive && drivenKeyController.Enabled)
         {
             drivenKeyController.Apply();
+        }
+        if (springManager.IsAlive && springManager.Enabled && !SpringManager.IsControlledByJob())
+        {
+            springManager.UpdateDynamics();
         }
     }
 

@@ -46,6 +46,18 @@ public sealed class SpringJobTests : IDisposable
     }
 
     [Fact]
+    public void TheJobsStartFromWhatOrdinaryLateUpdatesHavePosed()
+    {
+        var character = Character();
+        var bone = Chain(character)[0];
+        character.SceneObject.AddComponent<LateMover>();
+
+        scene.Step();
+
+        Near.Equal(bone.TailPosition, Tip(bone));
+    }
+
+    [Fact]
     public void ASecondJobManagerIsReportedAndNeverPromoted()
     {
         Add<SpringBoneJobManager>(null);
@@ -156,5 +168,10 @@ public sealed class SpringJobTests : IDisposable
         scene.Step(200);
         Assert.Contains("無効なボーン", Assert.Single(scene.Take(LogLevel.Warning)), StringComparison.Ordinal);
         Near.Equal(Vector3.Right * -BoneLength, Tip(bones[0]));
+    }
+
+    private sealed class LateMover : Component
+    {
+        protected override void OnLateUpdate() => Transform.Position += Vector3.Up;
     }
 }

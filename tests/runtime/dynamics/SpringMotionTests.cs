@@ -214,6 +214,24 @@ public sealed class SpringMotionTests
     }
 
     [Theory, MemberData(nameof(Paths))]
+    public void UnderAHubTheSpringsTakeOneStepAFrameWhileTheirManagerIsEnabled(SpringPath path)
+    {
+        using var scene = new SpringScene(path);
+        var character = Character();
+        character.automaticUpdates = false;
+        character.SceneObject.AddComponent<CharaAnimator>();
+        var bone = Chain(character, 1, Limp)[0];
+        var hook = new PointUp();
+        bone.PostConstraintUpdater = hook;
+
+        scene.Step(3);
+        character.Enabled = false;
+        scene.Step();
+
+        Assert.Equal(3, hook.Calls);
+    }
+
+    [Theory, MemberData(nameof(Paths))]
     public void ASteadyFrameAllocatesNothing(SpringPath path)
     {
         using var scene = new SpringScene(path);
