@@ -1,1 +1,3 @@
-return 0;
+using Corv.App;
+
+return new CommandLine(Launcher.Run).Run(args, Console.Error);

@@ -1,1 +1,3 @@
-return 0;
+using Corv.Tour;
+
+return TourCommands.Run(args, Console.Out, Console.Error);

@@ -18,15 +18,19 @@ public sealed class SystemFonts : IFontSource, IDisposable
     private readonly Dictionary<(FontFace, int CodePoint), SKTypeface> typefaces = [];
     private readonly SKPaint ink = new() { Color = SKColors.White, IsAntialias = true };
     private readonly string? mainFamily;
-    private bool isLackReported;
 
     // Light hinting sharpens the horizontal strokes only, so widths stay those of the design at every size.
     private readonly SKFont font = new() { Edging = SKFontEdging.Antialias, Hinting = SKFontHinting.Slight, Subpixel = true, LinearMetrics = true };
 
+    /// <exception cref="PlatformNotSupportedException">No font covers Japanese; the message says what to do.</exception>
     public SystemFonts()
     {
         var installed = manager.GetFontFamilies();
         mainFamily = MainFamilies.FirstOrDefault(installed.Contains);
+        if (manager.MatchCharacter(JapaneseSample) is null)
+        {
+            throw new PlatformNotSupportedException("No Japanese font is installed. Install one; on Debian: apt install fonts-morisawa-bizud-gothic");
+        }
     }
 
     public float Advance(FontFace face, int codePoint) => font.MeasureText([Select(face, codePoint, MeasuringSize)]) / MeasuringSize;
@@ -63,7 +67,7 @@ public sealed class SystemFonts : IFontSource, IDisposable
             typefaces[(face, codePoint)] = typeface = Covering(face, codePoint)
                 ?? Covering(face with { Family = mainFamily }, codePoint)
                 ?? manager.MatchCharacter(null, StyleOf(face), Languages, codePoint)
-                ?? Lacking();
+                ?? SKTypeface.Default;
         }
 
         font.Typeface = typeface;
@@ -81,17 +85,5 @@ public sealed class SystemFonts : IFontSource, IDisposable
 
         font.Typeface = typeface;
         return typeface is not null && font.ContainsGlyph(codePoint) ? typeface : null;
-    }
-
-    /// <summary>The typeface whose empty box stands in for a character that no font has.</summary>
-    private SKTypeface Lacking()
-    {
-        if (!isLackReported && manager.MatchCharacter(JapaneseSample) is null)
-        {
-            isLackReported = true;
-            Log.Error("No Japanese font is installed, so most texts can't be shown. On Debian and Ubuntu, install fonts-morisawa-bizud-gothic.");
-        }
-
-        return SKTypeface.Default;
     }
 }

@@ -10,5 +10,8 @@ public sealed class RenderStatistics
     /// <summary>How many times a skinned renderer's vertices were moved.</summary>
     public int Deformations { get; internal set; }
 
+    /// <summary>How long the last frame spent on its cameras, both interfaces and screenshots, without waiting for the device.</summary>
+    public TimeSpan DrawTime { get; internal set; }
+
     internal void Reset() => DrawCalls = Triangles = Deformations = 0;
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Corv.Engine;
 
 // The drawing phases of a frame.
@@ -8,5 +10,16 @@ public sealed partial class World
     {
         Local<RenderWorld>().RenderCameras();
         Local<UiSystem>().Paint();
+    }
+
+    private void DrawFrame()
+    {
+        var started = Stopwatch.GetTimestamp();
+        DrawPicture();
+        Local<ScreenshotQueue>().TakeFromScreen();
+        Local<GuiPass>().Run(Schedule.Members(Callback.Gui));
+        Local<ScreenshotQueue>().TakeRest(this);
+        Local<RenderWorld>().EndFrame();
+        Graphics.Statistics.DrawTime = Stopwatch.GetElapsedTime(started);
     }
 }

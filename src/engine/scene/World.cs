@@ -95,11 +95,7 @@ public sealed partial class World : IDisposable
         Schedule.Run(Callback.LateUpdate);
         Schedule.RunStarts();
 
-        DrawPicture();
-        Local<ScreenshotQueue>().TakeFromScreen();
-        Local<GuiPass>().Run(Schedule.Members(Callback.Gui));
-        Local<ScreenshotQueue>().TakeRest(this);
-        Local<RenderWorld>().EndFrame();
+        DrawFrame();
         DestroyDoomed();
     }
 

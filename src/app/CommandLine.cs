@@ -1,0 +1,84 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+
+namespace Corv.App;
+
+/// <summary>The program's commands and options. Without a command it runs the conversation.</summary>
+public sealed class CommandLine
+{
+    private const int UsageError = 2;
+
+    private readonly Func<Application, LaunchOptions, int> launch;
+
+    private readonly Option<WindowSize?> size = new("--size")
+    {
+        Description = "The window's size, such as 540x960.",
+        HelpName = "WxH",
+        Recursive = true,
+        CustomParser = ParseSize,
+    };
+
+    private readonly Option<string> data = new("--data")
+    {
+        Description = "Where photos, preferences and installed packs are kept.",
+        HelpName = "DIR",
+        Recursive = true,
+        DefaultValueFactory = _ => LaunchOptions.DefaultDataFolder,
+    };
+
+    private readonly Option<string> content = new("--content")
+    {
+        Description = "The built content to run on.",
+        HelpName = "DIR",
+        Recursive = true,
+        DefaultValueFactory = _ => LaunchOptions.DefaultContentFolder,
+    };
+
+    private readonly RootCommand root = new("A conversation with a character in your room, and three viewers for the characters.");
+
+    /// <param name="launch">Runs the chosen application and returns the exit code.</param>
+    public CommandLine(Func<Application, LaunchOptions, int> launch)
+    {
+        this.launch = launch;
+        root.Add(size);
+        root.Add(data);
+        root.Add(content);
+        AddViewer("viewer", "Inspect the characters: faces, lights, springs and materials.", ViewerApplication.ResourceViewer);
+        AddViewer("dance", "Watch the characters dance.", ViewerApplication.DanceViewer);
+        AddViewer("poses", "Browse a catalogue of frozen poses.", ViewerApplication.PoseViewer);
+    }
+
+    /// <summary>Runs a parsed command, or reports its first mistake in one line rather than with the whole help.</summary>
+    public static int Invoke(ParseResult parsed, TextWriter errors)
+    {
+        if (parsed.Errors is [var mistake, ..])
+        {
+            errors.WriteLine($"{parsed.RootCommandResult.Command.Name}: {mistake.Message.ReplaceLineEndings(" ").Replace("\t", "")} (see --help)");
+            return UsageError;
+        }
+
+        return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false, ProcessTerminationTimeout = null });
+    }
+
+    public int Run(string[] arguments, TextWriter errors) => Invoke(root.Parse(arguments), errors);
+
+    private static WindowSize? ParseSize(ArgumentResult argument)
+    {
+        if (!WindowSize.TryParse(argument.Tokens[0].Value, out var parsed))
+        {
+            argument.AddError($"'{argument.Tokens[0].Value}' is not a size like 540x960, with sides from 1 to {WindowSize.LongestSide}.");
+        }
+
+        return parsed;
+    }
+
+    private void AddViewer(string name, string description, Func<Application> create)
+    {
+        var command = new Command(name, description);
+        command.SetAction(parsed => Launch(create(), parsed));
+        root.Add(command);
+    }
+
+    private int Launch(Application application, ParseResult parsed) =>
+        launch(application, new LaunchOptions(parsed.GetValue(size), parsed.GetRequiredValue(data), parsed.GetRequiredValue(content)));
+}

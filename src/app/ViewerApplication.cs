@@ -1,0 +1,27 @@
+namespace Corv.App;
+
+/// <summary>An inspection viewer: one scene, in a world with the authoring service.</summary>
+public sealed class ViewerApplication : Application
+{
+    private readonly string scene;
+
+    private ViewerApplication(string title, string scene)
+    {
+        Title = title;
+        this.scene = scene;
+    }
+
+    public override string Title { get; }
+
+    public override WindowSize DefaultSize => new(1280, 720);
+
+    public static ViewerApplication ResourceViewer() => new("Corvane resource viewer", "ResourceViewer");
+
+    public static ViewerApplication DanceViewer() => new("Corvane dance viewer", "DanceViewer");
+
+    public static ViewerApplication PoseViewer() => new("Corvane pose-set viewer", "PoseViewer");
+
+    public override WorldSetup Configure(WorldSetup setup) => setup with { IsAuthoring = true };
+
+    public override void Start(World world) => world.LoadScene(scene);
+}

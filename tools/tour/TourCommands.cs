@@ -1,0 +1,48 @@
+using System.CommandLine;
+using Corv.App;
+
+namespace Corv.Tour;
+
+/// <summary>The tours by name. Each plays without a display, saves its pictures, and fails if anything logged an error.</summary>
+public static class TourCommands
+{
+    private static readonly Option<string> Out = new("--out") { Description = "The folder for the pictures.", HelpName = "DIR", Required = true };
+
+    private static readonly Option<int> Seed = new("--seed") { Description = "Seeds every random choice.", HelpName = "N", DefaultValueFactory = _ => 1 };
+
+    private static readonly Option<bool> Quick = new("--quick") { Description = "Draw only the frames that are saved, and print no figures." };
+
+    private static readonly Option<string?> Only = new("--only") { Description = "Only the exhibits whose name contains this.", HelpName = "TEXT" };
+
+    /// <summary>Returns the exit code.</summary>
+    public static int Run(string[] arguments, TextWriter output, TextWriter errors)
+    {
+        var root = new RootCommand("Plays Corvane's applications by real input, saving pictures and frame figures.")
+        {
+            Tour("gallery", "Pictures of the cast and of the runtime's components.", (options, parsed) => Gallery.Play(options, parsed.GetValue(Only)), Only),
+        };
+        return CommandLine.Invoke(root.Parse(arguments), errors);
+
+        Command Tour(string name, string description, Action<TourOptions, ParseResult> play, params Option[] ownOptions)
+        {
+            var command = new Command(name, description) { Out, Seed, Quick };
+            Array.ForEach(ownOptions, command.Add);
+            command.SetAction(parsed => Play(parsed, play, output, errors));
+            return command;
+        }
+    }
+
+    private static int Play(ParseResult parsed, Action<TourOptions, ParseResult> play, TextWriter output, TextWriter errors)
+    {
+        try
+        {
+            play(new TourOptions(parsed.GetRequiredValue(Out), parsed.GetValue(Seed), parsed.GetValue(Quick), output), parsed);
+            return 0;
+        }
+        catch (Exception exception) when (exception is TourFailedException or ContentException or PlatformNotSupportedException)
+        {
+            errors.WriteLine($"tour: {exception.Message}");
+            return 1;
+        }
+    }
+}

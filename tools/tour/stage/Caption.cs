@@ -1,0 +1,22 @@
+namespace Corv.Tour;
+
+/// <summary>A line of text along the bottom of the picture, saying what it shows.</summary>
+public sealed class Caption : Component
+{
+    private const float Height = 26f;
+
+    private GuiStyle? style;
+
+    public string Text { get; set; } = "";
+
+    public static Caption Create() => new SceneObject("Caption").AddComponent<Caption>();
+
+    protected override void OnGui()
+    {
+        if (Text.Length > 0)
+        {
+            style ??= new GuiStyle(Gui.Skin.Box) { FontSize = 14, Alignment = TextAlignment.MiddleCenter };
+            Gui.Box(new Rect(4f, Screen.Height - Height - 4f, Screen.Width - 8f, Height), Text, style);
+        }
+    }
+}
