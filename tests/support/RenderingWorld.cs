@@ -6,19 +6,21 @@ namespace Corv.Testing;
 public sealed class RenderingWorld : TestWorld
 {
     private readonly GlContext context;
+    private readonly SystemFonts fonts;
 
     /// <param name="width">Of the screen, in pixels.</param>
     /// <param name="height">Of the screen, in pixels.</param>
     /// <param name="configure">Changes the setup, as in <c>setup => setup with { ContentFolder = Repository.AuthoredContent }</c>.</param>
     public RenderingWorld(int width = 64, int height = 64, Func<WorldSetup, WorldSetup>? configure = null)
-        : this(GlContext.OpenOffscreen(), width, height, configure ?? (setup => setup))
+        : this(GlContext.OpenOffscreen(), new SystemFonts(), width, height, configure ?? (setup => setup))
     {
     }
 
-    private RenderingWorld(GlContext context, int width, int height, Func<WorldSetup, WorldSetup> configure)
-        : base(setup => configure(setup with { Graphics = context.Device, ScreenWidth = width, ScreenHeight = height }))
+    private RenderingWorld(GlContext context, SystemFonts fonts, int width, int height, Func<WorldSetup, WorldSetup> configure)
+        : base(setup => configure(setup with { Graphics = context.Device, Fonts = fonts, ScreenWidth = width, ScreenHeight = height }))
     {
         this.context = context;
+        this.fonts = fonts;
     }
 
     public int LiveObjectCount => context.Device.LiveObjectCount;
@@ -41,6 +43,7 @@ public sealed class RenderingWorld : TestWorld
         }
         finally
         {
+            fonts.Dispose();
             context.Dispose();
         }
     }

@@ -20,7 +20,13 @@ public sealed class SystemFonts : IFontSource, IDisposable
     private readonly string? mainFamily;
 
     // Light hinting sharpens the horizontal strokes only, so widths stay those of the design at every size.
-    private readonly SKFont font = new() { Edging = SKFontEdging.Antialias, Hinting = SKFontHinting.Slight, Subpixel = true, LinearMetrics = true };
+    private readonly SKFont font = new()
+    {
+        Edging = SKFontEdging.Antialias,
+        Hinting = SKFontHinting.Slight,
+        Subpixel = true,
+        LinearMetrics = true,
+    };
 
     /// <exception cref="PlatformNotSupportedException">No font covers Japanese; the message says what to do.</exception>
     public SystemFonts()

@@ -12,7 +12,9 @@ public static partial class Gui
 
     public static bool IsLayout => Event.Type == GuiEventType.Layout;
 
-    /// <summary>Setting none brings back the default skin. Like the tints and <see cref="Enabled"/>, it is reset for each component.</summary>
+    /// <summary>
+    /// Setting none brings back the default skin. Like the tints and <see cref="Enabled"/>, it is reset for each component.
+    /// </summary>
     [AllowNull]
     public static GuiSkin Skin
     {
@@ -74,7 +76,9 @@ public static partial class Gui
         }
     }
 
-    /// <summary>True once, in the event in which the pointer is released on it. Of overlapping controls the first drawn gets the press.</summary>
+    /// <summary>
+    /// True once, in the event in which the pointer is released on it. Of overlapping controls the first drawn gets the press.
+    /// </summary>
     public static bool Button(Rect rect, GuiContent content, GuiStyle? style = null)
     {
         var gui = Context;

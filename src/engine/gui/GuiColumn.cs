@@ -1,6 +1,9 @@
 namespace Corv.Engine;
 
-/// <summary>The automatic layout of one component or window: a column from the top left, as wide as the layout event found its widest row.</summary>
+/// <summary>
+/// The automatic layout of one component or window: a column from the top left, as wide as the layout event found its widest
+/// row.
+/// </summary>
 internal sealed class GuiColumn
 {
     private const float Margin = 4;
@@ -12,6 +15,8 @@ internal sealed class GuiColumn
     public void Forget() => widths.Clear();
 
     public void Begin(long id) => (owner, bottom) = (id, 0);
+
+    public void Skip(float height) => bottom += height;
 
     public Rect Next(Vector2 size)
     {

@@ -1,6 +1,8 @@
 namespace Corv.Engine;
 
-/// <summary>What the immediate GUI of one world remembers between calls: the event, the clipping, and who has pointer and keyboard.</summary>
+/// <summary>
+/// What the immediate GUI of one world remembers between calls: the event, the clipping, and who has pointer and keyboard.
+/// </summary>
 internal sealed class GuiContext
 {
     private readonly Stack<Region> regions = [];
@@ -80,12 +82,17 @@ internal sealed class GuiContext
         ? new Rect(rect.Position + region.Origin, rect.Size)
         : throw new InvalidOperationException("GUI controls can be drawn only from OnGui.");
 
-    public bool IsUnderPointer(Rect rect) => ToScreen(rect).Contains(ScreenPointer) && region.Clip.Contains(ScreenPointer) && !IsPointerCovered;
+    public bool IsUnderPointer(Rect rect) =>
+        ToScreen(rect).Contains(ScreenPointer) && region.Clip.Contains(ScreenPointer) && !IsPointerCovered;
 
-    /// <summary>Knows a button by its place, which holds however many rows come and go before it or whatever its label turns into.</summary>
+    /// <summary>
+    /// Knows a button by its place, which holds however many rows come and go before it or whatever its label turns into.
+    /// </summary>
     public ControlId IdByPlace(ControlKind kind, Rect rect) => new(owner, kind, 0, ToScreen(rect), null);
 
-    /// <summary>Knows a control that may move while in use by its name or, without one, by its turn among the controls of its kind.</summary>
+    /// <summary>
+    /// Knows a control that may move while in use by its name or, without one, by its turn among the controls of its kind.
+    /// </summary>
     public ControlId IdByTurn(ControlKind kind, string? name = null) =>
         name is null ? new(owner, kind, ordinals[(int)kind]++, default, null) : ControlId.Named(name);
 
@@ -161,7 +168,7 @@ internal readonly record struct ControlId(long Owner, ControlKind Kind, int Turn
 /// <summary>The switches that a component sets for the controls that follow. Each component starts from the defaults.</summary>
 internal record struct GuiSettings(GuiSkin Skin, bool Enabled, Color Color, Color BackgroundColor, Color ContentColor)
 {
-    private const float DisabledAlpha = 0.45f;
+    private const float DisabledAlpha = 0.3f;
 
     public GuiSettings(GuiSkin skin)
         : this(skin, true, Color.White, Color.White, Color.White)

@@ -42,5 +42,6 @@ public sealed class GuiEvent
         }
     }
 
-    internal void Set(GuiEventType type, in InputEvent input) => (Type, Key, Text, Notches) = (type, input.Key, input.Text ?? "", input.Notches);
+    internal void Set(GuiEventType type, in InputEvent input) =>
+        (Type, Key, Text, Notches) = (type, input.Key, input.Text ?? "", input.Notches);
 }

@@ -49,7 +49,10 @@ internal sealed class GuiFocus
 
     public void NoteEdit() => awaitsEcho = true;
 
-    /// <summary>Lets go of a field that is no longer drawn. One that was given the focus ahead of its first showing gets a frame's grace.</summary>
+    /// <summary>
+    /// Lets go of a field that is no longer drawn. One that was given the focus ahead of its first showing gets a frame's
+    /// grace.
+    /// </summary>
     public void DropIfGone()
     {
         if (Time.FrameCount > lastSeenFrame)

@@ -29,7 +29,7 @@ internal static class GuiPainting
         {
             if ((state.Background ?? style.Normal.Background) is { } background)
             {
-                gui.PaintPlate(new Insets(style.Gap, style.Gap, style.Gap, style.Gap).Shrink(rect), background);
+                gui.PaintPlate(new Insets(style.Gap).Shrink(rect), background);
             }
         }
 
@@ -54,9 +54,12 @@ internal static class GuiPainting
         {
             var (track, knob, tint) = (gui.ToScreen(shape.Track), gui.ToScreen(shape.Knob), gui.Settings.Tint);
             var trackColor = (state.Background ?? style.Normal.Background)?.Fill ?? default;
-            var filled = new Rect(track.X, track.Y, knob.Center.X - track.X, track.Height);
-            gui.Painter.Panel(track, track.Height, trackColor * tint * gui.Settings.BackgroundColor);
+
+            // The track stops at the knob, or it would show through a dimmed one.
+            var filled = Rect.FromEdges(track.X, track.Y, knob.X + 1, track.YMax);
+            var rest = Rect.FromEdges(knob.XMax - 1, track.Y, track.XMax, track.YMax);
             gui.Painter.Panel(filled, track.Height, gui.Settings.Skin.Accent * tint);
+            gui.Painter.Panel(rest, track.Height, trackColor * tint * gui.Settings.BackgroundColor);
             gui.Painter.Panel(knob, knob.Height, TextColor(style, state) * tint);
         }
 
@@ -68,7 +71,8 @@ internal static class GuiPainting
             var layout = LayOutField(text, style);
             var inner = gui.ToScreen(style.Padding.Shrink(rect));
             var caret = layout.OffsetOf(focus?.Editor.Caret ?? 0);
-            focus?.Scroll = MathF.Min(MathF.Max(focus.Scroll, caret - inner.Width), MathF.Min(caret, MathF.Max(layout.Size.X - inner.Width, 0)));
+            var overhang = MathF.Max(layout.Size.X - inner.Width, 0);
+            focus?.Scroll = MathF.Min(MathF.Max(focus.Scroll, caret - inner.Width), MathF.Min(caret, overhang));
 
             var line = gui.ToScreen(FieldTextRect(rect, style, layout, focus?.Scroll ?? 0));
             var caretWidth = MathF.Ceiling(style.Format.Size / 20);
@@ -110,7 +114,8 @@ internal static class GuiPainting
             var hasText = !string.IsNullOrEmpty(content.Text);
             if (content.Image is { } image)
             {
-                var room = hasText ? new Rect(inner.X, inner.Center.Y - format.LineHeight / 2, format.LineHeight, format.LineHeight) : inner;
+                var side = format.LineHeight;
+                var room = hasText ? new Rect(inner.X, inner.Center.Y - side / 2, side, side) : inner;
                 painter.Image(room.Fit(image.Width / (float)image.Height), image, tint);
                 inner = new Insets(style.IconColumn, 0, 0, 0).Shrink(inner);
             }
@@ -138,7 +143,9 @@ internal static class GuiPainting
         var size = Vector2.Max(inner.Size, needed);
         var corner = inner.Center - size / 2;
         var isTooWide = size.X > outer.Width;
-        corner.X = isTooWide ? MathF.Min(MathF.Max(inner.X, outer.X), outer.X + 4) : MathF.Max(outer.X, MathF.Min(corner.X, outer.XMax - size.X));
+        corner.X = isTooWide
+            ? MathF.Min(MathF.Max(inner.X, outer.X), outer.X + 4)
+            : MathF.Max(outer.X, MathF.Min(corner.X, outer.XMax - size.X));
         return new Rect(size.Y > outer.Height * 1.5f ? corner with { Y = outer.Y } : corner, size);
     }
 

@@ -1,6 +1,8 @@
 namespace Corv.Engine;
 
-/// <summary>Turns a frame's input into GUI events and runs the components and their windows through each, ending with the repaint.</summary>
+/// <summary>
+/// Turns a frame's input into GUI events and runs the components and their windows through each, ending with the repaint.
+/// </summary>
 internal sealed class GuiPass
 {
     private const long FirstWindowOwner = 1L << 32;
@@ -140,6 +142,7 @@ internal sealed class GuiPass
         gui.BeginOwner(FirstWindowOwner + (uint)window.Id, window.Settings, isCovered);
         Gui.Box(window.Rect, window.Title, Gui.Skin.Window);
         Gui.BeginGroup(window.Rect);
+        gui.Column.Skip(window.Title == "" ? 0 : Gui.Skin.Window.Measure(window.Title).Y);
         try
         {
             window.Draw(window.Id);

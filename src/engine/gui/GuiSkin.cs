@@ -17,16 +17,16 @@ public sealed class GuiSkin : DataAsset
 
     public GuiStyle Box { get; private init; } = new()
     {
-        Normal = { TextColor = Ink, Background = new(new Color(0.085f, 0.09f, 0.12f, 0.97f), new Color(0.22f, 0.24f, 0.3f, 1), 4) },
+        Normal = { TextColor = Ink, Background = new GuiBackground(new(0.085f, 0.09f, 0.12f, 0.97f), new Color(0.22f, 0.24f, 0.3f, 1), 4) },
         Alignment = TextAlignment.UpperCenter,
         Padding = new(6, 6, 4, 4),
     };
 
     public GuiStyle Button { get; private init; } = new()
     {
-        Normal = { TextColor = Ink, Background = new(new Color(0.185f, 0.2f, 0.255f, 1), new Color(0.245f, 0.265f, 0.33f, 1)) },
-        Hover = { Background = new(new Color(0.25f, 0.27f, 0.345f, 1), LitHairline) },
-        Active = { Background = new(new Color(0.16f, 0.27f, 0.46f, 1), Blue) },
+        Normal = { TextColor = Ink, Background = new GuiBackground(new(0.185f, 0.2f, 0.255f, 1), new Color(0.245f, 0.265f, 0.33f, 1)) },
+        Hover = { Background = new GuiBackground(new(0.25f, 0.27f, 0.345f, 1), LitHairline) },
+        Active = { Background = new GuiBackground(new(0.16f, 0.27f, 0.46f, 1), Blue) },
         Alignment = TextAlignment.MiddleCenter,
         Padding = new(8, 8, 4, 4),
         Gap = 1,
@@ -35,18 +35,18 @@ public sealed class GuiSkin : DataAsset
     /// <summary>The backgrounds are those of the check box; the text follows it.</summary>
     public GuiStyle Toggle { get; private init; } = new()
     {
-        Normal = { TextColor = Ink, Background = new(Well, LitHairline, 6) },
-        Hover = { Background = new(Well, Blue, 6) },
-        Active = { Background = new(Hairline, Blue, 6) },
+        Normal = { TextColor = Ink, Background = new GuiBackground(Well, LitHairline, 6) },
+        Hover = { Background = new GuiBackground(Well, Blue, 6) },
+        Active = { Background = new GuiBackground(Hairline, Blue, 6) },
         Alignment = TextAlignment.MiddleLeft,
         Padding = new(4, 2, 3, 3),
     };
 
     public GuiStyle TextField { get; private init; } = new()
     {
-        Normal = { TextColor = Ink, Background = new(Well, Hairline) },
-        Hover = { Background = new(Well, LitHairline) },
-        Focused = { Background = new(Well, Blue) },
+        Normal = { TextColor = Ink, Background = new GuiBackground(Well, Hairline) },
+        Hover = { Background = new GuiBackground(Well, LitHairline) },
+        Focused = { Background = new GuiBackground(Well, Blue) },
         Alignment = TextAlignment.MiddleLeft,
         Padding = new(7, 7, 4, 4),
         Gap = 1,
@@ -55,24 +55,24 @@ public sealed class GuiSkin : DataAsset
     /// <summary>The backgrounds are those of the track, the text colours those of the knob, and the font size is the knob's.</summary>
     public GuiStyle Slider { get; private init; } = new()
     {
-        Normal = { TextColor = Ink, Background = new(Hairline) },
-        Hover = { TextColor = Color.White, Background = new(LitHairline) },
-        Active = { TextColor = Color.White, Background = new(LitHairline) },
+        Normal = { TextColor = Ink, Background = new GuiBackground(Hairline) },
+        Hover = { TextColor = Color.White, Background = new GuiBackground(LitHairline) },
+        Active = { TextColor = Color.White, Background = new GuiBackground(LitHairline) },
         Alignment = TextAlignment.MiddleLeft,
     };
 
     /// <summary>The thumb of a scroll bar.</summary>
     public GuiStyle ScrollBar { get; private init; } = new()
     {
-        Normal = { Background = new(new Color(0.36f, 0.385f, 0.46f, 1), Radius: 12) },
-        Hover = { Background = new(new Color(0.52f, 0.55f, 0.64f, 1), Radius: 12) },
-        Active = { Background = new(Blue, Radius: 12) },
+        Normal = { Background = new GuiBackground(new(0.36f, 0.385f, 0.46f, 1), Radius: 12) },
+        Hover = { Background = new GuiBackground(new(0.52f, 0.55f, 0.64f, 1), Radius: 12) },
+        Active = { Background = new GuiBackground(Blue, Radius: 12) },
         Gap = 5,
     };
 
     public GuiStyle Window { get; private init; } = new()
     {
-        Normal = { TextColor = Ink, Background = new(new Color(0.115f, 0.125f, 0.16f, 1), LitHairline, 4) },
+        Normal = { TextColor = Ink, Background = new GuiBackground(new(0.115f, 0.125f, 0.16f, 1), LitHairline, 4) },
         Alignment = TextAlignment.UpperCenter,
         Padding = new(6, 6, 4, 4),
         Bold = true,

@@ -12,4 +12,4 @@ public sealed class GuiStyleState
 }
 
 /// <summary>A rounded plate with a hairline edge. The radius holds for a control 24 pixels high and grows with larger ones.</summary>
-public sealed record GuiBackground(Color Fill, Color Edge = default, float Radius = 5);
+public readonly record struct GuiBackground(Color Fill, Color Edge = default, float Radius = 5);

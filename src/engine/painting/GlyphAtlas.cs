@@ -77,7 +77,7 @@ internal sealed class GlyphAtlas
         foreach (ref var value in image.Coverage.AsSpan())
         {
             var coverage = value / 255f;
-            value = (byte)MathF.Round(255 * (isDark ? 1 - MathF.Pow(1 - coverage, 2f) : MathF.Pow(coverage, 1.5f)));
+            value = (byte)MathF.Round(255 * (isDark ? coverage * (2 - coverage) : coverage * coverage));
         }
 
         return image;

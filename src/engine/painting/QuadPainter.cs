@@ -97,7 +97,8 @@ internal sealed class QuadPainter
         var steps = size <= LargestShiftedSize && !LineBreaks.IsWide(glyph.CodePoint) ? GlyphAtlas.ShiftSteps : 1;
         var position = MathF.Round(pen.X * steps);
         var left = MathF.Floor(position / steps);
-        var entry = atlas.Glyph(format.Face with { Bold = glyph.Bold }, glyph.CodePoint, size, (int)(position - left * steps), IsDark(color));
+        var shift = (int)(position - left * steps);
+        var entry = atlas.Glyph(format.Face with { Bold = glyph.Bold }, glyph.CodePoint, size, shift, IsDark(color));
         if (entry.Page is not null)
         {
             AddFromAtlas(new Rect(new Vector2(left, pen.Y) + entry.Offset, entry.Texels.Size), entry.Texels, color, entry.Page);
@@ -130,7 +131,8 @@ internal sealed class QuadPainter
     }
 
     /// <summary>One of the three stretches of a rounded shape along an axis; the middle one repeats a single texel.</summary>
-    private static (float Start, float Length, float Texel, float Texels) Slice(int index, float start, float length, float texel, int corner) =>
+    private static (float Start, float Length, float Texel, float Texels) Slice(
+        int index, float start, float length, float texel, int corner) =>
         index switch
         {
             0 => (start, corner, texel, corner),

@@ -1,6 +1,8 @@
 namespace Corv.Engine;
 
-/// <summary>The root of a retained interface. It covers the screen, over what the cameras drew, and its descendants are laid out in it.</summary>
+/// <summary>
+/// The root of a retained interface. It covers the screen, over what the cameras drew, and its descendants are laid out in it.
+/// </summary>
 public sealed class Canvas : Component
 {
     /// <summary>The screen size, in canvas units, that the interface was designed for. With none, a unit is a pixel.</summary>

@@ -1,6 +1,8 @@
 namespace Corv.Engine;
 
-/// <summary>A component of a canvas object that hears of presses in the object's rectangle. The topmost such object gets the press.</summary>
+/// <summary>
+/// A component of a canvas object that hears of presses in the object's rectangle. The topmost such object gets the press.
+/// </summary>
 public interface IPointerHandler
 {
     void OnPointerDown();

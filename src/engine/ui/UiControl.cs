@@ -1,6 +1,8 @@
 namespace Corv.Engine;
 
-/// <summary>A canvas object that can be clicked: pressed and released within its rectangle. It tints the graphics on and below it.</summary>
+/// <summary>
+/// A canvas object that can be clicked: pressed and released within its rectangle. It tints the graphics on and below it.
+/// </summary>
 public abstract class UiControl : Component
 {
     [Authored]

@@ -17,6 +17,8 @@ public abstract class UiGraphic : Component
     [Authored]
     public Material? Material { get; set; }
 
-    /// <summary>The area is in pixels from the top left; the scale is pixels to a unit; the tint comes from the control it is part of.</summary>
+    /// <summary>
+    /// The area is in pixels from the top left; the scale is pixels to a unit; the tint comes from the control it is part of.
+    /// </summary>
     internal abstract void Paint(QuadPainter painter, Rect area, float scale, Color tint);
 }

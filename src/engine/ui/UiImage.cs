@@ -31,7 +31,9 @@ public sealed class UiImage : UiGraphic
             return;
         }
 
-        painter.Panel(area, CornerRadius * scale, Color * tint);
+        // Under a solid border the fill keeps a pixel back, or its colour would show along the smoothed outer edge.
+        var inset = BorderWidth > 0 && BorderColor.A >= 1 ? 1 : 0;
+        painter.Panel(new Insets(inset).Shrink(area), CornerRadius * scale - inset, Color * tint);
         painter.Outline(area, CornerRadius * scale, BorderWidth * scale, BorderColor.Faded(Color.A) * tint);
     }
 }

@@ -6,5 +6,6 @@ public sealed class UiRawImage : UiGraphic
     [Authored]
     public Texture? Texture { get; set; }
 
-    internal override void Paint(QuadPainter painter, Rect area, float scale, Color tint) => painter.Image(area, Texture, Color * tint, Material);
+    internal override void Paint(QuadPainter painter, Rect area, float scale, Color tint) =>
+        painter.Image(area, Texture, Color * tint, Material);
 }

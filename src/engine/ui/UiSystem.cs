@@ -86,7 +86,8 @@ internal sealed class UiSystem
         var released = pressed;
         pressed = null;
         Notify(released, static handler => handler.OnPointerUp());
-        if (released.IsAlive && released == hovered && released.GetComponent<UiControl>() is { IsActiveAndEnabled: true, Interactable: true } control)
+        if (released.IsAlive && released == hovered
+            && released.GetComponent<UiControl>() is { IsActiveAndEnabled: true, Interactable: true } control)
         {
             World.Guard(control.Click, control);
         }
