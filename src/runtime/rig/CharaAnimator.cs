@@ -2,7 +2,8 @@ namespace Corv;
 
 /// <summary>
 /// Sits on a character's top object, marks it as a character, and finishes its pose after animation. The order is fixed, because
-/// each step reads what the one before left: elbows, constraints, driven keys, springs.
+/// each step reads what the one before left: elbows, constraints, driven keys, springs. While enabled it keeps the character's
+/// renderers registered with the scene's shadow and translucency passes.
 /// </summary>
 public sealed class CharaAnimator : Component
 {
@@ -31,9 +32,14 @@ public sealed class CharaAnimator : Component
         isAwake = true;
     }
 
+    protected override void OnEnable() => RegisterWithEffectCameras();
+
     protected override void OnStart()
     {
         AcquireComponents();
+
+        // Again, for the registries that woke after this character was enabled.
+        RegisterWithEffectCameras();
         if (elbowConstraints.IsNullOrEmpty())
         {
             elbowConstraints = [CreateDefaultElbow("Right", flipAxes: false), CreateDefaultElbow("Left", flipAxes: true)];
@@ -70,6 +76,52 @@ public sealed class CharaAnimator : Component
         if (springManager.IsAlive && springManager.Enabled && !SpringManager.IsControlledByJob())
         {
             springManager.UpdateDynamics();
+        }
+    }
+
+    protected override void OnDisable() => UnregisterWithEffectCameras();
+
+    protected override void OnDestroy() => UnregisterWithEffectCameras();
+
+    private void RegisterWithEffectCameras()
+    {
+        var renderers = GetComponentsInChildren<Renderer>(true);
+        if (OffsetShadowCastersLocator.TryGetInstance(out var offsetCasters))
+        {
+            offsetCasters.RegisterRenderers(renderers);
+        }
+        if (ShadowCasters.TryGetInstance(out var casters))
+        {
+            casters.RegisterRenderers(Transform, renderers);
+        }
+        if (VeyraneScreenSpaceShadowCamera.TryGetInstance(out var screenSpaceShadow))
+        {
+            screenSpaceShadow.RegisterRenderers(Transform, renderers);
+        }
+        if (VeyraneTranslucencyCanvas.TryGetInstance(out var canvas))
+        {
+            canvas.RegisterGameObject(SceneObject);
+        }
+    }
+
+    private void UnregisterWithEffectCameras()
+    {
+        var renderers = GetComponentsInChildren<Renderer>(true);
+        if (OffsetShadowCastersLocator.TryGetInstance(out var offsetCasters))
+        {
+            offsetCasters.UnregisterRenderers(renderers);
+        }
+        if (ShadowCasters.TryGetInstance(out var casters))
+        {
+            casters.UnregisterRenderers(Transform);
+        }
+        if (VeyraneScreenSpaceShadowCamera.TryGetInstance(out var screenSpaceShadow))
+        {
+            screenSpaceShadow.UnregisterRenderers(Transform, renderers);
+        }
+        if (VeyraneTranslucencyCanvas.TryGetInstance(out var canvas))
+        {
+            canvas.UnregisterGameObject(SceneObject);
         }
     }
 

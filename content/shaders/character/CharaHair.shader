@@ -1,0 +1,4 @@
+@shader Corvane/Veyrane/CharaHair
+
+#include "include/hair.glsl"
+#include "include/passes.glsl"

@@ -1,0 +1,177 @@
+// The surface and outline passes of every character shader. A variant takes part by defining any of these before including it:
+//   vec4 BASE_COLOR(vec2 uv)                        replaces the main texture; a = coverage for the alpha clip
+//   vec3 MOVE_VERTEX(vec3 position)                 in the renderer's space
+//   vec3 BEND_NORMAL(vec3 normal)                   in the renderer's space; for shading, not for the outline
+//   vec3 ADD_LIGHT(Surface surface, float lit)      light on top of the common terms
+//   vec3 FINISH(vec3 color, vec3 normal)            the last word on the colour of surface and outline
+//   OPACITY, EMISSIVE_SCALE                         expressions
+
+#include "toon.glsl"
+#include "fog.glsl"
+
+@keyword OVERRIDES when _ForceConstant _RenderAsSolidColor _RenderOutlineOnly _RenderDropShadowColor _RenderDropShadowMask
+
+#ifndef BASE_COLOR
+#define BASE_COLOR mainTexture
+#endif
+#ifndef MOVE_VERTEX
+#define MOVE_VERTEX(position) position
+#endif
+#ifndef BEND_NORMAL
+#define BEND_NORMAL(normal) normal
+#endif
+#ifndef ADD_LIGHT
+#define ADD_LIGHT(surface, lit) vec3(0.0)
+#endif
+#ifndef FINISH
+#define FINISH(color, normal) color
+#endif
+#ifndef OPACITY
+#define OPACITY 1.0
+#endif
+#ifndef EMISSIVE_SCALE
+#define EMISSIVE_SCALE 1.0
+#endif
+
+uniform bool _ForceConstant, _RenderAsSolidColor, _RenderOutlineOnly, _RenderOutlineAsSolidColor;
+uniform bool _RenderDropShadowColor, _RenderDropShadowMask;
+uniform vec4 _OverrideColor;
+
+VARYING vec3 vNormal;
+
+#ifdef VERTEX
+/** Fills in the shared varyings, and returns the vertex's world position. */
+vec3 prepareVertex()
+{
+    vec3 position = (_ObjectToWorld * vec4(MOVE_VERTEX(aPosition), 1.0)).xyz;
+    vUv = aUv * _MainTex_ST.xy + _MainTex_ST.zw;
+    vColorAndFog = vec4(aColor.rgb, fogAmount(position));
+    return position;
+}
+#else
+vec3 albedo()
+{
+    vec4 base = BASE_COLOR(vUv);
+    clipByAlpha(base.a);
+    return base.rgb * vColorAndFog.rgb;
+}
+
+vec3 fogged(vec3 color)
+{
+    return mix(capBrightness(color), _FogColor.rgb, vColorAndFog.a);
+}
+#endif
+
+@pass Surface
+@cull [_Culling]
+VARYING vec3 vPosition;
+
+@vertex
+void main()
+{
+    vPosition = prepareVertex();
+    vNormal = worldNormal(BEND_NORMAL(aNormal));
+    gl_Position = _ViewProjectionMatrix * vec4(vPosition, 1.0);
+}
+
+@fragment
+uniform vec4 _DebugCameraPosition; // Holds highlights and rims still, as seen from there, while another camera inspects them.
+uniform vec4 _BackColor;
+
+Surface findSurface()
+{
+    vec3 viewpoint = _DebugCameraPosition == vec4(0.0) ? _CameraPosition : _DebugCameraPosition.xyz;
+    vec3 normal = vNormal * inversesqrt(max(dot(vNormal, vNormal), 1e-8));
+    Surface surface = Surface(
+        vPosition, gl_FrontFacing ? normal : -normal, normalize(viewpoint - vPosition), albedo(), gl_FragCoord.xy * _TargetSize.zw);
+#ifdef TWO_SIDED
+    surface.albedo *= gl_FrontFacing ? vec3(1.0) : _BackColor.rgb;
+#endif
+    return surface;
+}
+
+vec4 overridden(vec4 color, Surface surface, Shadows shadows)
+{
+    float shadowed = max(shadows.maps.x, shadows.offset);
+    if (_RenderOutlineOnly)
+    {
+        return vec4(0.0, 0.0, 0.0, color.a); // Still drawn, because the body hides most of the hull.
+    }
+    if (_RenderAsSolidColor)
+    {
+        return vec4(_OverrideColor.rgb, color.a);
+    }
+    if (_RenderDropShadowMask)
+    {
+        return vec4(_OverrideColor.rgb * shadowed, color.a);
+    }
+    if (_RenderDropShadowColor)
+    {
+        return vec4(shadeOf(surface.albedo) * shadowed, color.a);
+    }
+    return vec4(surface.albedo, color.a);
+}
+
+void main()
+{
+    Surface surface = findSurface();
+    Shadows shadows = shadowsAt(surface);
+#ifdef FORCE_CONSTANT
+    vec3 color = surface.albedo;
+#else
+    float lit = keyLit(surface, shadows);
+    vec3 color = (toonLight(surface, shadows, lit) + ADD_LIGHT(surface, lit)) * lightingScale();
+#ifdef EMISSIVE
+    color += texture(_EmissiveTex, vUv).rgb * _EmissiveColor.rgb * max(1.0 + _EmissiveMultiplier, 0.0) * EMISSIVE_SCALE;
+#endif
+    color = FINISH(fogged(color), surface.normal);
+#endif
+    fragColor = vec4(color, OPACITY);
+#ifdef OVERRIDES
+    fragColor = overridden(fragColor, surface, shadows);
+#endif
+}
+
+@pass Outline
+@cull front
+@skip when _ForceNoOutline
+@skip unless _OutlineWidth
+
+@vertex
+uniform float _OutlineThickness;
+uniform float _OutlineScaleMax;
+uniform float _GlobalOutlineDepthBias;
+
+const float WIDTH_PER_SCREEN_SIZE = 0.0037;
+const float FULL_WIDTH_DISTANCE = 5.0; // Metres at a scale limit of 1; farther away the line shrinks with the character.
+const float SETBACK = 0.004; // Keeps the hull from cutting through thin and concave parts.
+
+void main()
+{
+    vec4 viewPosition = _ViewMatrix * vec4(prepareVertex(), 1.0);
+    vNormal = worldNormal(aNormal);
+
+    float pixels = _OutlineWidth * aColor.a * _OutlineThickness * WIDTH_PER_SCREEN_SIZE * sqrt(_TargetSize.x * _TargetSize.y);
+    pixels *= min(1.0, _OutlineScaleMax * FULL_WIDTH_DISTANCE / max(-viewPosition.z, 1e-3));
+
+    // The part of the normal that lies across the line of sight is the direction in which the silhouette grows.
+    vec3 away = _ProjectionParams.z > 0.5 ? vec3(0.0, 0.0, -1.0) : viewPosition.xyz / max(-viewPosition.z, 1e-3);
+    vec3 viewNormal = mat3(_ViewMatrix) * vNormal;
+    vec2 across = viewNormal.xy + away.xy * viewNormal.z;
+    across /= max(length(across), 0.3);
+
+    viewPosition.xyz += away * (SETBACK + _GlobalOutlineDepthBias);
+    gl_Position = _ProjectionMatrix * viewPosition;
+    gl_Position.xy += across * (2.0 * pixels * gl_Position.w) * _TargetSize.zw;
+}
+
+@fragment
+uniform float _OutlinePatternSize;
+
+void main()
+{
+    vec3 color = _OutlineColor.rgb * mix(vec3(1.0), albedo(), _OutlineBaseBlend);
+    color *= 1.0 + brushStroke(gl_FragCoord.xy * _TargetSize.w * _OutlinePatternSize);
+    color = FINISH(fogged(color * lightingScale()), normalize(vNormal));
+    fragColor = vec4(_RenderOutlineAsSolidColor ? _OverrideColor.rgb : color, OPACITY);
+}

@@ -1,0 +1,4 @@
+@shader Corvane/AmbientPreview
+
+#define LOOKUP_DIRECTION(sight, normal) normal
+#include "cube_preview.glsl"

@@ -1,0 +1,3 @@
+@shader Corvane/Veyrane/ShadowResolve
+
+#include "include/resolve.glsl"

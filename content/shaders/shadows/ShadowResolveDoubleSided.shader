@@ -1,0 +1,4 @@
+@shader Corvane/Veyrane/ShadowResolveDoubleSided
+@cull none
+
+#include "include/resolve.glsl"

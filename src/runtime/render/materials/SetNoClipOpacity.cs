@@ -1,0 +1,47 @@
+namespace Corv;
+
+/// <summary>Fades the texture-switch materials as a whole, apart from their alpha clip.</summary>
+public sealed class SetNoClipOpacity : Component
+{
+    private const string ShaderName = "Corvane/Veyrane/CharaTextureSwitch";
+    private const float MinimumVisibleOpacity = 0.001f;
+
+    private static readonly PropertyId OpacityId = "_NoClipOpacity";
+
+    public float opacity = 1f;
+    public bool findAllAtStart = true;
+
+    /// <summary>Switches the whole renderers, with their other slots, off while the opacity is about 0 and on otherwise.</summary>
+    public bool disableRendererOnZeroOpacity = true;
+    public RendererWithMaterialIndex[] rendererEntries = [];
+
+    private readonly SlotWriter writer = new();
+
+    public void FindAllMatchingRenderers() => FindAllMatchingRenderers(SceneObject);
+
+    public void FindAllMatchingRenderers(SceneObject rootObject) =>
+        rendererEntries = RendererWithMaterialIndex.FindBelow(rootObject, material => material.Shader!.Name == ShaderName);
+
+    public void ClearEntries() => rendererEntries = [];
+
+    protected override void OnStart()
+    {
+        if (findAllAtStart)
+        {
+            FindAllMatchingRenderers();
+        }
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (disableRendererOnZeroOpacity)
+        {
+            foreach (var entry in rendererEntries)
+            {
+                entry.renderer.OrNull()?.Enabled = opacity >= MinimumVisibleOpacity;
+            }
+        }
+
+        writer.SetFloat(rendererEntries, OpacityId, opacity);
+    }
+}
