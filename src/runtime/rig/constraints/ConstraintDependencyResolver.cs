@@ -2,7 +2,7 @@ namespace Corv;
 
 /// <summary>
 /// Orders constraints by what they read, and by their objects' names where neither reads the other. Across three or more the
-/// two can disagree, and a constraint may then come before one it reads. Rigs were tuned against this exact order, so it stays;
+/// two can disagree, and a constraint may then come before one it reads. Rigs rely on this exact order, so it stays;
 /// name constrained bones so that both orders agree.
 /// </summary>
 public static class ConstraintDependencyResolver
