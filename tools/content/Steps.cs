@@ -8,6 +8,7 @@ internal static class Steps
 
     private static IEnumerable<Step> Generate(SourceFolder source) =>
     [
+        .. CharacterSteps.For(source),
         .. CopySteps.For(source),
     ];
 }

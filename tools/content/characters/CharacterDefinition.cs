@@ -4,4 +4,12 @@ namespace Corv.ContentTool;
 internal sealed record CharacterDefinition
 {
     public required Proportions Proportions { get; init; }
+
+    /// <summary>Colours by name, as "#rrggbb".</summary>
+    public required Dictionary<string, string> Palette { get; init; }
+
+    public required FaceDefinition Face { get; init; }
+
+    /// <summary>Body, hair and outfit. A part's name also names its spring bones.</summary>
+    public required OrderedDictionary<string, Part> Parts { get; init; }
 }

@@ -33,11 +33,21 @@ internal static class ContentJson
         },
     };
 
+    private static readonly JsonSerializerOptions ExactNames = new(Options) { PropertyNamingPolicy = null };
+
     public static T Parse<T>(string text) => JsonSerializer.Deserialize<T>(text, Options) ?? throw new JsonException("The file holds null.");
 
     public static string Format(object value) => JsonSerializer.Serialize(value, Options) + "\n";
 
     public static JsonNode ToNode(object value) => JsonSerializer.SerializeToNode(value, Options)!;
+
+    /// <summary>A component, data asset or record as content files hold it: its "type", then its members named exactly as given.</summary>
+    public static JsonObject Typed(string type, object? members = null)
+    {
+        var node = JsonSerializer.SerializeToNode(members ?? new object(), ExactNames)!.AsObject();
+        node.Insert(0, "type", type);
+        return node;
+    }
 
     private sealed class NumberArray<T>(int length, Func<float[], T> fromNumbers, Func<T, float[]> toNumbers) : JsonConverter<T>
     {

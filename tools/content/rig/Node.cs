@@ -35,6 +35,13 @@ internal sealed class Node(string name, Node? parent, Vector3 position, Quaterni
         return child;
     }
 
+    /// <summary>Gives the object a component, with the members of <paramref name="values"/> as its authored values.</summary>
+    public Node Attach(string type, object? values = null)
+    {
+        Components.Add(ContentJson.Typed(type, values));
+        return this;
+    }
+
     /// <summary>This node and all below it, parents first.</summary>
     public IEnumerable<Node> Descend() => children.SelectMany(child => child.Descend()).Prepend(this);
 }

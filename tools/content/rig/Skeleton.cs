@@ -64,6 +64,11 @@ internal sealed class Skeleton
 
     public Node this[Side side, string name] => this[$"{side}{name}"];
 
+    /// <summary>The bone or helper bone of that name on one side, or the only one if it has no sides.</summary>
+    public Node FindOnSide(Side side, string name) => bones.GetValueOrDefault($"{side}{name}")
+        ?? Top.Descend().FirstOrDefault(node => node.Name == $"J_{side}{name}")
+        ?? this[name];
+
     private void AddLeg(Node hips, Side side)
     {
         var thigh = AddBone(hips, $"{side}UpLeg", new((int)side * Proportions.HipWidth / 2, -0.1f * Proportions.Torso, 0));

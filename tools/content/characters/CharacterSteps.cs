@@ -1,0 +1,26 @@
+namespace Corv.ContentTool;
+
+/// <summary>Makes each character's model, textures, materials and templates.</summary>
+internal static class CharacterSteps
+{
+    public static IEnumerable<Step> For(SourceFolder source) =>
+    [
+        .. Cast.AllKeys(source).Select(key => new Step($"character {key}", context => Build(context, key))),
+        new("facials", FacialSetWriter.Write),
+    ];
+
+    private static void Build(StepContext context, string key)
+    {
+        var figure = new Figure(Cast.Read(context, key), Expressions.Read(context));
+        context.Write(Cast.ModelPath(key), ModelWriter.Write(figure));
+        CharacterMaterials.Write(context, key, figure);
+
+        var templates = new CharacterTemplates(key, figure);
+        context.WriteJson(templates.BodyPath, templates.Body());
+        context.WriteJson(Cast.ViewerTemplatePath(key), templates.Viewer());
+        if (Cast.Keys.Contains(key))
+        {
+            context.WriteJson(Cast.ConversationTemplatePath(key), templates.Conversation());
+        }
+    }
+}

@@ -1,0 +1,146 @@
+namespace Corv.ContentTool;
+
+/// <summary>A character put together from its definition: the rigged hierarchy, the meshes skinned to it, and their textures.</summary>
+internal sealed class Figure
+{
+    public const string AtlasTexture = "body";
+    public const string SkinTexture = "face";
+    public const string BlushTexture = "blush";
+    public const string IrisTexture = "iris";
+    public const string HighlightTexture = "highlights";
+
+    private const float ClothThickness = 0.5f;
+
+    private readonly OrderedDictionary<string, FigureMesh> meshes = [];
+    private readonly Dictionary<(string Part, Side Side), Binding> swayBindings = [];
+    private readonly SpringRig springs;
+
+    public Figure(CharacterDefinition definition, Expressions expressions)
+    {
+        Definition = definition;
+        Skeleton = new Skeleton(definition.Proportions);
+        HelperRig.AddTo(Skeleton);
+        springs = new SpringRig(Skeleton);
+
+        var palette = new Palette(definition.Palette);
+        var atlas = new Atlas();
+        AddFace(expressions, palette);
+        foreach (var (name, part) in definition.Parts)
+        {
+            try
+            {
+                AddPart(name, part, new PartPainter(atlas, palette));
+            }
+            catch (Exception error) when (error is InvalidDataException or KeyNotFoundException)
+            {
+                throw new InvalidDataException($"Part \"{name}\": {error.Message}", error);
+            }
+        }
+
+        Textures[AtlasTexture] = atlas.ToPng();
+    }
+
+    public CharacterDefinition Definition { get; }
+
+    public Skeleton Skeleton { get; }
+
+    public IEnumerable<FigureMesh> Meshes => meshes.Values;
+
+    /// <summary>PNG files by name, without the extension.</summary>
+    public OrderedDictionary<string, byte[]> Textures { get; } = [];
+
+    public static string EyeEffectTexture(string effect) => $"{IrisTexture}_{effect.ToLowerInvariant()}";
+
+    private static Surface Bound(Surface surface, Matrix4x4 toCharacter, Binding binding) =>
+        surface.Transformed(toCharacter).Select(vertex => vertex with { Influences = Bindings.Strongest(binding(vertex.Position)) });
+
+    private static Matrix4x4 Placement(Part part, Mount mount) =>
+        Matrix4x4.CreateFromQuaternion(Quaternion.FromEuler(part.Turn)) * Matrix4x4.CreateTranslation(part.At) * mount.ToCharacter;
+
+    private FigureMesh MeshNamed(string name) =>
+        meshes.TryGetValue(name, out var mesh) ? mesh : meshes[name] = new FigureMesh(Skeleton.MeshGroup.Add(name, Vector3.Zero));
+
+    private void AddFace(Expressions expressions, Palette palette)
+    {
+        var mount = new Mount(Skeleton, "head", Side.Right);
+        var painter = new FacePainter(Definition.Face, mount.Head, palette);
+        Textures[SkinTexture] = painter.Skin();
+        Textures[BlushTexture] = painter.Blush();
+        Textures[IrisTexture] = painter.Iris();
+        Textures[HighlightTexture] = painter.Highlights();
+        foreach (var (name, pupil, color) in FacePainter.EyeEffects)
+        {
+            Textures[EyeEffectTexture(name)] = painter.Iris(pupil, color);
+        }
+
+        var head = Surface.Grid(Surface.Steps(36), Surface.Steps(26), mount.Head.Point).Select(vertex => vertex with { Uv = painter.SkinUv(vertex) });
+        MeshNamed("M_Face").Patches.Add(new(Finish.Face, Bound(head, mount.ToCharacter, mount.Binding), Tile: null, Shapes: []));
+
+        var sculptor = new FaceSculptor(Definition.Face, mount.Head, palette);
+        AddFeature(Expressions.BrowRenderer, "brow", mount, sculptor.Brows, new(), expressions.Brows);
+        AddFeature(Expressions.EyeRenderer, "eye", mount, sculptor.Eyes, new(), expressions.Eyes);
+        AddFeature(Expressions.MouthRenderer, "mouth", mount, sculptor.Mouth, new(), expressions.Mouths);
+    }
+
+    private void AddFeature<TPose>(
+        string renderer, string prefix, Mount mount,
+        Func<TPose, IEnumerable<(Finish Finish, Surface Surface)>> draw, TPose rest, OrderedDictionary<string, TPose> poses)
+    {
+        var mesh = MeshNamed(renderer);
+        var posed = poses.Values.Select(pose => draw(pose).Select(layer => layer.Surface.Transformed(mount.ToCharacter)).ToArray()).ToArray();
+        mesh.ShapeNames.AddRange(poses.Keys.Select(name => $"{prefix}.{name}"));
+        mesh.Patches.AddRange(draw(rest).Select((layer, index) => new FigureMesh.Patch(
+            layer.Finish, Bound(layer.Surface, mount.ToCharacter, mount.Binding), Tile: null, [.. posed.Select(layers => layers[index])])));
+    }
+
+    private void AddPart(string name, Part part, PartPainter painter)
+    {
+        var mesh = MeshNamed(part.Renderer ?? (part.Finish is Finish.Hair or Finish.Fringe ? "M_Hair" : "M_Body"));
+        var liningTile = part.Lining is null ? null : painter.Plain(part.Lining);
+        Atlas.Tile? tile = null;
+        foreach (var side in part.Mirror ? Skeleton.Sides : [part.Side])
+        {
+            var mount = new Mount(Skeleton, part.On, side);
+            var partBinding = BindingOf(name, part, mount);
+            foreach (var (surface, ownBinding) in part.Shape(mount))
+            {
+                tile ??= painter.Paint(part, surface.Extent);
+                var (front, back) = liningTile is null ? (surface, null) : surface.Thickened(ClothThickness);
+                Add(front, tile);
+                if (back is not null)
+                {
+                    Add(back, liningTile);
+                }
+
+                void Add(Surface layer, Atlas.Tile? paint) =>
+                    mesh.Patches.Add(new(part.Finish, Bound(layer, Placement(part, mount), ownBinding ?? partBinding), paint, Shapes: []));
+            }
+        }
+    }
+
+    private Binding BindingOf(string name, Part part, Mount mount)
+    {
+        if (part.SwaysWith is { } other)
+        {
+            return swayBindings.GetValueOrDefault((other, mount.Side)) ?? throw new InvalidDataException($"No earlier part \"{other}\" sways.");
+        }
+
+        if (part.Sway is not { } sway)
+        {
+            return mount.Binding;
+        }
+
+        var stem = (part.Mirror ? mount.Side.ToString() : "") + char.ToUpperInvariant(name[0]) + name[1..];
+        var chains = Enumerable.Range(0, sway.Chains).Select(chain =>
+        {
+            var points = Surface.Steps(sway.Joints)
+                .Select(step => Vector3.Transform(part.Guide(mount, chain, float.Lerp(sway.From, 1, step)), Placement(part, mount))).ToArray();
+            var isAtFront = points[^1].Z > 2 * Math.Abs(points[^1].X);
+            var parent = sway.LiftedByLegs && isAtFront
+                ? Skeleton[HelperRig.SkirtLift]
+                : mount.Binding(points[0]).MaxBy(influence => influence.Weight).Bone;
+            return springs.AddChain(parent, sway.Chains > 1 ? $"{stem}{(char)('A' + chain)}" : stem, points, sway.Feel);
+        }).ToArray();
+        return swayBindings[(name, mount.Side)] = Bindings.Chains(chains, mount.Binding);
+    }
+}

@@ -1,0 +1,100 @@
+using System.Text.Json.Nodes;
+
+namespace Corv.ContentTool;
+
+/// <summary>A character's templates: the rigged body, and built on it one for the viewers and one for the conversation.</summary>
+internal sealed class CharacterTemplates(string key, Figure figure)
+{
+    /// <summary>What is on this layer shows through a fringe.</summary>
+    private const int FeatureLayer = 9;
+
+    private const string EyePivot = "EyePivot";
+    private const string NeckPivot = "NeckPivot";
+
+    private static readonly (string Id, string Bone)[] LimbBones =
+    [
+        ("UpperLeg", "UpLeg"), ("LowerLeg", "Leg"), ("Foot", "Foot"), ("Toes", "ToeBase"),
+        ("Shoulder", "Shoulder"), ("UpperArm", "Arm"), ("LowerArm", "ForeArm"), ("Hand", "Hand"),
+    ];
+
+    private static readonly (string Id, string Bone)[] TrunkBones =
+        [("Hips", "Hips"), ("Spine", "Spine"), ("Chest", "Spine1"), ("UpperChest", "Spine2"), ("Neck", "Neck"), ("Head", "Head")];
+
+    private readonly Skeleton skeleton = figure.Skeleton;
+
+    public string BodyPath => $"{Cast.FolderOf(key)}/{key} Body.template.json";
+
+    public JsonObject Body()
+    {
+        var edits = new JsonObject();
+        foreach (var node in skeleton.Top.Descend().Skip(1).Where(node => node.Components.Count > 0))
+        {
+            edits[node.Name] = new JsonObject { ["components"] = ContentJson.ToNode(node.Components) };
+        }
+
+        foreach (var mesh in figure.Meshes)
+        {
+            var materials = mesh.Slots.Select(slot => CharacterMaterials.PathOf(key, slot.Key));
+            edits[mesh.Node.Name] = ContentJson.ToNode(new
+            {
+                layer = mesh.Node.Name is Expressions.EyeRenderer or Expressions.BrowRenderer ? FeatureLayer : 0,
+                components = new[] { ContentJson.Typed("SkinnedRenderer", new { materials }) },
+            });
+        }
+
+        AddPivotsAndColliders(edits);
+        var bones = TrunkBones.Concat(Skeleton.Sides.SelectMany(side => LimbBones.Select(limb => (Id: $"{side}{limb.Id}", Bone: $"{side}{limb.Bone}"))))
+            .ToDictionary(pair => pair.Id, pair => skeleton[pair.Bone].Name);
+        var body = Template(Cast.ModelPath(key), [ContentJson.Typed("Animator", new { bones }), ContentJson.Typed("CharaAnimator"), .. skeleton.Top.Components]);
+        body["edits"] = edits;
+        return body;
+    }
+
+    public JsonObject Viewer() => Template(BodyPath, []);
+
+    public JsonObject Conversation() => Template(BodyPath, [ContentJson.Typed("TimelinePlayer")]);
+
+    private static JsonObject Template(string basePath, JsonNode[] components) =>
+        new() { ["base"] = basePath, ["components"] = ContentJson.ToNode(components) };
+
+    private static object EyeLookData(float upward) =>
+        new { sidePivotScale = -0.16f, upPivotScale = 0.12f * upward, uMin = -0.085f, uMax = 0.085f, vMin = -0.05f, vMax = 0.04f };
+
+    private object EyeEffect(string name)
+    {
+        var textures = new[] { new { property = "_MainTex", texture = CharacterMaterials.TexturePath(key, Figure.EyeEffectTexture(name)) } };
+        return new { name, leftEyeTextures = textures, rightEyeTextures = textures };
+    }
+
+    private object EyeSlot(Finish eye) => new
+    {
+        renderer = Expressions.EyeRenderer,
+        materialIndex = figure.Meshes.Single(mesh => mesh.Node.Name == Expressions.EyeRenderer).Slots.TakeWhile(slot => slot.Key != eye).Count(),
+    };
+
+    // The colliders are what the camera guard and dragging touch; the springs have their own.
+    private void AddPivotsAndColliders(JsonObject edits)
+    {
+        var (size, head, hips) = (skeleton.Proportions, skeleton["Head"], skeleton["Hips"]);
+        var eyes = skeleton.HeadCentre + new Vector3(0, figure.Definition.Face.EyeAt.Y * Skeleton.Centimetre, 0);
+        var skull = new { center = skeleton.HeadCentre - head.Position, radius = (size.Head.X + 2) * Skeleton.Centimetre };
+        var trunk = new
+        {
+            center = new Vector3(0, (head.Position.Y / 2) - hips.Position.Y, 0),
+            radius = 0.8f * size.OutfitRadius * Skeleton.Centimetre,
+            height = head.Position.Y,
+        };
+        edits[head.Name] = ContentJson.ToNode(new
+        {
+            components = new[] { ContentJson.Typed("SphereCollider", skull) },
+            children = new[] { new { name = EyePivot, position = eyes - head.Position } },
+        });
+        edits[hips.Name] = ContentJson.ToNode(new { components = new[] { ContentJson.Typed("CapsuleCollider", trunk) } });
+
+        // Below the chest and not the head, which the gaze itself turns.
+        edits[skeleton["Spine2"].Name] = ContentJson.ToNode(new
+        {
+            children = new[] { new { name = NeckPivot, position = eyes - skeleton["Spine2"].Position } },
+        });
+    }
+}

@@ -1,0 +1,17 @@
+namespace Corv.ContentTool;
+
+/// <summary>A corner of a <see cref="Surface"/>.</summary>
+/// <param name="Position">Centimetres while a part is shaped; metres in character space once it is placed.</param>
+/// <param name="Uv">From the top left of the image.</param>
+internal record struct Vertex(Vector3 Position, Vector2 Uv)
+{
+    public Vector3 Normal { get; init; }
+
+    /// <summary>Linear; multiplies the texture.</summary>
+    public Vector3 Tint { get; init; } = Vector3.One;
+
+    /// <summary>Scales the outline's width; 0 where a part sinks into another.</summary>
+    public float Outline { get; init; } = 1;
+
+    public Influence[] Influences { get; init; } = [];
+}

@@ -1,0 +1,65 @@
+namespace Corv.ContentTool;
+
+/// <summary>A skin drawn over rings about the Y axis: a body, limb, sleeve, boot, skirt, cape or hat.</summary>
+internal sealed record Loft : Part
+{
+    private static readonly Vector3 CreaseTint = new(0.66f, 0.62f, 0.74f);
+
+    /// <summary>(height, half width, half depth, shift forward), from the top down. A ring of no size closes an end.</summary>
+    public required Vector4[] Rings { get; init; }
+
+    /// <summary>2 is an ellipse; more is boxier.</summary>
+    public float Squareness { get; init; } = 2;
+
+    /// <summary>Degrees left open at the front, at the first ring and at the last. The middle of its paint is then the back.</summary>
+    public Vector2 Open { get; init; }
+
+    /// <summary>How many pleats or ruffles go round it.</summary>
+    public int Folds { get; init; }
+
+    /// <summary>How far the folds stand out at the hem; they start from nothing.</summary>
+    public float FoldDepth { get; init; }
+
+    /// <summary>How far the hem hangs down at each fold; if negative, it is cut into points.</summary>
+    public float Scallop { get; init; }
+
+    /// <summary>How much lower the hem is at the back than at the front.</summary>
+    public float Dip { get; init; }
+
+    public override IEnumerable<Piece> Shape(Mount mount)
+    {
+        var profile = Profile();
+        var radius = Rings.Max(ring => ring.Y);
+        var columns = Folds > 0 ? Folds * 4 : radius switch { < 4 => 12, < 7 => 16, < 15 => 24, _ => 32 };
+        var spacing = On is "arm" or "leg" && Folds == 0 ? 3.2f : 6;
+        var surface = Surface.Grid(Surface.Steps(columns), profile.Samples(spacing), (across, down) => Point(profile, across, down, Folds));
+        yield return new Piece(FoldDepth > 0 ? surface.Select(ShadeCrease) : surface);
+    }
+
+    public override Vector3 Guide(Mount mount, int chain, float along) =>
+        Point(Profile(), Open == Vector2.Zero ? 0.5f + ((float)chain / Sway!.Chains) : (chain + 0.5f) / Sway!.Chains, along, folds: 0);
+
+    // Two-tone shading alone would hide the folds on the lit side.
+    private Vertex ShadeCrease(Vertex vertex) => vertex with
+    {
+        Tint = Vector3.Lerp(Vector3.One, CreaseTint, Shapes.Ease(0.5f, 1, float.CosPi(2 * vertex.Uv.X * Folds)) * Math.Min(1, 2 * FoldDepth * vertex.Uv.Y)),
+    };
+
+    private Spline Profile()
+    {
+        // A closed end is approached flat, which makes it a dome and not a point.
+        static Vector4? Flat(Vector4 end, Vector4 chord) => end.Y == 0 ? chord with { X = 0 } : null;
+        return new Spline(Rings, Flat(Rings[0], Rings[1] - Rings[0]), Flat(Rings[^1], Rings[^1] - Rings[^2]));
+    }
+
+    private Vector3 Point(Spline profile, float across, float down, int folds)
+    {
+        var ring = profile.At(down);
+        var around = Open == Vector2.Zero ? across : 1 + ((across - 0.5f) * (1 - (float.Lerp(Open.X, Open.Y, down) / 360)));
+        var round = Shapes.Round(around, Squareness);
+        var (crest, ripple) = folds == 0 ? (0, 0) : (Math.Abs(float.SinPi(across * folds)), -float.CosPi(2 * across * folds));
+        var hem = (Scallop < 0 ? -Scallop * (1 - crest) : Scallop * crest) + (Dip * (1 - round.Y) / 2);
+        var swell = FoldDepth * ripple * down;
+        return new Vector3(round.X * (ring.Y + swell), ring.X - (hem * down * down), (round.Y * (ring.Z + swell)) + ring.W);
+    }
+}

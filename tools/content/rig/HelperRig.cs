@@ -1,0 +1,89 @@
+namespace Corv.ContentTool;
+
+/// <summary>
+/// Adds the bones that no clip animates and the constraints that move them: they keep shoulders and elbows round, and keep a skirt
+/// off the legs. Constrained bones are named so that a bone sorts after those it depends on.
+/// </summary>
+internal static class HelperRig
+{
+    /// <summary>Follows the leg that is raised furthest forward; the front of a skirt hangs from it.</summary>
+    public const string SkirtLift = "J_SkirtLift";
+
+    /// <summary>Its +Y points from the hips to between the knees.</summary>
+    public const string Lap = "J_Lap";
+
+    private const string Knees = "J_Knees";
+
+    public static string ShoulderCap(Side side) => $"J_{side}ShoulderCap";
+
+    public static string ArmTwist(Side side) => $"J_{side}ArmTwist";
+
+    public static string Elbow(Side side) => $"J_{side}Elbow";
+
+    public static void AddTo(Skeleton skeleton)
+    {
+        foreach (var side in Skeleton.Sides)
+        {
+            var (arm, foreArm) = (skeleton[side, "Arm"], skeleton[side, "ForeArm"]);
+            skeleton[side, "Shoulder"].Add(ShoulderCap(side), arm.Position);
+            arm.Add(ArmTwist(side), (arm.Position + foreArm.Position) / 2, Quaternion.LookRotation(Vector3.UnitX * (int)side, Vector3.UnitZ));
+            arm.Add(Elbow(side), foreArm.Position);
+        }
+
+        var hips = skeleton["Hips"];
+        var crotch = skeleton["LeftUpLeg"].Position with { X = 0 };
+        hips.Add(Knees, skeleton["LeftLeg"].Position with { X = 0 });
+        hips.Add(Lap, crotch, Quaternion.FromEuler(180, 0, 0));
+        hips.Add(SkirtLift, hips.Position, Quaternion.LookRotation(-Vector3.UnitY, Vector3.UnitZ)).Attach("HighLeg", new
+        {
+            hipPivot = hips.Name,
+            legs = Skeleton.Sides.Select(side => new { start = skeleton[side, "UpLeg"].Name, end = skeleton[side, "Leg"].Name }),
+        });
+
+        skeleton.Top.Attach("ConstraintController", Constraints(skeleton));
+        skeleton.Top.Attach("DrivenKeyController", new { drivenKeys = Skeleton.Sides.Select(side => HalfElbowBend(skeleton, side)) });
+        skeleton.Top.Attach("UpperArmTwistBones", new
+        {
+            leftArmTwistBones = Twist(skeleton, Side.Left),
+            rightArmTwistBones = Twist(skeleton, Side.Right),
+        });
+    }
+
+    private static object Constraints(Skeleton skeleton) => new
+    {
+        pointConstraints = new[] { new { constrainedObject = Knees, targets = Skeleton.Sides.Select(side => skeleton[side, "Leg"].Name) } },
+        orientConstraints = Skeleton.Sides.Select(side => new
+        {
+            constrainedObject = ShoulderCap(side),
+            targets = new[] { skeleton[side, "Shoulder"].Name, skeleton[side, "Arm"].Name },
+        }),
+        aimConstraints = new[]
+        {
+            new
+            {
+                constrainedObject = Lap,
+                targets = new[] { Knees },
+                aimVector = Vector3.UnitZ,
+                worldUpType = "ObjectUp",
+                worldUpObject = skeleton["RightUpLeg"].Name,
+            },
+        },
+    };
+
+    private static object HalfElbowBend(Skeleton skeleton, Side side) => new
+    {
+        driver = skeleton[side, "ForeArm"].Name,
+        driverAttribute = "RotateY",
+        driven = Elbow(side),
+        drivenAttribute = "RotateY",
+        animationCurve = new { keys = new[] { -160, 160 }.Select(bend => new { time = bend, value = bend / 2, inTangent = 0.5, outTangent = 0.5 }) },
+    };
+
+    private static object Twist(Skeleton skeleton, Side side) => new
+    {
+        upperArmBone = skeleton[side, "Arm"].Name,
+        forearmBone = skeleton[side, "ForeArm"].Name,
+        twistBones = new[] { ArmTwist(side) },
+        upAxis = "Z",
+    };
+}
