@@ -1,0 +1,72 @@
+namespace Corv.Desktop.Tests.Assets;
+
+public sealed class GltfImportTests : IDisposable
+{
+    private static readonly Color32 Backdrop = new(0, 0, 0, 255);
+    private static readonly Color32 Red = new(255, 0, 0, 255);
+    private static readonly Color32 Green = new(0, 255, 0, 255);
+    private static readonly Color32 Blue = new(0, 0, 255, 255);
+
+    private readonly TempFolder content = new();
+
+    public void Dispose() => content.Dispose();
+
+    [Fact]
+    public void AModelLooksAsItWasAuthoredAndFollowsItsSkinAndShapesWithoutAllocating()
+    {
+        FlagModel.Write(content);
+        content.Write("scenes/Flag.scene.json", """
+            { "children": [
+              { "name": "Camera", "position": [0, 0, 5], "rotation": [0, 180, 0], "components": [
+                { "type": "Camera", "orthographic": true, "orthographicSize": 2, "clearMode": "SolidColor", "backgroundColor": "#000000" }] },
+              { "base": "flag.gltf" }
+            ] }
+            """);
+        using var world = new RenderingWorld(configure: setup => setup with { ContentFolder = content.Path });
+        world.World.LoadScene("Flag");
+        var cloth = Scene.FindComponent<SkinnedRenderer>()!;
+        var top = Scene.Find("Top")!.Transform;
+
+        var rest = world.Draw();
+        rest.Expect(0.3f, 0.7f, Red);
+        rest.Expect(0.7f, 0.7f, Green);
+        rest.Expect(0.3f, 0.3f, Blue);
+        rest.Expect(0.8f, 0.7f, Backdrop);
+
+        cloth.SetBlendShapeWeight(cloth.Mesh!.GetBlendShapeIndex("narrow"), 100f);
+        world.Draw().Expect(0.3f, 0.7f, Backdrop);
+
+        // glTF's +X is the right of the picture, and the engine's −X.
+        Near.Equal(new Vector3(-0.25f, 1f, 0f), top.Position);
+        top.LocalPosition = new Vector3(-1.25f, 1f, 0f);
+        world.Draw().Expect(0.8f, 0.7f, Green);
+        Assert.Equal("Base/Top", world.World.Content.Load<AnimationClip>("flag.gltf#Lean").Channels.Single().Path);
+
+        Assert.Equal(0, Allocations.During(() =>
+        {
+            top.Rotate(Vector3.Forward, 1f);
+            cloth.SetBlendShapeWeight(0, Time.FrameCount);
+            world.Step();
+        }));
+    }
+
+    [Theory]
+    [InlineData("flag.gltf", "flag.bin")]
+    [InlineData("flag.bin", "flag.bin")]
+    [InlineData("flag.png", "flag.bin")]
+    [InlineData(null, "../flag.bin")]
+    public void ATruncatedOrEscapingModelGivesOneLineThatNamesAFile(string? truncated, string bufferUri)
+    {
+        FlagModel.Write(content, bufferUri);
+        if (truncated is not null)
+        {
+            File.WriteAllBytes(content.Combine(truncated), File.ReadAllBytes(content.Combine(truncated))[..60]);
+        }
+
+        using var world = new TestWorld(setup => setup with { ContentFolder = content.Path });
+
+        var message = Assert.Throws<ContentException>(() => world.World.Content.Load<Template>("flag.gltf")).Message;
+
+        Assert.Matches(@"^(\.\./)?flag\.\w+: [^\n]+$", message);
+    }
+}
