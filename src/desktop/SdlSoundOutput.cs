@@ -27,6 +27,12 @@ public sealed unsafe class SdlSoundOutput : ISoundOutput, IDisposable
     /// <summary>Null on a machine without a sound device; a world then runs silently.</summary>
     public static SdlSoundOutput? TryOpen()
     {
+        if (OperatingSystem.IsLinux() && !Directory.Exists("/dev/snd"))
+        {
+            // Without a card only a sound server can play, and asking ALSA would fill the terminal with its complaints.
+            SDL_SetHintWithPriority(SDL_HINT_AUDIO_DRIVER, "pipewire,pulseaudio"u8, SDL_HintPriority.SDL_HINT_DEFAULT);
+        }
+
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
         {
             return null;
