@@ -104,10 +104,11 @@ public class Springs
     private void Step()
     {
         frame = (frame + 1) % FramesPerSway;
-        var position = new Vector3(0.3f * MathF.Sin(MathF.Tau * frame / FramesPerSway), 1, 0);
-        foreach (var hip in hips)
+
+        // Each sways out of step with the others; characters in unison would be unrealistically easy on the branch predictor.
+        for (var index = 0; index < hips.Count; index++)
         {
-            hip.LocalPosition = position;
+            hips[index].LocalPosition = new Vector3(0.3f * MathF.Sin(MathF.Tau * frame / FramesPerSway + index), 1, 0);
         }
 
         world.Step(FrameTime);

@@ -3,7 +3,7 @@ using System.Diagnostics;
 
 namespace Corv.Engine;
 
-/// <summary>One world's job queue and worker threads. Workers are started as jobs need them and sleep between frames.</summary>
+/// <summary>One world's job queue and worker threads. The first jobs each start a worker; workers sleep between frames.</summary>
 internal sealed class JobScheduler : IDisposable
 {
     /// <summary>

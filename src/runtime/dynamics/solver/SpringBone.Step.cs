@@ -34,7 +34,8 @@ public sealed partial class SpringBone
     /// <summary>The three operations above in a row, on one reading of the joint's pose.</summary>
     internal void Step(in SpringStep step, Vector3 externalForce, ReadOnlySpan<SpringCollider> foreignColliders, bool isLastSubStep)
     {
-        var head = Transform.Position;
+        // Asking the joint itself would compute a world pose that the new rotation is about to replace.
+        var head = Transform.Parent!.TransformPoint(Transform.LocalPosition);
         var restRotation = RestRotation;
         UpdateSpring(step, head, restRotation, externalForce);
         SatisfyConstraints(head, foreignColliders);

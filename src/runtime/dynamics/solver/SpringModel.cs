@@ -57,5 +57,16 @@ internal readonly record struct SpringModel(
     /// <summary>The local rotation that points a joint's axis along a world vector, by the shortest arc from its rest pose.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Quaternion Aim(Quaternion restWorldRotation, Quaternion restLocalRotation, Vector3 boneAxis, Vector3 headToTail) =>
-        restLocalRotation * Quaternion.FromTo(boneAxis, Quaternion.Conjugate(restWorldRotation).Rotate(headToTail));
+        restLocalRotation * ArcFromAxis(boneAxis, restWorldRotation.Inverted.Rotate(headToTail));
+
+    /// <summary>The shortest arc from a unit axis, in half the square roots of the general one, which gets the awkward cases.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Quaternion ArcFromAxis(Vector3 axis, Vector3 target)
+    {
+        var length = target.Length();
+        var scalar = length + Vector3.Dot(axis, target);
+        return length > VectorExtensions.MinimumLength && scalar > length * 0.01f
+            ? Quaternion.Normalize(new Quaternion(Vector3.Cross(axis, target), scalar))
+            : Quaternion.FromTo(axis, target);
+    }
 }
