@@ -58,7 +58,8 @@ public class Springs
             var joint = Node("Joint", hip, Quaternion.AngleAxis(360f * chain / Chains, Vector3.Up).Rotate(Vector3.Forward * 0.16f));
             for (var link = 0; link < JointsPerChain; link++)
             {
-                joint.SceneObject.AddComponent<SpringBone>(bone => (bone.gravity, bone.sphereColliders, bone.capsuleColliders) = (9.8f, spheres, capsules));
+                joint.SceneObject.AddComponent<SpringBone>(bone =>
+                    (bone.gravity, bone.sphereColliders, bone.capsuleColliders) = (9.8f, spheres, capsules));
                 joint = Node("Joint", joint, Vector3.Up * -0.08f);
             }
         }
@@ -71,7 +72,8 @@ public class Springs
     private static bool Touches(SpringBone bone, SpringCollider collider)
     {
         var (tail, normal) = (bone.TailPosition, Vector3.Zero);
-        var status = collider.CheckForCollisionAndReact(bone.Transform.Position, bone.BoneLength, ref tail, bone.radius + 0.001f, ref normal);
+        var status = collider.CheckForCollisionAndReact(
+            bone.Transform.Position, bone.BoneLength, ref tail, bone.radius + 0.001f, ref normal);
         return status != SpringBone.CollisionStatus.NoCollision;
     }
 

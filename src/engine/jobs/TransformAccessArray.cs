@@ -16,8 +16,8 @@ public sealed class TransformAccessArray
         var indices = new Dictionary<Transform, int>();
         foreach (var transform in transforms)
         {
-            var parent = transform.Parent;
-            listed.Add(parent is not null && indices.TryGetValue(parent, out var index) ? new(transform, parent, index) : new(transform, null, -1));
+            var parentIndex = transform.Parent is { } parent ? indices.GetValueOrDefault(parent, -1) : -1;
+            listed.Add(new Entry(transform, parentIndex < 0 ? null : transform.Parent, parentIndex));
             indices.TryAdd(transform, listed.Count - 1);
         }
 
@@ -39,6 +39,7 @@ public sealed class TransformAccessArray
 
             poses.LocalPositions[index] = transform.LocalPosition;
             poses.LocalRotations[index] = transform.LocalRotation;
+            poses.LocalScales[index] = transform.LocalScale;
             if (listedParent is not null && listedParent == transform.Parent)
             {
                 matrices[index] = LocalMatrix(transform) * matrices[parentIndex];

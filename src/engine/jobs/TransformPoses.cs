@@ -11,4 +11,6 @@ public sealed class TransformPoses(int count)
     public Vector3[] LocalPositions { get; } = new Vector3[count];
 
     public Quaternion[] LocalRotations { get; } = new Quaternion[count];
+
+    public Vector3[] LocalScales { get; } = new Vector3[count];
 }

@@ -22,7 +22,7 @@ public abstract class Collider : Component
         return true;
     }
 
-    /// <summary>How far a world-space ray of unit direction travels before it meets the shape; <see cref="Shapes.Miss"/> if never.</summary>
+    /// <summary>How far a world-space unit ray travels before it meets the shape; <see cref="Shapes.Miss"/> if never.</summary>
     private protected abstract float DistanceAlong(Vector3 origin, Vector3 direction);
 
     /// <summary>The world distance from a point to the shape; zero or less inside a solid one.</summary>

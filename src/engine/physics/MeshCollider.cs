@@ -1,6 +1,6 @@
 namespace Corv.Engine;
 
-/// <summary>The triangles of a mesh, as a surface with two sides and no inside. Every query tests them all, so keep the mesh small.</summary>
+/// <summary>A mesh's triangles, as a surface with two sides and no inside. Every query tests them all, so keep them few.</summary>
 public sealed class MeshCollider : Collider
 {
     [Authored]

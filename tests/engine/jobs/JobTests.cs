@@ -17,7 +17,8 @@ public sealed class JobTests : IDisposable
         // Nothing is completed here, so only the workers can get both jobs to the meeting.
         using var meeting = new Barrier(2);
         var meetings = 0;
-        Work[] jobs = [.. Enumerable.Range(0, 2).Select(_ => new Work(() => Interlocked.Add(ref meetings, meeting.SignalAndWait(Timeout) ? 1 : 0)))];
+        Work[] jobs = [.. Enumerable.Range(0, 2)
+            .Select(_ => new Work(() => Interlocked.Add(ref meetings, meeting.SignalAndWait(Timeout) ? 1 : 0)))];
         for (var round = 1; round <= Environment.ProcessorCount; round++)
         {
             var handles = Array.ConvertAll(jobs, job => job.Schedule());

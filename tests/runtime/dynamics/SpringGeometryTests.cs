@@ -11,7 +11,7 @@ public sealed class SpringGeometryTests
     private static readonly Dictionary<string, Contact> Contacts = new()
     {
         ["sphere, clear"] = Sphere(new(0, 0.3f, 0), new(0, 0.116f, 0), NoCollision, new(0, 0.116f, 0)),
-        ["sphere, slides off at the same distance"] = Sphere(new(0, 0.3f, 0), new(0.01f, 0.1f, 0), TailCollision, new(0.046457f, 0.105208f, 0)),
+        ["sphere, slides off"] = Sphere(new(0, 0.3f, 0), new(0.01f, 0.1f, 0), TailCollision, new(0.046457f, 0.105208f, 0)),
         ["sphere, dead ahead"] = Sphere(new(0, 0.3f, 0), new(0, 0.1f, 0), TailCollision, new(0, 0.105375f, 0)),
         ["sphere, head inside"] = Sphere(new(0, 0.05f, 0), new(0.03f, 0.04f, 0), HeadIsEmbedded, new(0.069f, 0.092f, 0)),
         ["sphere, too short to get out"] = Sphere(new(0, 0.105f, 0), new(0.002f, 0.105f, 0), TailCollision, new(0, 0.107f, 0)),
@@ -62,8 +62,8 @@ public sealed class SpringGeometryTests
         kind.GetField("linkedRenderer")!.SetValue(collider, renderer);
         bool Acts()
         {
-            var (tail, normal) = (new Vector3(0.01f), Vector3.Zero);
-            return collider.CheckForCollisionAndReact(new Vector3(0, 0, 0.11f), BoneLength, ref tail, TailRadius, ref normal) != NoCollision;
+            var (head, tail, normal) = (new Vector3(0, 0, 0.11f), new Vector3(0.01f), Vector3.Zero);
+            return collider.CheckForCollisionAndReact(head, BoneLength, ref tail, TailRadius, ref normal) != NoCollision;
         }
 
         Assert.True(Acts() && collider.IsEnabledByRenderer());

@@ -101,7 +101,8 @@ public sealed class SpringJobTests : IDisposable
     {
         var character = Character();
         var bone = Chain(character)[0];
-        bone.sphereColliders = Array.ConvertAll([0.07f, -0.07f], z => Add<SpringSphereCollider>(character.Transform, new Vector3(-0.1f, -0.07f, z)));
+        bone.sphereColliders = Array.ConvertAll(
+            [0.07f, -0.07f], z => Add<SpringSphereCollider>(character.Transform, new Vector3(-0.1f, -0.07f, z)));
 
         scene.Step();
 

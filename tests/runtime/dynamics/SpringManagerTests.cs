@@ -119,7 +119,8 @@ public sealed class SpringManagerTests : IDisposable
         var (named, other) = (Chain(character, 1, Limp)[0], Chain(character, 1, Limp)[0]);
         other.Name = "hair0";
 
-        new AnimatedNodes { nodeNames = ["Hips/Head/Hair0"], overrideDynamicsRatio = true, dynamicsRatio = ratio }.ApplyToSpringManager(character);
+        new AnimatedNodes { nodeNames = ["Hips/Head/Hair0"], overrideDynamicsRatio = true, dynamicsRatio = ratio }
+            .ApplyToSpringManager(character);
         for (var frame = 0; frame < 200; frame++)
         {
             named.Transform.LocalRotation = other.Transform.LocalRotation = Quaternion.Identity;
@@ -152,12 +153,13 @@ public sealed class SpringManagerTests : IDisposable
     {
         var wind = Add<WindVolume>(null, author: wind => (wind.weight, wind.minStrength) = (1, 20));
         wind.PerformPerFrameUpdate(0);
-        Near.Equal(100 * new Vector3(MathF.Sin(20 * Maths.DegToRad), 0, MathF.Cos(20 * Maths.DegToRad)), wind.GetForceAtPosition(new(0.05f, 3, 0)), 0.01f);
+        var (sin, cos) = MathF.SinCos(wind.maxAngle * Maths.DegToRad);
+        Near.Equal(100 * new Vector3(sin, 0, cos), wind.GetForceAtPosition(new(0.05f, 3, 0)), 0.01f);
         Near.Equal(20, wind.GetForceAtPosition(new Vector3(0.15f, 0, 0)).Length(), 0.01f);
 
         // A quarter of a gust and of a swing, and an eighth of a spin.
         scene.Step(15);
-        var tilt = MathF.Sin(20 * Maths.DegToRad) * MathF.Sqrt(0.5f);
-        Near.Equal(100 * new Vector3(tilt, tilt, MathF.Cos(20 * Maths.DegToRad)), wind.GetForceAtPosition(Vector3.Zero), 0.01f);
+        var tilt = sin * MathF.Sqrt(0.5f);
+        Near.Equal(100 * new Vector3(tilt, tilt, cos), wind.GetForceAtPosition(Vector3.Zero), 0.01f);
     }
 }

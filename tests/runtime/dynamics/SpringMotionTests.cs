@@ -24,6 +24,27 @@ public sealed class SpringMotionTests
     }
 
     [Theory, MemberData(nameof(Paths))]
+    public void AnAuthoredCharacterWithAScaledHeadHangsWhereItIsDrawn(SpringPath path)
+    {
+        using var scene = new SpringScene(path);
+        scene.WriteContent("Doll.template.json", """
+            { "components": [{ "type": "CharaAnimator" }, { "type": "SpringManager", "rootBone": "Head" }], "children": [
+              { "name": "Head", "position": [0, 1, 0], "scale": [2, 2, 2], "children": [
+                { "name": "Hair", "position": [-0.1, 0, 0], "children": [{ "name": "End", "position": [-0.05, 0, 0] }], "components": [
+                  { "type": "SpringBone", "strength": 0, "gravity": 10, "bounce": 0, "yAngleLimits": { "active": true, "max": 30 } }
+                ] }
+              ] }
+            ] }
+            """);
+        var bone = scene.World.Content.Load<Template>("Doll.template.json").Instantiate().GetComponentInChildren<SpringBone>()!;
+
+        scene.Step(100);
+
+        Near.Equal(new Vector3(-0.2f - 0.0866f, 0.95f, 0), Tip(bone));
+        Near.Equal(Tip(bone), bone.TailPosition);
+    }
+
+    [Theory, MemberData(nameof(Paths))]
     public void ATailKeepsItsDampedMomentumWhenTheStepChanges(SpringPath path)
     {
         using var scene = new SpringScene(path);
@@ -242,7 +263,8 @@ public sealed class SpringMotionTests
         bones[1].AddCollider(Add<SpringSphereCollider>(character.Transform));
         character.SetAnimatedSpringBones(bones);
         character.SceneObject.AddComponent<SpringBoneChainSmoother>().Bones = bones;
-        character.SceneObject.AddComponent<BoneLengthMaintainer>(maintainer => maintainer.applyAutomatically = true).SetBones([bones[2].Transform]);
+        character.SceneObject.AddComponent<BoneLengthMaintainer>(maintainer => maintainer.applyAutomatically = true)
+            .SetBones([bones[2].Transform]);
 
         Assert.Equal(0, Allocations.During(() => scene.Step(20)));
     }

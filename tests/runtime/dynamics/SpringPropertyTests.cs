@@ -10,11 +10,14 @@ public sealed class SpringPropertyTests
     [InlineData(SpringPath.MainThread)]
     [InlineData(SpringPath.Jobs)]
     public void NoPoseIsEverNonFinite(SpringPath path) =>
-        Gen.Int.Sample(seed => new Ordeal(seed).Run(path).TrueForAll(pose => float.IsFinite(pose.Rotation.Length() + pose.Tail.Length())), iter: 300, threads: 1);
+        Gen.Int.Sample(
+            seed => new Ordeal(seed).Run(path).TrueForAll(pose => float.IsFinite(pose.Rotation.Length() + pose.Tail.Length())),
+            iter: 300, threads: 1);
 
     [Fact]
     public void TheJobPathGivesIdenticalResultsFromRunToRun() =>
-        Gen.Int.Sample(seed => new Ordeal(seed).Run(SpringPath.Jobs).SequenceEqual(new Ordeal(seed).Run(SpringPath.Jobs)), iter: 40, threads: 1);
+        Gen.Int.Sample(
+            seed => new Ordeal(seed).Run(SpringPath.Jobs).SequenceEqual(new Ordeal(seed).Run(SpringPath.Jobs)), iter: 40, threads: 1);
 
     private sealed class Ordeal(int seed)
     {
@@ -25,7 +28,8 @@ public sealed class SpringPropertyTests
             using var scene = new SpringScene(path);
             scene.JobManager?.timeStepMethod = (SpringManager.TimeStepMethod)random.Next(5);
             Add<SpringBoneSceneColliders>(null);
-            Add<WindVolume>(null, author: wind => (wind.weight, wind.peakDistance, wind.spinSpeed) = (Between(0, 1), Between(0, 1), Between(-2, 2)));
+            Add<WindVolume>(null, author: wind =>
+                (wind.weight, wind.peakDistance, wind.spinSpeed) = (Between(0, 1), Between(0, 1), Between(-2, 2)));
             var stage = Node("Stage", null);
             var characters = Enumerable.Range(0, random.Next(1, 6)).Select(_ => BuildCharacter(stage)).ToArray();
             var bones = stage.GetComponentsInChildren<SpringBone>();
@@ -51,7 +55,8 @@ public sealed class SpringPropertyTests
             character.updateIterationCount = random.Next(1, 4);
             (character.enableGroundCollision, character.boneMaxSpeed, character.dynamicsRatio) = (OneIn(2), Between(0, 50), Between(0, 1));
             var spheres = Some<SpringSphereCollider>(character, sphere => sphere.radius = Between(0, 0.3f));
-            var capsules = Some<SpringCapsuleCollider>(character, capsule => (capsule.radius, capsule.height) = (Between(0, 0.2f), Between(0, 0.5f)));
+            var capsules = Some<SpringCapsuleCollider>(character, capsule =>
+                (capsule.radius, capsule.height) = (Between(0, 0.2f), Between(0, 0.5f)));
             var panels = Some<SpringPanelCollider>(character, panel => (panel.width, panel.height) = (Between(0, 1), Between(0, 1)));
             for (var chain = random.Next(1, 4); chain > 0; chain--)
             {

@@ -1,6 +1,6 @@
 namespace Corv;
 
-/// <summary>Keeps bones at their recorded distance from their parents, so that neither animation nor dynamics stretch the skeleton.</summary>
+/// <summary>Keeps bones at their recorded distance from their parents, so that nothing can stretch the skeleton.</summary>
 [ExecutionOrder(DynamicsOrder.BoneFix)]
 public sealed class BoneLengthMaintainer : Component
 {

@@ -39,14 +39,15 @@ public sealed class ConstrainBoneToClothVertex : Component
     public void Apply()
     {
         EnsureStarted();
-        if (constrainedBone.IsAlive && targetRenderer.IsAlive && targetDeformer.IsAlive && (uint)targetVertexIndex < targetDeformer.Positions.Length)
+        if (constrainedBone.IsAlive && targetRenderer.IsAlive && targetDeformer.IsAlive
+            && (uint)targetVertexIndex < targetDeformer.Positions.Length)
         {
             var space = targetRenderer.RootBone.OrNull() ?? targetRenderer.Transform;
             constrainedBone.Position = space.TransformPoint(targetDeformer.Positions[targetVertexIndex]);
         }
     }
 
-    /// <summary>For authors: picks the vertex nearest to the bone. It needs the rest pose, so it refuses once the component has started.</summary>
+    /// <summary>For authors: picks the vertex nearest to the bone. It needs the rest pose, so it refuses after the start.</summary>
     public void FindTargetVertexIndex()
     {
         if (hasStarted)

@@ -109,7 +109,8 @@ public sealed class DesmiSkirtCollisionController : Component
             return;
         }
 
-        foreach (var bone in springManager.GetComponentsInChildren<SpringBone>().Where(bone => bone.sphereColliders.Contains(sphereCollider)))
+        var bones = springManager.GetComponentsInChildren<SpringBone>();
+        foreach (var bone in bones.Where(bone => bone.sphereColliders.Contains(sphereCollider)))
         {
             bone.sphereColliders = Array.FindAll(bone.sphereColliders, collider => collider != sphereCollider);
         }
@@ -120,9 +121,8 @@ public sealed class DesmiSkirtCollisionController : Component
     {
         var (toFirst, toSecond) = (first - third, second - third);
         var normal = Vector3.Cross(toFirst, toSecond);
-        return normal.LengthSquared() <= 1e-8f
-            ? third
-            : third + Vector3.Cross(toSecond * toFirst.LengthSquared() - toFirst * toSecond.LengthSquared(), normal) / (2 * normal.LengthSquared());
+        var towardCenter = Vector3.Cross(toSecond * toFirst.LengthSquared() - toFirst * toSecond.LengthSquared(), normal);
+        return normal.LengthSquared() <= 1e-8f ? third : third + towardCenter / (2 * normal.LengthSquared());
     }
 
     private void EnsureStarted()

@@ -84,7 +84,8 @@ public sealed class HairArmDynamics : Component, SpringBone.IPostConstraintUpdat
         initialLocalRotation = Transform.LocalRotation;
         initialTailPosition = evadeAxis.InverseTransformPoint(tailPosition);
         localEvadePosition = evadeAxis.InverseTransformPoint(evadePosition);
-        parentSpaceLastFreePosition = parentSpaceInitialTailPosition = Transform.Parent?.InverseTransformPoint(tailPosition) ?? tailPosition;
+        parentSpaceInitialTailPosition = Transform.Parent?.InverseTransformPoint(tailPosition) ?? tailPosition;
+        parentSpaceLastFreePosition = parentSpaceInitialTailPosition;
         isInitialized = true;
     }
 

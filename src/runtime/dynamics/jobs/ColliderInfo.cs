@@ -1,6 +1,6 @@
 namespace Corv.SpringBoneJobs;
 
-/// <summary>A plain copy of a character's colliders that solver jobs can read. Entries keep the order of the lists they came from.</summary>
+/// <summary>A plain copy of a character's colliders that solver jobs can read, in the order of the lists it came from.</summary>
 public sealed class ColliderInfo
 {
     private ColliderInfo(Shape[] panels, Shape[] capsules, Shape[] spheres) => (Panels, Capsules, Spheres) = (panels, capsules, spheres);

@@ -34,7 +34,8 @@ public sealed partial class SpringBoneJob
     /// <summary>The limit rule as jobs apply it: they have only the cosines to tell a locked plane by.</summary>
     internal static bool ConstrainVector(Limit limit, bool isY, ref Vector3 direction) =>
         limit.IsActive && AngleLimits.Constrain(
-            ref direction, isY, limit.CosMin, limit.CosMax, isLocked: limit is { CosMin: > 0.999f, CosMax: > 0.999f }, shortestProjection: 0.001f);
+            ref direction, isY, limit.CosMin, limit.CosMax,
+            isLocked: limit is { CosMin: > 0.999f, CosMax: > 0.999f }, shortestProjection: 0.001f);
 
     private static Vector3 ClampLength(Vector3 vector, float longest) =>
         vector.LengthSquared() > longest * longest ? vector.Normalized * longest : vector;
@@ -107,7 +108,8 @@ public sealed partial class SpringBoneJob
             if ((bone.CapsuleMask & MaskBit(index)) != 0 && capsule.IsEnabled)
             {
                 Count(SpringCapsuleCollider.CheckForCollisionAndReact(
-                    capsule.ToWorld, capsule.ToLocal, capsule.Radius, capsule.Height, head, values.Length, ref moved, values.Radius, ref normal));
+                    capsule.ToWorld, capsule.ToLocal, capsule.Radius, capsule.Height,
+                    head, values.Length, ref moved, values.Radius, ref normal));
             }
         }
 
@@ -185,12 +187,12 @@ public sealed partial class SpringBoneJob
         return true;
     }
 
-    /// <summary>Carries a joint along with its parent in the copied pose. Scale below the manager's own object is not carried.</summary>
+    /// <summary>Carries a joint along with its parent in the copied pose.</summary>
     private void FollowParent(in BoneLinks bone, Vector3 localPosition)
     {
         var localRotation = localRotations[bone.Self];
         var rotation = allRotations[bone.Parent] * localRotation;
-        matrices[bone.Self] = Matrix4x4.Compose(localPosition, localRotation, Vector3.One) * matrices[bone.Parent];
+        matrices[bone.Self] = Matrix4x4.Compose(localPosition, localRotation, AnimatedPose.LocalScales[bone.Self]) * matrices[bone.Parent];
         allRotations[bone.Self] = rotation;
 
         // A pivot is no job bone and would be left behind; its rotation is all that the limits need of it.

@@ -53,7 +53,8 @@ public sealed partial class SpringBoneJob : Job
     {
         int[][] childIndices =
             [.. jobData.UsedTransforms.Select(parent => parent.Children.Select(jobData.IndexOf).Where(index => index >= 0).ToArray())];
-        return [.. GetJobBoneCounts(jobData.SortedBones, desiredJobCount).Select(count => new SpringBoneJob(count, childIndices, colliders))];
+        var boneCounts = GetJobBoneCounts(jobData.SortedBones, desiredJobCount);
+        return [.. boneCounts.Select(count => new SpringBoneJob(count, childIndices, colliders))];
     }
 
     /// <summary>Splits the bones into runs of about equal size, never between a bone and one that depends on it.</summary>
@@ -115,7 +116,8 @@ public sealed partial class SpringBoneJob : Job
 
     /// <summary>Takes what may change with every sub-step.</summary>
     public void UpdateDynamicProperties(
-        SpringManager manager, SpringManagerJobData jobData, int newIterationCount, float newDeltaTime, float newVelocityScale, bool hasExternalForces)
+        SpringManager manager, SpringManagerJobData jobData,
+        int newIterationCount, float newDeltaTime, float newVelocityScale, bool hasExternalForces)
     {
         step = manager.DescribeStep(newDeltaTime, newVelocityScale);
         iterationCount = newIterationCount;
@@ -200,13 +202,16 @@ public sealed partial class SpringBoneJob : Job
     private static uint MaskBit(int colliderIndex) => 1u << ((colliderIndex + 1) & 31);
 
     private static uint MaskOf<T>(T[]? listed, T[] all) =>
-        (listed ?? []).Select(collider => Array.IndexOf(all, collider)).Where(index => index >= 0).Aggregate(0u, (mask, index) => mask | MaskBit(index));
+        (listed ?? []).Select(collider => Array.IndexOf(all, collider))
+            .Where(index => index >= 0)
+            .Aggregate(0u, (mask, index) => mask | MaskBit(index));
 
     private ReadOnlySpan<JobBone> BonesOf(SpringManagerJobData jobData) => jobData.SortedBones.AsSpan(startBoneIndex, links.Length);
 
     /// <summary>The values of a <see cref="SpringBone"/> that the solver needs.</summary>
     internal readonly record struct BoneProperties(
-        SpringModel Model, Vector3 Axis, Quaternion InitialLocalRotation, float Length, float Radius, float Bounce, Limit YLimit, Limit ZLimit);
+        SpringModel Model, Vector3 Axis, Quaternion InitialLocalRotation,
+        float Length, float Radius, float Bounce, Limit YLimit, Limit ZLimit);
 
     internal readonly record struct Limit(bool IsActive, float CosMin, float CosMax)
     {
@@ -216,6 +221,7 @@ public sealed partial class SpringBoneJob : Job
         }
     }
 
-    /// <summary>What is fixed when the job is built: a bone's places among the used transforms (−1 for no pivot) and its colliders.</summary>
-    private readonly record struct BoneLinks(int Self, int Parent, int Pivot, bool IsEnabled, uint CapsuleMask, uint SphereMask, uint PanelMask);
+    /// <summary>Fixed at the build: a bone's places among the used transforms (−1 for no pivot) and its colliders.</summary>
+    private readonly record struct BoneLinks(
+        int Self, int Parent, int Pivot, bool IsEnabled, uint CapsuleMask, uint SphereMask, uint PanelMask);
 }

@@ -44,7 +44,8 @@ public sealed class SpringManagerJobData(SpringManager owner)
     {
         DisposeJobs();
         SortedBones = [.. JobBonesBelow(owner.Transform)];
-        UsedTransforms = Present(SortedBones.SelectMany(bone => new[] { bone.transform.Parent, bone.springBone?.pivotNode, bone.transform }));
+        UsedTransforms = Present(
+            SortedBones.SelectMany(bone => new[] { bone.transform.Parent, bone.springBone?.pivotNode, bone.transform }));
         transformIndices.Clear();
         foreach (var transform in UsedTransforms)
         {

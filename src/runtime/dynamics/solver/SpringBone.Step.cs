@@ -91,7 +91,8 @@ public sealed partial class SpringBone
         {
             if (collider.IsAlive && collider.Enabled)
             {
-                wasHit |= collider.CheckForCollisionAndReact(head, boneLength, ref tailPos, radius, ref normal) != CollisionStatus.NoCollision;
+                var status = collider.CheckForCollisionAndReact(head, boneLength, ref tailPos, radius, ref normal);
+                wasHit |= status != CollisionStatus.NoCollision;
             }
         }
 

@@ -38,7 +38,8 @@ public sealed partial class SpringManager
     private Transform Root => hasRootBone && rootBone.IsAlive ? rootBone : Transform;
 
     /// <summary>This frame's time step in seconds. Only the average method touches <paramref name="lastAverage"/>.</summary>
-    public static float ComputeTimeStep(TimeStepMethod method, float averageWeight, ref float lastAverage, float fixedFrameRate, float speed) =>
+    public static float ComputeTimeStep(
+        TimeStepMethod method, float averageWeight, ref float lastAverage, float fixedFrameRate, float speed) =>
         method switch
         {
             TimeStepMethod.Average => lastAverage = Time.DeltaTime * averageWeight * speed + (1 - averageWeight) * lastAverage,
@@ -129,7 +130,8 @@ public sealed partial class SpringManager
 
     public void ClearOverrideTimestepThisFrame() => OverrideTimestepThisFrame = -1;
 
-    internal float OverrideOr(float timeStep) => OverrideTimestepThisFrame > SpringStep.ShortestDuration ? OverrideTimestepThisFrame : timeStep;
+    internal float OverrideOr(float timeStep) =>
+        OverrideTimestepThisFrame > SpringStep.ShortestDuration ? OverrideTimestepThisFrame : timeStep;
 
     internal SpringStep DescribeStep(float deltaTime, float velocityScale) =>
         new(deltaTime, velocityScale, gravityDirection, RootPositionMovement, RootRotationMovement);

@@ -103,7 +103,8 @@ public sealed partial class SpringManager : Component
     }
 
     public void FindSpringBones(bool includeInactive = false) =>
-        springBones = [.. GetComponentsInChildren<SpringBone>(includeInactive).OrderBy(bone => GameObjectUtil.GetTransformDepth(bone.Transform))];
+        springBones = [.. GetComponentsInChildren<SpringBone>(includeInactive)
+            .OrderBy(bone => GameObjectUtil.GetTransformDepth(bone.Transform))];
 
     public void ClearAnimatedSpringBones()
     {

@@ -51,5 +51,6 @@ internal sealed class SetDynamicRatioMixerBehaviour(string[] boneNames) : TrackM
     }
 
     private SpringBone[] FindTargets(SpringBone[] bones) =>
-        [.. boneNames.Select(name => Array.Find(bones, bone => bone.Name.Equals(name, StringComparison.OrdinalIgnoreCase))).OfType<SpringBone>()];
+        [.. boneNames.Select(name => Array.Find(bones, bone => bone.Name.Equals(name, StringComparison.OrdinalIgnoreCase)))
+            .OfType<SpringBone>()];
 }

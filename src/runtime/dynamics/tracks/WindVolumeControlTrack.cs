@@ -16,7 +16,8 @@ public sealed class WindVolumeControlAsset : ClipAsset
     public float peakDistance = 0.2f;
 
     // A copy, so that later edits of the asset don't reach a graph that is already built.
-    public override ClipBehaviour CreateBehaviour(SceneObject owner) => new WindVolumeControlBehaviour((WindVolumeControlAsset)MemberwiseClone());
+    public override ClipBehaviour CreateBehaviour(SceneObject owner) =>
+        new WindVolumeControlBehaviour((WindVolumeControlAsset)MemberwiseClone());
 }
 
 internal sealed class WindVolumeControlBehaviour(WindVolumeControlAsset values) : ClipBehaviour

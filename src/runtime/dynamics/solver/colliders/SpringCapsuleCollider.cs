@@ -34,7 +34,8 @@ public sealed class SpringCapsuleCollider : SpringCollider
         if (localTail.Y > 0 && localTail.Y < capsuleHeight)
         {
             var localHead = Vector3.Transform(head, worldToCapsule);
-            return CheckForCylinderCollisionAndReact(capsuleToWorld, capsuleRadius, localHead, ref tail, localTailRadius, localTail, ref hitNormal);
+            return CheckForCylinderCollisionAndReact(
+                capsuleToWorld, capsuleRadius, localHead, ref tail, localTailRadius, localTail, ref hitNormal);
         }
 
         var end = new Vector3(0, localTail.Y >= capsuleHeight ? capsuleHeight : 0, 0);

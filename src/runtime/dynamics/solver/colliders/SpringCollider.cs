@@ -24,7 +24,8 @@ public abstract class SpringCollider : Component, ISpringCollider
     private protected static bool IsCollapsed(in Matrix4x4 toLocal) => toLocal.M44 == 0;
 
     /// <summary>How long a world distance is in a collider's space. Uneven scale is judged along world X.</summary>
-    private protected static float ToLocalDistance(in Matrix4x4 toLocal, float distance) => MathF.Abs(distance) * toLocal.X.AsVector3().Length();
+    private protected static float ToLocalDistance(in Matrix4x4 toLocal, float distance) =>
+        MathF.Abs(distance) * toLocal.X.AsVector3().Length();
 
     protected override void OnStart()
     {

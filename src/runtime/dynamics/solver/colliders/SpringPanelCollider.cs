@@ -39,7 +39,8 @@ public sealed class SpringPanelCollider : SpringCollider
         var localTail = Vector3.Transform(tail, worldToPanel);
         var localRadius = ToLocalDistance(worldToPanel, tailRadius);
         var half = new Vector2(panelWidth, panelHeight) / 2;
-        var isInReach = localTail.Z < localRadius && MathF.Abs(localTail.X) < half.X + localRadius && MathF.Abs(localTail.Y) < half.Y + localRadius;
+        var isInReach = localTail.Z < localRadius
+            && MathF.Abs(localTail.X) < half.X + localRadius && MathF.Abs(localTail.Y) < half.Y + localRadius;
         if (!isInReach)
         {
             return CollisionStatus.NoCollision;

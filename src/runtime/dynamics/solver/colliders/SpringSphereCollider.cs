@@ -27,7 +27,8 @@ public sealed class SpringSphereCollider : SpringCollider
         Collide(sphereToWorld, worldToSphere, sphereRadius, head, ref tail, ToLocalDistance(worldToSphere, tailRadius), ref hitNormal);
 
     /// <summary>The test itself, with everything in one space.</summary>
-    public static CollisionStatus CheckForCollisionAndReact(Vector3 head, ref Vector3 tail, float tailRadius, Vector3 center, float sphereRadius)
+    public static CollisionStatus CheckForCollisionAndReact(
+        Vector3 head, ref Vector3 tail, float tailRadius, Vector3 center, float sphereRadius)
     {
         var reach = sphereRadius + tailRadius;
         if (!IsWithin(tail - center, reach))

@@ -8,5 +8,6 @@ public sealed class ForceVolume : ForceProvider
     public override Vector3 GetForceOnBone(SpringBone bone) => Transform.Forward * strength;
 
     protected override void OnDrawGizmos() =>
-        GizmoUtil.DrawArrow(Transform.Position, Transform.Position + Transform.Forward * (strength * 10), new Color(0.5f, 0.5f, 0.5f, 1), 0.1f);
+        GizmoUtil.DrawArrow(
+            Transform.Position, Transform.Position + Transform.Forward * (strength * 10), new Color(0.5f, 0.5f, 0.5f, 1), 0.1f);
 }
