@@ -5,6 +5,7 @@ internal static class Gallery
 {
     private static readonly (string Name, Action<TourOptions> Show)[] Exhibits =
     [
+        .. CastSheets.Exhibits,
     ];
 
     public static void Play(TourOptions options, string? only)

@@ -1,0 +1,71 @@
+using Corv.ContentTool;
+
+namespace Corv.Content.Tests.Characters;
+
+public sealed class BodyTests : IDisposable
+{
+    private readonly CastWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
+    [Theory]
+    [MemberData(nameof(CastWorld.Keys), MemberType = typeof(CastWorld))]
+    public void TheHierarchyIsWhatTheRuntimeLooksFor(string key)
+    {
+        var character = world.Spawn(Cast.ViewerTemplatePath(key));
+        var top = character.Transform;
+        var names = character.GetComponentsInChildren<Transform>().Select(transform => transform.Name).ToArray();
+
+        Assert.Equal(["mesh_GRP", "Character1_Hips"], [top.Children[0].Name, top.Children[1].Children[0].Name]);
+        Assert.Equal("Character1_Hips", names.First(name => name.Contains("hip", StringComparison.OrdinalIgnoreCase)));
+        Assert.Equal("Character1_Head", names.First(name => name.Contains("head", StringComparison.OrdinalIgnoreCase)));
+        Assert.Equal("Character1_LeftToeBase", CastWorld.Part<Transform>(character, "Character1_LeftFoot").Children[0].Name);
+        Assert.All(SkeletonDefinition.LoadDefaultSkeleton().AllBones, bone =>
+            Assert.Equal(Quaternion.Identity, CastWorld.Part<Transform>(character, bone).Rotation));
+        Assert.True(character.GetComponent<Animator>()!.GetBone(HumanBone.RightHand)!.Position.X > 0.25f);
+
+        var mouth = top.Find("mesh_GRP/M_Mth_B_Def")!.GetComponent<SkinnedRenderer>()!.Mesh!;
+        Assert.Equal(
+            ["mouth.a", "mouth.i", "mouth.u", "mouth.e", "mouth.o", "mouth.default", "mouth.smile"],
+            ((int[])[0, 1, 2, 3, 4, 5, 38]).Select(mouth.GetBlendShapeName));
+    }
+
+    [Theory]
+    [MemberData(nameof(CastWorld.Keys), MemberType = typeof(CastWorld))]
+    public void ConstraintsAndSpringsLeaveTheModelledShapeAtRest(string key)
+    {
+        var renderers = world.Spawn(Cast.ViewerTemplatePath(key)).GetComponentsInChildren<SkinnedRenderer>()
+            .Where(renderer => renderer.Mesh!.BlendShapeCount == 0).ToArray();
+        world.Step(120);
+
+        Assert.All(renderers, renderer => Assert.InRange(
+            renderer.DeformedVertices.ToArray().Zip(renderer.Mesh!.Vertices.ToArray(), Vector3.Distance).Max(), 0, 0.05f));
+        Assert.Equal(0, renderers.Min(renderer => renderer.DeformedVertices.ToArray().Min(vertex => vertex.Y)), 0.003);
+    }
+
+    [Theory]
+    [MemberData(nameof(CastWorld.Keys), MemberType = typeof(CastWorld))]
+    public void ChainsSwingClearOfTheHeadAndSettle(string key)
+    {
+        var character = world.Spawn(Cast.ViewerTemplatePath(key));
+        var bones = character.GetComponentsInChildren<SpringBone>().ToArray();
+        var skull = CastWorld.Part<SpringSphereCollider>(character, "C_Skull");
+        Assert.All(bones, bone => Assert.True(Vector3.Angle(-bone.pivotNode!.Right, bone.ComputeTailPosition() - bone.Transform.Position) < 0.5f));
+        world.Step(120);
+        var rest = Array.ConvertAll(bones, bone => bone.TailPosition);
+        float Displacement() => bones.Zip(rest, (bone, tail) => Vector3.Distance(bone.TailPosition, character.Transform.TransformPoint(tail))).Max();
+
+        var widest = 0f;
+        for (var frame = 1; frame <= 60; frame++)
+        {
+            character.Transform.Rotation = Quaternion.FromEuler(0, 70 * float.SinPi(frame / 30f), 0);
+            world.Step();
+            widest = Math.Max(widest, Displacement());
+            Assert.All(bones, bone => Assert.True(Vector3.Distance(bone.TailPosition, skull.Transform.Position) > 0.9f * skull.radius, bone.Name));
+        }
+
+        world.Step(150);
+        Assert.True(widest > 0.04f);
+        Assert.InRange(Displacement(), 0, 0.004f);
+    }
+}

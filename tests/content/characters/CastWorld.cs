@@ -1,0 +1,14 @@
+using Corv.ContentTool;
+
+namespace Corv.Content.Tests.Characters;
+
+/// <summary>A world on the built content, for looking at characters as the applications load them.</summary>
+internal sealed class CastWorld() : TestWorld(setup => setup with { ContentFolder = Repository.BuiltContent })
+{
+    public static TheoryData<string> Keys => [.. Cast.Keys];
+
+    public static T Part<T>(SceneObject character, string name)
+        where T : Component => character.GetComponentsInChildren<T>(includeInactive: true).Single(component => component.Name == name);
+
+    public SceneObject Spawn(string templatePath) => World.Content.Load<Template>(templatePath).Instantiate();
+}
