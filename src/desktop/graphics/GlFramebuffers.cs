@@ -60,7 +60,7 @@ internal sealed class GlFramebuffers(GL gl)
         for (var index = 0; index < targets.Length; index++)
         {
             attachments[index] = GLEnum.ColorAttachment0 + index;
-            gl.FramebufferTexture2D(GLEnum.Framebuffer, attachments[index], GLEnum.Texture2D, ((GlTexture)targets[index]).Handle, 0);
+            gl.FramebufferTexture(GLEnum.Framebuffer, attachments[index], ((GlTexture)targets[index]).Handle, 0);
         }
 
         gl.DrawBuffers(attachments);

@@ -119,7 +119,7 @@ internal sealed unsafe partial class GlProgram : IDeviceProgram
                 GlType.FloatVec3 => UniformType.Vector3,
                 GlType.FloatVec4 => UniformType.Vector4,
                 GlType.FloatMat4 => UniformType.Matrix,
-                GlType.Sampler2D => UniformType.Texture,
+                GlType.Sampler2D or GlType.Sampler2DMultisample => UniformType.Texture,
                 GlType.SamplerCube => UniformType.Cube,
                 _ => null,
             };

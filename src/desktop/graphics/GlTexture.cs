@@ -17,11 +17,7 @@ internal sealed unsafe class GlTexture : IDeviceTexture
         gl = device.Gl;
         Handle = gl.GenTexture();
         device.BindForUpload(this);
-        for (var face = 0; face < (description.IsCube ? 6 : 1); face++)
-        {
-            gl.TexImage2D(FaceTarget(face), 0, StorageFormat, (uint)Width, (uint)Height, 0, UploadFormat, PixelType.UnsignedByte, null);
-        }
-
+        Allocate();
         if (description.Format == TextureFormat.Alpha8)
         {
             gl.TexParameter(Target, GLEnum.TextureSwizzleRgba, (ReadOnlySpan<int>)[(int)GLEnum.One, (int)GLEnum.One, (int)GLEnum.One, (int)GLEnum.Red]);
@@ -32,7 +28,7 @@ internal sealed unsafe class GlTexture : IDeviceTexture
             DepthBuffer = gl.GenRenderbuffer();
             gl.BindRenderbuffer(GLEnum.Renderbuffer, DepthBuffer);
             var depthFormat = description.DepthBits > 24 ? GLEnum.DepthComponent32f : GLEnum.DepthComponent24;
-            gl.RenderbufferStorage(GLEnum.Renderbuffer, depthFormat, (uint)Width, (uint)Height);
+            gl.RenderbufferStorageMultisample(GLEnum.Renderbuffer, Samples, depthFormat, (uint)Width, (uint)Height);
         }
 
         device.CountObjects(ObjectCount);
@@ -47,9 +43,16 @@ internal sealed unsafe class GlTexture : IDeviceTexture
 
     public int Height => description.Height;
 
-    public TextureTarget Target => description.IsCube ? TextureTarget.TextureCubeMap : TextureTarget.Texture2D;
+    public TextureTarget Target => description switch
+    {
+        { IsCube: true } => TextureTarget.TextureCubeMap,
+        { IsMultisampled: true } => TextureTarget.Texture2DMultisample,
+        _ => TextureTarget.Texture2D,
+    };
 
     public bool IsDisposed { get; private set; }
+
+    private uint Samples => description.IsMultisampled ? 4u : 0u;
 
     private int ObjectCount => DepthBuffer == 0 ? 1 : 2;
 
@@ -81,7 +84,7 @@ internal sealed unsafe class GlTexture : IDeviceTexture
 
     public void SetSampling(TextureFilter filter, TextureWrap wrap)
     {
-        if (sampling == (filter, wrap))
+        if (sampling == (filter, wrap) || description.IsMultisampled)
         {
             return;
         }
@@ -120,6 +123,20 @@ internal sealed unsafe class GlTexture : IDeviceTexture
             gl.DeleteTexture(Handle);
             gl.DeleteRenderbuffer(DepthBuffer);
             device.CountObjects(-ObjectCount);
+        }
+    }
+
+    private void Allocate()
+    {
+        if (description.IsMultisampled)
+        {
+            gl.TexImage2DMultisample(Target, Samples, StorageFormat, (uint)Width, (uint)Height, fixedsamplelocations: true);
+            return;
+        }
+
+        for (var face = 0; face < (description.IsCube ? 6 : 1); face++)
+        {
+            gl.TexImage2D(FaceTarget(face), 0, StorageFormat, (uint)Width, (uint)Height, 0, UploadFormat, PixelType.UnsignedByte, null);
         }
     }
 

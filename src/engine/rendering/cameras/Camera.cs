@@ -46,7 +46,7 @@ public sealed partial class Camera : Component
         }
     }
 
-    /// <summary>Smooths the edges in the finished picture.</summary>
+    /// <summary>Smooths edges with four samples a pixel.</summary>
     [Authored]
     public bool AntiAliasing { get; set; }
 

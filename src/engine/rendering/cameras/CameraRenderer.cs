@@ -66,8 +66,13 @@ internal sealed class CameraRenderer(Camera camera, RenderWorld world)
             return;
         }
 
-        var format = isHighRange ? TextureFormat.RgbaHalf : output.Format;
-        var source = RenderTexture.GetTemporary(output.Width, output.Height, 24, format, output.Srgb);
+        var source = world.Temporaries.Take(output.Description with
+        {
+            Format = isHighRange ? TextureFormat.RgbaHalf : output.Format,
+            Srgb = output.Srgb && !isHighRange,
+            DepthBits = 24,
+            IsMultisampled = camera.AntiAliasing,
+        });
         var coversOutput = camera.ViewportIn(output.Width, output.Height) == new PixelRect(0, 0, output.Width, output.Height);
         if (!coversOutput || camera.ClearMode is ClearMode.DepthOnly or ClearMode.Nothing)
         {
@@ -102,7 +107,7 @@ internal sealed class CameraRenderer(Camera camera, RenderWorld world)
         isHighRange = volume is not null;
         if (volume is not null || camera.AntiAliasing)
         {
-            imagePasses.Add(world.Finish.Configure(volume, camera.AntiAliasing));
+            imagePasses.Add(world.Finish.Configure(volume));
         }
 
         foreach (var component in components)

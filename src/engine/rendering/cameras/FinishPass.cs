@@ -1,8 +1,8 @@
 namespace Corv.Engine;
 
 /// <summary>
-/// Bloom, exposure and anti-aliasing. They share one full-size pass, and the bloom is gathered at a fraction of the size, because
-/// full-size passes are what a software renderer can least afford.
+/// Bloom, exposure and the averaging of anti-aliasing samples. They share one full-size pass, and the bloom is gathered at a
+/// fraction of the size, because full-size passes are what a software renderer can least afford.
 /// </summary>
 internal sealed class FinishPass : IImagePass
 {
@@ -18,27 +18,26 @@ internal sealed class FinishPass : IImagePass
     private static readonly PropertyId Intensity = "_BloomIntensity";
     private static readonly PropertyId BloomTexture = "_BloomTex";
     private static readonly PropertyId BlurStep = "_BlurStep";
-    private static readonly PropertyId AntiAlias = "ANTI_ALIAS";
+    private static readonly PropertyId SceneTexture = "_Scene";
+    private static readonly PropertyId Multisampled = "MULTISAMPLED";
 
     private readonly Material material = new(Shader.Find("Corvane/Finish"));
 
-    public FinishPass Configure(PostProcessVolume? volume, bool antiAliasing)
+    public FinishPass Configure(PostProcessVolume? volume)
     {
         material.SetFloat(Exposure, MathF.Pow(2f, volume?.ColorGrading?.PostExposure ?? 0f));
         material.SetFloat(Threshold, Color.ToLinear(volume?.Bloom?.Threshold ?? 0f));
         material.SetFloat(Intensity, MathF.Max(volume?.Bloom?.Intensity ?? 0f, 0f));
-        material.SetKeyword(AntiAlias, antiAliasing);
         return this;
     }
 
     public void OnImagePass(RenderTexture source, RenderTexture destination)
     {
+        material.SetTexture(SceneTexture, source);
+        material.SetKeyword(Multisampled, source.Description.IsMultisampled);
         var bloom = material.GetFloat(Intensity) > 0f ? GatherBloom(source) : null;
         material.SetTexture(BloomTexture, bloom);
-
-        // The last pass reads whole pixels only, and an unfiltered fetch is a quarter of the work.
-        source.Filter = TextureFilter.Point;
-        Graphics.Blit(source, destination, material, CombinePass);
+        Graphics.Blit(null, destination, material, CombinePass);
         if (bloom is not null)
         {
             RenderTexture.ReleaseTemporary(bloom);
@@ -51,7 +50,7 @@ internal sealed class FinishPass : IImagePass
         var (width, height) = (Maths.CeilToInt(source.Width * scale), Maths.CeilToInt(source.Height * scale));
         var bloom = RenderTexture.GetTemporary(width, height, 0, TextureFormat.RgbaHalf);
         var spare = RenderTexture.GetTemporary(bloom);
-        Graphics.Blit(source, bloom, material, GatherPass);
+        Graphics.Blit(null, bloom, material, GatherPass);
         material.SetVector(BlurStep, new Vector4(1f / width, 0f, 0f, 0f));
         Graphics.Blit(bloom, spare, material, BlurPass);
         material.SetVector(BlurStep, new Vector4(0f, 1f / height, 0f, 0f));

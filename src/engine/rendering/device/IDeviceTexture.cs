@@ -26,6 +26,9 @@ public readonly record struct TextureDescription(int Width, int Height, TextureF
 
     public bool HasMipMaps { get; init; }
 
+    /// <summary>A target with four samples a pixel, which only a sampler2DMS can read.</summary>
+    public bool IsMultisampled { get; init; }
+
     /// <summary>A target's depth buffer: 0 for none, 24 or 32.</summary>
     public int DepthBits { get; init; }
 }

@@ -1,29 +1,38 @@
 @shader Corvane/Finish
-@keywords ANTI_ALIAS
+@keywords MULTISAMPLED
 @keyword BLOOM when _BloomIntensity
 
-uniform sampler2D _MainTex;
+#ifdef MULTISAMPLED
+uniform sampler2DMS _Scene;
+#else
+uniform sampler2D _Scene;
+#endif
 
 @pass Gather
 @fragment
+uniform vec4 _Scene_TexelSize;
 uniform float _BloomThreshold;
-
-vec3 excess(vec2 offset)
-{
-    // The cap keeps one stray highlight from flashing across the picture.
-    vec3 color = clamp(texture(_MainTex, vUv + offset * _TargetSize.zw).rgb, 0.0, 16.0);
-    float brightness = max(color.r, max(color.g, color.b));
-    return color * (max(brightness - _BloomThreshold, 0.0) / max(brightness, 1e-4));
-}
 
 void main()
 {
-    vec3 sum = excess(vec2(-0.125, -0.375)) + excess(vec2(0.375, -0.125)) + excess(vec2(0.125, 0.375)) + excess(vec2(-0.375, 0.125));
-    fragColor = vec4(sum * 0.25, 1.0);
+    // Four by four fetches spread over the patch of the scene that this pixel stands for.
+    vec3 sum = vec3(0.0);
+    for (int index = 0; index < 16; index++)
+    {
+        vec2 uv = vUv + (vec2(index % 4, index / 4) - 1.5) * 0.25 * _TargetSize.zw;
+
+        // The cap keeps one stray highlight from flashing across the picture.
+        vec3 color = clamp(texelFetch(_Scene, ivec2(uv * _Scene_TexelSize.zw), 0).rgb, 0.0, 16.0);
+        float brightness = max(color.r, max(color.g, color.b));
+        sum += color * (max(brightness - _BloomThreshold, 0.0) / max(brightness, 1e-4));
+    }
+
+    fragColor = vec4(sum / 16.0, 1.0);
 }
 
 @pass Blur
 @fragment
+uniform sampler2D _MainTex;
 uniform vec2 _BlurStep;
 
 vec4 pair(float texels)
@@ -43,11 +52,20 @@ uniform sampler2D _BloomTex;
 uniform float _BloomIntensity;
 uniform float _Exposure;
 
+// Clamped before averaging, or an edge against something very bright would stay jagged.
+vec4 exposed(int sampleIndex)
+{
+    return saturate(texelFetch(_Scene, ivec2(gl_FragCoord.xy), sampleIndex) * vec4(vec3(_Exposure), 1.0));
+}
+
 void main()
 {
-    fragColor = texture(_MainTex, vUv);
-#ifdef BLOOM
-    fragColor.rgb += texture(_BloomTex, vUv).rgb * _BloomIntensity;
+#ifdef MULTISAMPLED
+    fragColor = (exposed(0) + exposed(1) + exposed(2) + exposed(3)) * 0.25;
+#else
+    fragColor = exposed(0);
 #endif
-    fragColor.rgb *= _Exposure;
+#ifdef BLOOM
+    fragColor.rgb += texture(_BloomTex, vUv).rgb * (_BloomIntensity * _Exposure);
+#endif
 }

@@ -10,15 +10,9 @@ public sealed class CubeMap : Texture
 
     /// <summary>Takes six equal squares, +X −X +Y −Y +Z −Z, each upright as seen from inside the cube.</summary>
     public CubeMap(IReadOnlyList<Picture> faces)
-        : base(faces.Count > 0 ? faces[0].Width : 0, faces.Count > 0 ? faces[0].Width : 0, TextureFormat.Rgba8, srgb: true)
+        : base(Describe(faces))
     {
-        if (faces.Count != FaceCount || faces.Any(face => face.Width != Width || face.Height != Width))
-        {
-            throw new ArgumentException("A cube map needs six square faces of one size.");
-        }
-
         this.faces = [.. faces];
-        Description = Description with { IsCube = true, HasMipMaps = true };
         Filter = TextureFilter.Trilinear;
     }
 
@@ -58,6 +52,11 @@ public sealed class CubeMap : Texture
 
         return DeviceTexture;
     }
+
+    private static TextureDescription Describe(IReadOnlyList<Picture> faces) =>
+        faces is [{ Width: var size }, _, _, _, _, _] && faces.All(face => face.Width == size && face.Height == size)
+            ? new TextureDescription(size, size, TextureFormat.Rgba8, Srgb: true) { IsCube = true, HasMipMaps = true }
+            : throw new ArgumentException("A cube map needs six square faces of one size.");
 
     private static Vector3 Direction(int face, float right, float up) => face switch
     {

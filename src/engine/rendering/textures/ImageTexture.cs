@@ -11,7 +11,7 @@ public sealed class ImageTexture : Texture
 
     /// <summary>Makes a transparent texture of <see cref="TextureFormat.Rgba8"/> or <see cref="TextureFormat.Alpha8"/>.</summary>
     public ImageTexture(int width, int height, TextureFormat format = TextureFormat.Rgba8, bool mipMaps = false, bool srgb = true)
-        : base(width, height, format, srgb)
+        : base(new TextureDescription(width, height, format, srgb && format == TextureFormat.Rgba8) { HasMipMaps = mipMaps })
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
@@ -20,7 +20,6 @@ public sealed class ImageTexture : Texture
             throw new ArgumentException($"An image texture is Rgba8 or Alpha8, not {format}.", nameof(format));
         }
 
-        Description = Description with { HasMipMaps = mipMaps };
         bytes = new byte[checked(width * height * BytesPerPixel)];
     }
 

@@ -12,9 +12,13 @@ public sealed class RenderTexture : Texture
     /// <param name="format">How a pixel is stored.</param>
     /// <param name="srgb">Whether an 8-bit RGBA texture holds colour, encoded as sRGB, and not plain data.</param>
     public RenderTexture(int width, int height, int depthBits = 24, TextureFormat format = TextureFormat.Rgba8, bool srgb = true)
-        : base(width, height, format, srgb)
+        : this(Describe(width, height, depthBits, format, srgb))
     {
-        Description = Description with { IsTarget = true, DepthBits = depthBits };
+    }
+
+    internal RenderTexture(in TextureDescription description)
+        : base(description)
+    {
     }
 
     public int DepthBits => Description.DepthBits;
@@ -27,7 +31,7 @@ public sealed class RenderTexture : Texture
     public static RenderTexture GetTemporary(
         int width, int height, int depthBits = 0, TextureFormat format = TextureFormat.Rgba8, bool srgb = true)
     {
-        return RenderWorld.Current.Temporaries.Take(width, height, depthBits, format, srgb && format == TextureFormat.Rgba8);
+        return RenderWorld.Current.Temporaries.Take(Describe(width, height, depthBits, format, srgb));
     }
 
     /// <summary>Borrows a texture of the same size and format as another, without a depth buffer.</summary>
@@ -84,4 +88,7 @@ public sealed class RenderTexture : Texture
     internal override IDeviceTexture? Prepare(IGraphicsDevice device) => Create() ? DeviceTexture : null;
 
     protected override void OnDestroy() => Release();
+
+    private static TextureDescription Describe(int width, int height, int depthBits, TextureFormat format, bool srgb) =>
+        new(width, height, format, srgb && format == TextureFormat.Rgba8) { IsTarget = true, DepthBits = depthBits };
 }

@@ -8,10 +8,9 @@ internal sealed class TemporaryTextures
     private readonly List<RenderTexture> lent = [];
     private int frame;
 
-    public RenderTexture Take(int width, int height, int depthBits, TextureFormat format, bool srgb)
+    public RenderTexture Take(in TextureDescription wanted)
     {
-        var wanted = new TextureDescription(width, height, format, srgb) { IsTarget = true, DepthBits = depthBits };
-        RenderTexture texture = TakeIdle(wanted) ?? new RenderTexture(width, height, depthBits, format, srgb) { Name = "Temporary" };
+        RenderTexture texture = TakeIdle(wanted) ?? new RenderTexture(wanted) { Name = "Temporary" };
         texture.Filter = TextureFilter.Bilinear;
         texture.Wrap = TextureWrap.Clamp;
         lent.Add(texture);

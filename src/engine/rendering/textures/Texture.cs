@@ -3,10 +3,7 @@ namespace Corv.Engine;
 /// <summary>Something a shader can sample. Its copy on the graphics device is made when first needed.</summary>
 public abstract class Texture : EngineObject
 {
-    private protected Texture(int width, int height, TextureFormat format, bool srgb)
-    {
-        Description = new TextureDescription(width, height, format, srgb && format == TextureFormat.Rgba8);
-    }
+    private protected Texture(in TextureDescription description) => Description = description;
 
     public TextureDescription Description { get; private protected set; }
 
