@@ -3,7 +3,9 @@ using static SDL.SDL3;
 
 namespace Corv.Desktop;
 
-/// <summary>An SDL window with an OpenGL 3.3 core context, current on the thread that opened it, and the device that draws with it.</summary>
+/// <summary>
+/// An SDL window with an OpenGL 3.3 core context, current on the thread that opened it, and the device that draws with it.
+/// </summary>
 public sealed unsafe class GlContext : IDisposable
 {
     // SDL's window list isn't thread-safe, and tests open contexts on many threads.
@@ -49,7 +51,9 @@ public sealed unsafe class GlContext : IDisposable
         }
     }
 
-    /// <summary>Opens a context that needs no display. Unless SDL's video is running already, it stays offscreen for the whole process.</summary>
+    /// <summary>
+    /// Opens a context that needs no display. Unless SDL's video is running already, it stays offscreen for the whole process.
+    /// </summary>
     /// <exception cref="PlatformNotSupportedException">There is no OpenGL 3.3; the message says what to do.</exception>
     public static GlContext OpenOffscreen()
     {
@@ -96,5 +100,5 @@ public sealed unsafe class GlContext : IDisposable
     }
 
     private static PlatformNotSupportedException NoOpenGl() => new(
-        $"OpenGL 3.3 is not available ({SDL_GetError()}). Install a graphics driver; on Debian: apt install libgl1 libegl1 libgl1-mesa-dri");
+        $"OpenGL 3.3 is not available ({SDL_GetError()}). Install a driver; on Debian: apt install libgl1 libegl1 libgl1-mesa-dri");
 }

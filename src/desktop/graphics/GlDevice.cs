@@ -2,7 +2,9 @@ using Silk.NET.OpenGL;
 
 namespace Corv.Desktop;
 
-/// <summary>The graphics device on OpenGL 3.3 core. It is the context's only user, so it remembers what is bound and skips repeats.</summary>
+/// <summary>
+/// The graphics device on OpenGL 3.3 core. It is the context's only user, so it remembers what is bound and skips repeats.
+/// </summary>
 public sealed unsafe class GlDevice : IGraphicsDevice
 {
     /// <summary>Uploads use the last of the 48 units that every driver has, which leaves a draw's textures bound.</summary>

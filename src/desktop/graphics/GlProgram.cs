@@ -97,13 +97,17 @@ internal sealed unsafe partial class GlProgram : IDeviceProgram
 
         // It lives on for as long as the program does.
         gl.DeleteShader(shader);
-        return gl.GetShader(shader, GLEnum.CompileStatus) == 0 ? FirstError(gl.GetShaderInfoLog(shader), stage == ShaderType.VertexShader) : null;
+        return gl.GetShader(shader, GLEnum.CompileStatus) == 0
+            ? FirstError(gl.GetShaderInfoLog(shader), stage == ShaderType.VertexShader)
+            : null;
     }
 
     private ProgramError? Link()
     {
         gl.LinkProgram(Handle);
-        return gl.GetProgram(Handle, GLEnum.LinkStatus) == 0 ? FirstError(gl.GetProgramInfoLog(Handle), inVertexStage: false) with { Line = 0 } : null;
+        return gl.GetProgram(Handle, GLEnum.LinkStatus) == 0
+            ? FirstError(gl.GetProgramInfoLog(Handle), inVertexStage: false) with { Line = 0 }
+            : null;
     }
 
     private ProgramError? ListUniforms()

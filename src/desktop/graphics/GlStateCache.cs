@@ -81,7 +81,8 @@ internal sealed class GlStateCache
             gl.FrontFace(wanted.Mirrored ? GLEnum.Ccw : GLEnum.CW);
         }
 
-        if (everything || (wanted.DepthTest, wanted.DepthWrite, wanted.AtFarPlane) != (current.DepthTest, current.DepthWrite, current.AtFarPlane))
+        if (everything
+            || (wanted.DepthTest, wanted.DepthWrite, wanted.AtFarPlane) != (current.DepthTest, current.DepthWrite, current.AtFarPlane))
         {
             Switch(EnableCap.DepthTest, wanted.DepthTest != DepthTest.Always || wanted.DepthWrite);
             gl.DepthFunc(DepthFunctions[(int)wanted.DepthTest]);
@@ -100,7 +101,8 @@ internal sealed class GlStateCache
 
         if (everything || wanted.ColorMask != current.ColorMask)
         {
-            gl.ColorMask((wanted.ColorMask & 1) != 0, (wanted.ColorMask & 2) != 0, (wanted.ColorMask & 4) != 0, (wanted.ColorMask & 8) != 0);
+            var mask = wanted.ColorMask;
+            gl.ColorMask((mask & 1) != 0, (mask & 2) != 0, (mask & 4) != 0, (mask & 8) != 0);
         }
 
         if (everything || (wanted.OffsetFactor, wanted.OffsetUnits) != (current.OffsetFactor, current.OffsetUnits))

@@ -20,15 +20,17 @@ internal sealed unsafe class GlTexture : IDeviceTexture
         Allocate();
         if (description.Format == TextureFormat.Alpha8)
         {
-            gl.TexParameter(Target, GLEnum.TextureSwizzleRgba, (ReadOnlySpan<int>)[(int)GLEnum.One, (int)GLEnum.One, (int)GLEnum.One, (int)GLEnum.Red]);
+            ReadOnlySpan<int> whiteWithAlpha = [(int)GLEnum.One, (int)GLEnum.One, (int)GLEnum.One, (int)GLEnum.Red];
+            gl.TexParameter(Target, GLEnum.TextureSwizzleRgba, whiteWithAlpha);
         }
 
         if (description.DepthBits > 0)
         {
             DepthBuffer = gl.GenRenderbuffer();
             gl.BindRenderbuffer(GLEnum.Renderbuffer, DepthBuffer);
-            var depthFormat = description.DepthBits > 24 ? GLEnum.DepthComponent32f : GLEnum.DepthComponent24;
-            gl.RenderbufferStorageMultisample(GLEnum.Renderbuffer, Samples, depthFormat, (uint)Width, (uint)Height);
+
+            // Also where 24 bits would do: it takes the same memory, and a software renderer needn't convert it.
+            gl.RenderbufferStorageMultisample(GLEnum.Renderbuffer, Samples, GLEnum.DepthComponent32f, (uint)Width, (uint)Height);
         }
 
         device.CountObjects(ObjectCount);

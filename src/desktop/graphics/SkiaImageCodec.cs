@@ -38,7 +38,8 @@ public sealed unsafe class SkiaImageCodec : IImageCodec
         fixed (byte* pixels = MemoryMarshal.AsBytes(UpsideDown(picture).AsSpan()))
         {
             using var pixmap = new SKPixmap(InfoOf(picture), (nint)pixels);
-            using var data = pixmap.Encode(PngOptions) ?? throw new ArgumentException($"A {picture.Width}x{picture.Height} picture can't be a PNG.");
+            using var data = pixmap.Encode(PngOptions)
+                ?? throw new ArgumentException($"A {picture.Width}x{picture.Height} picture can't be a PNG.");
             return data.ToArray();
         }
     }

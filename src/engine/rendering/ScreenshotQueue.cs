@@ -66,7 +66,8 @@ internal sealed class ScreenshotQueue
             File.WriteAllBytes(job.Path, Graphics.EncodePng(picture));
             job.Request.Complete(true);
         }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
+        catch (Exception failure)
+            when (failure is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
         {
             Log.Error($"The screenshot {job.Path} was not saved: {failure.Message}");
             job.Request.Complete(false);

@@ -7,7 +7,7 @@ public abstract class Component : SceneMember
     private bool enabled = true;
     private bool isAwake;
 
-    protected Component() => Kind = ComponentType.Of(GetType());
+    protected Component() => TypeTraits = ComponentType.Of(GetType());
 
     /// <summary>The owner. It is set straight after construction, so constructors and field initialisers can't use it.</summary>
     public SceneObject SceneObject { get; internal set; } = null!;
@@ -41,7 +41,7 @@ public abstract class Component : SceneMember
 
     public bool IsActiveAndEnabled => enabled && SceneObject.ActiveInHierarchy && !IsTearingDown;
 
-    internal ComponentType Kind { get; }
+    internal ComponentType TypeTraits { get; }
 
     /// <summary>Between the enable and the disable callback.</summary>
     internal bool IsRunning { get; private set; }

@@ -6,7 +6,7 @@ namespace Corv.Engine;
 internal sealed class Schedule
 {
     private static readonly Comparison<Component> ByExecutionOrder = static (left, right) =>
-        left.Kind.Order != right.Kind.Order ? left.Kind.Order.CompareTo(right.Kind.Order) : left.InstanceId.CompareTo(right.InstanceId);
+        (left.TypeTraits.Order, left.InstanceId).CompareTo((right.TypeTraits.Order, right.InstanceId));
 
     private static readonly Comparer<Component> ExecutionOrderComparer = Comparer<Component>.Create(ByExecutionOrder);
 
@@ -18,7 +18,7 @@ internal sealed class Schedule
 
     public void Set(Component component, bool isRunning)
     {
-        foreach (var phase in component.Kind.Phases)
+        foreach (var phase in component.TypeTraits.Phases)
         {
             var members = phases[(int)phase];
             var index = members.BinarySearch(component, ExecutionOrderComparer);

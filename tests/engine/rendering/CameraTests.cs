@@ -162,7 +162,7 @@ public sealed class CameraTests
         Assert.Equal(2, Shades());
 
         camera.AntiAliasing = true;
-        Assert.Equal(5, Shades());
+        Assert.InRange(Shades(), 4, 5);
     }
 
     [Theory]

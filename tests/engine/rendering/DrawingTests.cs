@@ -71,7 +71,8 @@ public sealed class DrawingTests : IDisposable
     public void APropertyComesFromTheBlockThenTheMaterialThenTheGlobals()
     {
         AddCamera(Color.White);
-        var quad = AddQuad(Custom("uniform vec4 _Tint; uniform sampler2D _Unset; void main() { fragColor = _Tint + texture(_Unset, vUv); }"));
+        var quad = AddQuad(Custom(
+            "uniform vec4 _Tint; uniform sampler2D _Unset; void main() { fragColor = _Tint + texture(_Unset, vUv); }"));
         world.Draw().Expect(0.5f, 0.5f, Color.Black);
 
         ShaderGlobals.SetColor("_Tint", Color.Red);
@@ -218,7 +219,8 @@ public sealed class DrawingTests : IDisposable
             @blend dstcolor zero
             VARYING vec4 vPlace;
             @vertex
-            void main() { vPlace = _ProjectorMatrix * _ObjectToWorld * vec4(aPosition, 1); gl_Position = _ObjectToClip * vec4(aPosition, 1); }
+            void main() { vPlace = _ProjectorMatrix * _ObjectToWorld * vec4(aPosition, 1);
+                gl_Position = _ObjectToClip * vec4(aPosition, 1); }
             @fragment
             void main() { fragColor = vPlace == saturate(vPlace) ? vec4(1, 0, 0, 1) : vec4(1); }
             """));

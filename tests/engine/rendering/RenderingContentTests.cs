@@ -12,11 +12,12 @@ public sealed class RenderingContentTests
             { "shader": "Corvane/Unlit", "queue": 2100, "textures": { "_MainTex": { "image": "corners.png", "filter": "Point" } } }
             """);
         world.WriteContent("scenes/Wall.scene.json", """
-            { "objects": [
+            { "children": [
               { "name": "Camera", "tag": "MainCamera", "position": [0, 0, -1],
                 "components": [{ "type": "Camera", "orthographic": true, "orthographicSize": 1, "nearClip": 0 }] },
               { "name": "Poster",
-                "components": [{ "type": "MeshRenderer", "mesh": { "shape": "Quad", "size": [2, 2, 1] }, "materials": ["poster.material.json"] }] } ] }
+                "components": [{ "type": "MeshRenderer", "mesh": { "shape": "Quad", "size": [2, 2, 1] },
+                    "materials": ["poster.material.json"] }] } ] }
             """);
         Corners().Save(Path.Combine(world.World.Setup.ContentFolder, "corners.png"));
         ShaderGlobals.SetFloat("_Stale", 1f);
@@ -51,7 +52,8 @@ public sealed class RenderingContentTests
     public void APngKeepsStraightAlphaAndOneCutShortIsRefused()
     {
         using var world = new TestWorld();
-        var picture = new Picture(16, 16, [.. Enumerable.Range(0, 256).Select(index => new Color32(200, (byte)(index * index), 9, (byte)index))]);
+        var picture = new Picture(
+            16, 16, [.. Enumerable.Range(0, 256).Select(index => new Color32(200, (byte)(index * index), 9, (byte)index))]);
 
         var file = Graphics.EncodePng(picture);
 

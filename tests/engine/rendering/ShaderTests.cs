@@ -49,11 +49,13 @@ public sealed class ShaderTests
     public void AnIncludeEntersEachStageOnceAndItsCompileErrorIsReportedOnceWithItsOwnLine()
     {
         using var world = new RenderingWorld();
-        world.WriteContent("shaders/include/tint.glsl", "// 色\nvec4 tint() {\n#ifdef BROKEN\nreturn missing;\n#endif\nreturn vec4(0.5, 0, 0, 1); }");
+        world.WriteContent(
+            "shaders/include/tint.glsl", "// 色\nvec4 tint() {\n#ifdef BROKEN\nreturn missing;\n#endif\nreturn vec4(0.5, 0, 0, 1); }");
         const string Pass = "@pass\n@fragment\n#include \"../include/tint.glsl\"\n#include \"../include/tint.glsl\"\n";
         world.WriteContent(
             "shaders/sub/a.shader",
-            $"@shader Two Words\n@keywords BROKEN\n{Pass}void main() {{ fragColor = tint(); }}\n{Pass}@blend one one\nvoid main() {{ fragColor = vec4(0.5, 0, 0, 1); }}");
+            $"@shader Two Words\n@keywords BROKEN\n{Pass}void main() {{ fragColor = tint(); }}\n"
+            + $"{Pass}@blend one one\nvoid main() {{ fragColor = vec4(0.5, 0, 0, 1); }}");
         AddCamera(Color.Blue);
         AddQuad(new Material(Shader.Find("Two Words")));
         world.Draw().Expect(0.5f, 0.5f, Color.Red);
@@ -88,13 +90,15 @@ public sealed class ShaderTests
     public void AMaterialKeepsItsValuesAndOldDefaultsAcrossAShaderChange()
     {
         using var world = new TestWorld();
-        var material = Custom("", "@queue transparent+1\n@property int _Culling = 2\n@property color _Color = 1 0 0\n@property float _Shared = 3");
+        var material = Custom(
+            "", "@queue transparent+1\n@property int _Culling = 2\n@property color _Color = 1 0 0\n@property float _Shared = 3");
         material.SetFloat("_Extra", 0.5f);
         var copy = new Material(material) { Shader = Custom("", "@property float _Shared = 9\n@property float _New = 4").Shader };
         material.SetFloat("_Extra", 7f);
 
         Assert.Equal((3001, 2000), (material.RenderQueue, copy.RenderQueue));
-        Assert.Equal((true, false, false), (material.HasProperty("_Culling"), material.HasProperty("_Extra"), copy.HasProperty("_Culling")));
+        Assert.Equal(
+            (true, false, false), (material.HasProperty("_Culling"), material.HasProperty("_Extra"), copy.HasProperty("_Culling")));
         Assert.Equal((2, 3f, 4f, Color.Red), (copy.GetInt("_Culling"), copy.GetFloat("_Shared"), copy.GetFloat("_New"), copy.Color));
         Assert.Equal((0.5f, 0), (copy.GetFloat("_Extra"), copy.GetInt("_Extra")));
     }

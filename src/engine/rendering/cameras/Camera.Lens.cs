@@ -90,7 +90,8 @@ public sealed partial class Camera
         Array.Clear(stereoMatrices);
     }
 
-    public void SetStereoMatrices(StereoEye eye, in Matrix4x4 view, in Matrix4x4 projection) => stereoMatrices[(int)eye] = (view, projection);
+    public void SetStereoMatrices(StereoEye eye, in Matrix4x4 view, in Matrix4x4 projection) =>
+        stereoMatrices[(int)eye] = (view, projection);
 
     /// <summary>The eye's own matrices where they were set; otherwise, and for <see cref="StereoEye.Mono"/>, the camera's.</summary>
     public (Matrix4x4 View, Matrix4x4 Projection) GetMatrices(StereoEye eye) =>

@@ -1,6 +1,8 @@
 namespace Corv.Engine;
 
-/// <summary>Bloom and exposure for every camera with <see cref="Camera.PostProcessing"/>. Of several volumes the last enabled holds.</summary>
+/// <summary>
+/// Bloom and exposure for every camera with <see cref="Camera.PostProcessing"/>. Of several volumes the last enabled holds.
+/// </summary>
 public sealed class PostProcessVolume : Component
 {
     /// <summary>Null when the volume has none.</summary>

@@ -27,7 +27,8 @@ public sealed class CommandBuffer
 
     /// <summary>The renderer draws recorded so far, in order.</summary>
     public IEnumerable<(Renderer Renderer, int SubMesh, Material Material)> Draws =>
-        commands.Where(command => command.Step == Step.DrawRenderer).Select(command => (command.Renderer!, command.Index, command.Material!));
+        commands.Where(command => command.Step == Step.DrawRenderer)
+            .Select(command => (command.Renderer!, command.Index, command.Material!));
 
     /// <summary>Forgets all commands.</summary>
     public void Clear()
@@ -72,7 +73,8 @@ public sealed class CommandBuffer
 
     public void SetGlobalVector(PropertyId id, Vector4 value) => commands.Add(new Command(Step.SetVector) { Id = id, Vector = value });
 
-    public void SetGlobalKeyword(PropertyId keyword, bool enabled) => commands.Add(new Command(Step.SetKeyword) { Id = keyword, Flag = enabled });
+    public void SetGlobalKeyword(PropertyId keyword, bool enabled) =>
+        commands.Add(new Command(Step.SetKeyword) { Id = keyword, Flag = enabled });
 
     internal void Execute(RenderWorld world)
     {

@@ -23,7 +23,8 @@ internal sealed class OverlayPainter
     private Color[] colors = [];
     private IDeviceMesh? mesh;
 
-    public void Draw(IGraphicsDevice device, ReadOnlySpan<OverlayVertex> vertices, ReadOnlySpan<int> indices, ReadOnlySpan<OverlayBatch> batches)
+    public void Draw(
+        IGraphicsDevice device, ReadOnlySpan<OverlayVertex> vertices, ReadOnlySpan<int> indices, ReadOnlySpan<OverlayBatch> batches)
     {
         mesh ??= device.CreateMesh();
         Upload(mesh, vertices);
@@ -45,7 +46,8 @@ internal sealed class OverlayPainter
             {
                 Mode = DrawMode.Flat,
                 Scissor = batch.Clip is { } clip
-                    ? PixelRect.FromEdges(clip.X * scale, (Screen.Height - clip.YMax) * scale, clip.XMax * scale, (Screen.Height - clip.Y) * scale)
+                    ? PixelRect.FromEdges(
+                        clip.X * scale, (Screen.Height - clip.YMax) * scale, clip.XMax * scale, (Screen.Height - clip.Y) * scale)
                     : null,
             });
         }

@@ -92,7 +92,8 @@ internal sealed class Painter(RenderWorld world)
 
             var buffers = SkyCube.Prepare(device);
             var aroundEye = Matrix4x4.CreateScale(50f) * Matrix4x4.CreateTranslation(BuiltIns.View.Inverted.Translation);
-            Draw(new DrawCall(buffers.DeviceMesh!, buffers.RangeOf(0), material, null) { ObjectToWorld = aroundEye, Mode = DrawMode.Behind });
+            var call = new DrawCall(buffers.DeviceMesh!, buffers.RangeOf(0), material, null);
+            Draw(call with { ObjectToWorld = aroundEye, Mode = DrawMode.Behind });
         }
     }
 
@@ -142,12 +143,17 @@ internal sealed class Painter(RenderWorld world)
 
     private static Mesh CreateScreenTriangle()
     {
-        var mesh = new Mesh { Vertices = [new(-1f, -1f, 0f), new(-1f, 3f, 0f), new(3f, -1f, 0f)], Uvs = [new(0f), new(0f, 2f), new(2f, 0f)] };
+        var mesh = new Mesh
+        {
+            Vertices = [new(-1f, -1f, 0f), new(-1f, 3f, 0f), new(3f, -1f, 0f)],
+            Uvs = [new(0f, 0f), new(0f, 2f), new(2f, 0f)],
+        };
         mesh.SetTriangles([0, 1, 2]);
         return mesh;
     }
 
-    private bool IsTarget(Texture texture) => texture == targets[0] || texture == targets[1] || texture == targets[2] || texture == targets[3];
+    private bool IsTarget(Texture texture) =>
+        texture == targets[0] || texture == targets[1] || texture == targets[2] || texture == targets[3];
 
     /// <summary>Null when nothing can be drawn: a target that the device refused must not send the draw somewhere else.</summary>
     private IGraphicsDevice? BindTargets()

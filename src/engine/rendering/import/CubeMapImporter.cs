@@ -18,7 +18,8 @@ internal sealed class CubeMapImporter : IAssetImporter
         }
 
         return file.size is > 0 and <= MaxGradientSize
-            ? CubeMap.Paint(file.size, direction => Color.Lerp(file.horizon, direction.Y > 0f ? file.sky : file.ground, MathF.Abs(direction.Y)))
+            ? CubeMap.Paint(file.size, direction =>
+                Color.Lerp(file.horizon, direction.Y > 0f ? file.sky : file.ground, MathF.Abs(direction.Y)))
             : throw context.Fail($"size: expected 1 to {MaxGradientSize}");
     }
 

@@ -12,7 +12,7 @@ public sealed class Light : Component
     public static IReadOnlyList<Light> All => RenderWorld.Current.Lights;
 
     [Authored]
-    public new LightKind Kind { get; set; }
+    public LightKind Kind { get; set; }
 
     [Authored]
     public Color Color { get; set; } = Color.White;
@@ -38,7 +38,9 @@ public sealed class Light : Component
     /// <summary>Linear colour times intensity.</summary>
     internal Vector3 Radiance => (Color.Linear * ColorOfTemperature(ColorTemperature).Linear * Intensity).ToVector().AsVector3();
 
-    /// <summary>The sRGB colour of a glowing body with its largest channel at 1: orange below <see cref="NeutralTemperature"/>, blue above.</summary>
+    /// <summary>
+    /// The sRGB colour of a glowing body with its largest channel at 1: orange below <see cref="NeutralTemperature"/>, blue above.
+    /// </summary>
     public static Color ColorOfTemperature(float kelvin)
     {
         // Power laws through white that follow the black-body curve closely enough for a tint.

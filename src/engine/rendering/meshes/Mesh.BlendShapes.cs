@@ -33,7 +33,11 @@ public sealed partial class Mesh
     /// or has one delta per vertex.
     /// </summary>
     public void AddBlendShapeFrame(
-        string name, float weight, ReadOnlySpan<Vector3> vertices, ReadOnlySpan<Vector3> normals = default, ReadOnlySpan<Vector3> tangents = default)
+        string name,
+        float weight,
+        ReadOnlySpan<Vector3> vertices,
+        ReadOnlySpan<Vector3> normals = default,
+        ReadOnlySpan<Vector3> tangents = default)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(weight);
         if (blendShapes is not [.., var last] || last.Name != name || last.Frames[^1].Weight >= weight)

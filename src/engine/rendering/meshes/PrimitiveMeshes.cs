@@ -36,12 +36,14 @@ public sealed class PrimitiveMeshes
     {
         var builder = new PrimitiveMeshes();
         builder.Add(shape);
-        var normalScale = new Vector3(size.Y * size.Z, size.X * size.Z, size.X * size.Y);
+
+        // Normals scale inversely. A flat shape may be given no thickness.
+        var normalScale = Vector3.One / Vector3.Max(size, new Vector3(1e-4f));
         var mesh = new Mesh
         {
             Name = shape.ToString(),
             Vertices = [.. builder.vertices.Select(vertex => vertex * size)],
-            Normals = [.. builder.normals.Select(normal => normal * normalScale is var scaled && scaled != Vector3.Zero ? Vector3.Normalize(scaled) : normal)],
+            Normals = [.. builder.normals.Select(normal => (normal * normalScale).Normalized)],
             Uvs = [.. builder.uvs],
         };
         mesh.SetTriangles([.. builder.triangles]);

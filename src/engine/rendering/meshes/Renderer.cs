@@ -35,7 +35,9 @@ public abstract class Renderer : Component
         }
     }
 
-    /// <summary>The slots' materials, each replaced on first access by a copy that only this renderer uses. Those set here count as such.</summary>
+    /// <summary>
+    /// The slots' materials, each replaced on first access by a copy that only this renderer uses. Those set here count as such.
+    /// </summary>
     public IReadOnlyList<Material?> Materials
     {
         get

@@ -8,7 +8,9 @@ internal sealed class Skin
     private readonly int meshVersion;
     private readonly bool isSkinned;
 
-    /// <summary>For each bone that moves anything, the box in the mesh's space around its vertices under any one full blend shape.</summary>
+    /// <summary>
+    /// For each bone that moves anything, the box in the mesh's space around its vertices under any one full blend shape.
+    /// </summary>
     private readonly (int Bone, Bounds Box)[] reaches;
     private readonly Matrix4x4[] boneMatrices;
     private readonly float[] appliedWeights;
@@ -98,7 +100,8 @@ internal sealed class Skin
     {
         foreach (var weight in mesh.BoneWeights)
         {
-            if (((ReadOnlySpan<int>)[weight.Bone0, weight.Bone1, weight.Bone2, weight.Bone3]).ContainsAnyExceptInRange(0, mesh.BindPoses.Length - 1))
+            ReadOnlySpan<int> bones = [weight.Bone0, weight.Bone1, weight.Bone2, weight.Bone3];
+            if (bones.ContainsAnyExceptInRange(0, mesh.BindPoses.Length - 1))
             {
                 return false;
             }

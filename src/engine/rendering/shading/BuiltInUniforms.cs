@@ -1,6 +1,8 @@
 namespace Corv.Engine;
 
-/// <summary>What feeds a uniform. From <see cref="ObjectToWorld"/> on, the name after an underscore is the uniform's in prelude.glsl.</summary>
+/// <summary>
+/// What feeds a uniform. From <see cref="ObjectToWorld"/> on, the name after an underscore is the uniform's in prelude.glsl.
+/// </summary>
 internal enum UniformSource
 {
     Property,

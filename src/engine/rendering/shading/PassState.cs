@@ -30,7 +30,7 @@ internal struct PassState()
                 depthWrite = Setting.Parse(write, word => directive.Choice(word, ["off", "on"]));
                 break;
             case ("@blend", { Length: 2 or 4 } words):
-                Setting[] factors = Array.ConvertAll(words, word => Setting.Parse(word, directive.Choice<BlendFactor>));
+                var factors = Array.ConvertAll(words, word => Setting.Parse(word, directive.Choice<BlendFactor>));
                 (sourceColor, destinationColor, sourceAlpha, destinationAlpha) = (factors[0], factors[1], factors[^2], factors[^1]);
                 break;
             case ("@blendop", [var operation]):

@@ -74,7 +74,7 @@ public sealed class PropertyBlock
 
     internal bool TryGetShaderValue(PropertyId id, out Vector4 value)
     {
-        bool found = numbers.TryGetValue(id.Value, out Number number);
+        var found = numbers.TryGetValue(id.Value, out var number);
         value = number.ForShader;
         return found;
     }

@@ -5,7 +5,7 @@ internal readonly struct PropertyLookup(PropertyBlock? block, Material material,
 {
     public Vector4 Number(PropertyId id)
     {
-        if ((block is not null && block.TryGetShaderValue(id, out Vector4 value))
+        if ((block is not null && block.TryGetShaderValue(id, out var value))
             || material.Values.TryGetShaderValue(id, out value)
             || shader.Defaults.TryGetShaderValue(id, out value))
         {
@@ -18,7 +18,7 @@ internal readonly struct PropertyLookup(PropertyBlock? block, Material material,
 
     public Matrix4x4 Matrix(PropertyId id)
     {
-        return (block is not null && block.TryGetMatrix(id, out Matrix4x4 matrix)) || material.Values.TryGetMatrix(id, out matrix)
+        return (block is not null && block.TryGetMatrix(id, out var matrix)) || material.Values.TryGetMatrix(id, out matrix)
             ? matrix
             : world.Globals.GetMatrix(id);
     }
@@ -30,7 +30,7 @@ internal readonly struct PropertyLookup(PropertyBlock? block, Material material,
     /// <summary>Whether any of the properties is a texture that somebody set, or has an x, y or z other than zero.</summary>
     public bool AnySet(ReadOnlySpan<PropertyId> ids)
     {
-        foreach (PropertyId id in ids)
+        foreach (var id in ids)
         {
             if (Number(id).AsVector3() != Vector3.Zero || (OwnTexture(id) ?? world.Globals.GetTexture(id)) is not null)
             {

@@ -1,6 +1,8 @@
 namespace Corv.Engine;
 
-/// <summary>A parsed shader file: declared properties and passes. A pass is compiled when a combination of keywords is first drawn.</summary>
+/// <summary>
+/// A parsed shader file: declared properties and passes. A pass is compiled when a combination of keywords is first drawn.
+/// </summary>
 public sealed class Shader : EngineObject
 {
     /// <summary>Texture times colour times vertex colour.</summary>
@@ -46,7 +48,7 @@ public sealed class Shader : EngineObject
 
     protected override void OnDestroy()
     {
-        foreach (ShaderPass pass in Passes)
+        foreach (var pass in Passes)
         {
             pass.ReleasePrograms();
         }

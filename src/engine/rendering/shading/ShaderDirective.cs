@@ -39,7 +39,7 @@ internal sealed class ShaderDirective
     /// <summary>The position of a word among lower-case choices.</summary>
     public int Choice(string word, string[] choices)
     {
-        int index = Array.IndexOf(choices, word.ToLowerInvariant());
+        var index = Array.IndexOf(choices, word.ToLowerInvariant());
         return index >= 0 ? index : throw Line.Error($"\"{word}\" is not one of {string.Join(", ", choices)}");
     }
 

@@ -13,6 +13,9 @@ internal sealed class ShaderLibrary
     private readonly Dictionary<string, Shader> engineShaders = [];
     private Dictionary<string, string> contentFiles = [];
 
+    /// <summary>One slip in a shared include breaks many passes and variants, and is worth one message.</summary>
+    public HashSet<string> ReportedErrors { get; } = [];
+
     public static string? ReadEngineFile(string file)
     {
         using var stream = typeof(ShaderLibrary).Assembly.GetManifestResourceStream(file);

@@ -17,7 +17,7 @@ internal sealed class ShaderParser
     public static Shader Parse(string path, Func<string, string?> readText)
     {
         var parser = new ShaderParser();
-        foreach (SourceLine line in ShaderSource.Read(path, readText))
+        foreach (var line in ShaderSource.Read(path, readText))
         {
             if (ShaderDirective.From(line) is { } directive)
             {
@@ -35,7 +35,7 @@ internal sealed class ShaderParser
     /// <summary>The name that a file gives itself, without parsing the rest.</summary>
     public static string? ReadName(string file)
     {
-        ShaderDirective? directive = file.Split('\n', '\r')
+        var directive = file.Split('\n', '\r')
             .Select(text => ShaderDirective.From(new SourceLine(text, "", 0, 0)))
             .FirstOrDefault(directive => directive?.Name == "@shader");
         return directive is null ? null : NameIn(directive);
@@ -45,10 +45,10 @@ internal sealed class ShaderParser
 
     private static int ParseQueue(ShaderDirective directive)
     {
-        string text = string.Concat(directive.Arguments);
-        string word = string.Concat(text.TakeWhile(char.IsLetter));
+        var text = string.Concat(directive.Arguments);
+        var word = string.Concat(text.TakeWhile(char.IsLetter));
         int[] queues = [RenderQueue.Background, RenderQueue.Opaque, RenderQueue.Cutout, RenderQueue.Transparent, RenderQueue.Overlay];
-        int named = word == "" ? 0 : queues[directive.Choice(word, ["background", "opaque", "cutout", "transparent", "overlay"])];
+        var named = word == "" ? 0 : queues[directive.Choice(word, ["background", "opaque", "cutout", "transparent", "overlay"])];
         return word != "" && word == text ? named : named + (int)directive.Number(text[word.Length..]);
     }
 
@@ -106,13 +106,14 @@ internal sealed class ShaderParser
         {
             defaults.SetVector(propertyName + "_ST", ShaderProperty.IdentityScaleAndOffset);
             defaults.SetTexture(property.Id, values is [var textureName, ..]
-                ? RenderWorld.Current.DefaultTextures.Named(textureName) ?? throw directive.Expected("texture NAME = white|black|grey|clear")
+                ? RenderWorld.Current.DefaultTextures.Named(textureName)
+                    ?? throw directive.Expected("texture NAME = white|black|grey|clear")
                 : null);
             return;
         }
 
         var value = new Vector4(0f, 0f, 0f, property.Kind == ShaderPropertyKind.Color && values.Length > 0 ? 1f : 0f);
-        for (int index = 0; index < values.Length; index++)
+        for (var index = 0; index < values.Length; index++)
         {
             value[index] = directive.Number(values[index]);
         }
@@ -141,7 +142,7 @@ internal sealed class ShaderParser
     {
         SourceLine[] Stage(List<SourceLine> own) => ShaderSource.WithoutRepeatedIncludes([.. preamble.Shared, .. pass.Shared, .. own]);
 
-        SourceLine[] fragment = Stage(pass.Fragment ?? throw pass.Start.Error("the pass has no @fragment"));
+        var fragment = Stage(pass.Fragment ?? throw pass.Start.Error("the pass has no @fragment"));
         return new ShaderPass(pass.Start, pass.State, pass.Vertex is null ? null : Stage(pass.Vertex), fragment, keywords.Distinct());
     }
 

@@ -2,7 +2,9 @@ using System.Text;
 
 namespace Corv.Engine;
 
-/// <summary>A keyword that a shader reacts to. Besides being switched on, it is on while any of <paramref name="Triggers"/> is set.</summary>
+/// <summary>
+/// A keyword that a shader reacts to. Besides being switched on, it is on while any of <paramref name="Triggers"/> is set.
+/// </summary>
 internal readonly record struct ShaderKeyword(PropertyId Id, PropertyId[] Triggers);
 
 /// <summary>One pass of a shader, with a program for each combination of keywords that has been drawn.</summary>
@@ -18,7 +20,6 @@ internal sealed class ShaderPass
     private readonly SourceLine[] fragmentLines;
     private readonly ShaderKeyword[] keywords;
     private readonly Dictionary<ulong, ShaderVariant?> variants = [];
-    private bool hasReportedError;
 
     public ShaderPass(SourceLine start, PassState state, SourceLine[]? vertex, SourceLine[] fragment, IEnumerable<ShaderKeyword> declared)
     {
@@ -42,7 +43,7 @@ internal sealed class ShaderPass
     public ShaderVariant? GetVariant(IGraphicsDevice device, in PropertyLookup lookup)
     {
         ulong mask = 0;
-        for (int index = 0; index < keywords.Length; index++)
+        for (var index = 0; index < keywords.Length; index++)
         {
             if (lookup.HasKeyword(keywords[index].Id) || lookup.AnySet(keywords[index].Triggers))
             {
@@ -50,7 +51,7 @@ internal sealed class ShaderPass
             }
         }
 
-        if (!variants.TryGetValue(mask, out ShaderVariant? variant))
+        if (!variants.TryGetValue(mask, out var variant))
         {
             variants[mask] = variant = Compile(device, mask);
         }
@@ -60,7 +61,7 @@ internal sealed class ShaderPass
 
     public void ReleasePrograms()
     {
-        foreach (ShaderVariant? variant in variants.Values)
+        foreach (var variant in variants.Values)
         {
             variant?.Dispose();
         }
@@ -73,22 +74,20 @@ internal sealed class ShaderPass
     private ShaderVariant? Compile(IGraphicsDevice device, ulong mask)
     {
         string[] enabled = [.. keywords.Where((_, index) => ((mask >> index) & 1) != 0).Select(keyword => keyword.Id.Name).Distinct()];
-        string vertexHeader = Header("VERTEX", enabled);
-        string fragmentHeader = Header("FRAGMENT", enabled);
-        string vertex = vertexLines is null ? vertexHeader + DefaultVertexStage : Join(vertexHeader, vertexLines);
-        if (device.CreateProgram(vertex, Join(fragmentHeader, fragmentLines), out ProgramError error) is { } program)
+        var vertexHeader = Header("VERTEX", enabled);
+        var fragmentHeader = Header("FRAGMENT", enabled);
+        var vertex = vertexLines is null ? vertexHeader + DefaultVertexStage : Join(vertexHeader, vertexLines);
+        if (device.CreateProgram(vertex, Join(fragmentHeader, fragmentLines), out var error) is { } program)
         {
             return new ShaderVariant(program);
         }
 
-        if (!hasReportedError)
+        var (header, lines) = error.InVertexStage ? (vertexHeader, vertexLines ?? []) : (fragmentHeader, fragmentLines);
+        var lineIndex = error.Line - 1 - header.Count(character => character == '\n');
+        var message = (lineIndex >= 0 && lineIndex < lines.Length ? lines[lineIndex] : start).Error(error.Message).Message;
+        if (World.Current.Local<ShaderLibrary>().ReportedErrors.Add(message))
         {
-            hasReportedError = true;
-            (string header, SourceLine[] lines) = error.InVertexStage ? (vertexHeader, vertexLines ?? []) : (fragmentHeader, fragmentLines);
-            int index = error.Line - 1 - header.Count(character => character == '\n');
-            SourceLine place = index >= 0 && index < lines.Length ? lines[index] : start;
-            string variantName = enabled.Length > 0 ? $" (with {string.Join(", ", enabled)})" : "";
-            Log.Error(place.Error(error.Message + variantName).Message);
+            Log.Error(enabled.Length > 0 ? $"{message} (with {string.Join(", ", enabled)})" : message);
         }
 
         return null;
@@ -97,7 +96,7 @@ internal sealed class ShaderPass
     private string Header(string stage, string[] enabledKeywords)
     {
         var header = new StringBuilder("#version 330 core\n");
-        foreach (string macro in enabledKeywords.Prepend(stage))
+        foreach (var macro in enabledKeywords.Prepend(stage))
         {
             header.Append("#define ").Append(macro).Append(" 1\n");
         }

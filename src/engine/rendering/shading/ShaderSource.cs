@@ -37,7 +37,7 @@ internal sealed class ShaderSource(Func<string, string?> readText)
         }
 
         List<string> folders = [.. line.File.Split('/')[..^1]];
-        foreach (string segment in name.Split('/', '\\'))
+        foreach (var segment in name.Split('/', '\\'))
         {
             if (segment is "" || (segment is ".." && folders.Count == 0))
             {
@@ -65,9 +65,9 @@ internal sealed class ShaderSource(Func<string, string?> readText)
         }
 
         openFiles.Add(path);
-        int inclusion = inclusionCount++;
-        int number = 0;
-        foreach (ReadOnlySpan<char> lineText in text.AsSpan().EnumerateLines())
+        var inclusion = inclusionCount++;
+        var number = 0;
+        foreach (var lineText in text.AsSpan().EnumerateLines())
         {
             var line = new SourceLine(lineText.ToString(), path, ++number, inclusion);
             if (!lineText.TrimStart().StartsWith(Include, StringComparison.Ordinal))

@@ -21,14 +21,14 @@ internal sealed class ShaderVariant : IDisposable
     public void Bind(IGraphicsDevice device, Painter painter, in PropertyLookup lookup, in Matrix4x4 objectToWorld)
     {
         device.SetProgram(program);
-        for (int unit = 0; unit < samplers.Length; unit++)
+        for (var unit = 0; unit < samplers.Length; unit++)
         {
-            ref Slot<Vector4> slot = ref samplers[unit];
+            ref var slot = ref samplers[unit];
             device.SetTexture(unit, painter.PrepareSampled(device, lookup.Texture(slot.Id), slot.Uniform.Type == UniformType.Cube));
             Upload(ref slot, new Vector4(unit));
         }
 
-        foreach (ref Slot<Vector4> slot in numbers.AsSpan())
+        foreach (ref var slot in numbers.AsSpan())
         {
             Upload(ref slot, slot.Source switch
             {
@@ -38,9 +38,9 @@ internal sealed class ShaderVariant : IDisposable
             });
         }
 
-        foreach (ref Slot<Matrix4x4> slot in matrices.AsSpan())
+        foreach (ref var slot in matrices.AsSpan())
         {
-            Matrix4x4 value = slot.Source == UniformSource.Property
+            var value = slot.Source == UniformSource.Property
                 ? lookup.Matrix(slot.Id)
                 : painter.BuiltIns.Matrix(slot.Source, objectToWorld);
             if (value != slot.Value)

@@ -12,15 +12,15 @@ public sealed class ShaderVariantCollection : DataAsset
 
     public void WarmUp()
     {
-        foreach (Material? material in materials)
+        foreach (var material in materials)
         {
             Graphics.WarmUp(material);
         }
 
-        foreach (Variant variant in variants)
+        foreach (var variant in variants)
         {
             var material = new Material(variant.shader);
-            foreach (string keyword in variant.keywords)
+            foreach (var keyword in variant.keywords)
             {
                 material.SetKeyword(keyword, true);
             }

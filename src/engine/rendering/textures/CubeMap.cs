@@ -20,13 +20,13 @@ public sealed class CubeMap : Texture
     public static CubeMap Paint(int size, Func<Vector3, Color> colorOf)
     {
         var faces = new Picture[FaceCount];
-        for (int face = 0; face < FaceCount; face++)
+        for (var face = 0; face < FaceCount; face++)
         {
             faces[face] = new Picture(size, size);
-            for (int pixel = 0; pixel < size * size; pixel++)
+            for (var pixel = 0; pixel < size * size; pixel++)
             {
-                float right = (((pixel % size) + 0.5f) * 2f / size) - 1f;
-                float up = (((pixel / size) + 0.5f) * 2f / size) - 1f;
+                var right = (((pixel % size) + 0.5f) * 2f / size) - 1f;
+                var up = (((pixel / size) + 0.5f) * 2f / size) - 1f;
                 faces[face].Pixels[pixel] = colorOf(Vector3.Normalize(Direction(face, right, up)));
             }
         }
@@ -38,10 +38,10 @@ public sealed class CubeMap : Texture
     {
         if (DeviceTexture is null && (DeviceTexture = device.CreateTexture(Description)) is not null)
         {
-            for (int face = 0; face < FaceCount; face++)
+            for (var face = 0; face < FaceCount; face++)
             {
                 // Cube faces, unlike every other texture, are addressed from their top row.
-                for (int row = 0; row < Height; row++)
+                for (var row = 0; row < Height; row++)
                 {
                     DeviceTexture.Upload(face, Height - 1 - row, 1, MemoryMarshal.AsBytes(faces[face].Pixels.AsSpan(row * Width, Width)));
                 }

@@ -40,7 +40,7 @@ public sealed class ImageTexture : Texture
 
     public Color32 GetPixel(int x, int y)
     {
-        int index = (Math.Clamp(y, 0, Height - 1) * Width) + Math.Clamp(x, 0, Width - 1);
+        var index = (Math.Clamp(y, 0, Height - 1) * Width) + Math.Clamp(x, 0, Width - 1);
         return Format == TextureFormat.Alpha8 ? new Color32(255, 255, 255, bytes[index]) : MemoryMarshal.Cast<byte, Color32>(bytes)[index];
     }
 
@@ -59,13 +59,13 @@ public sealed class ImageTexture : Texture
     /// <summary>Replaces a rectangle with tightly packed rows in the texture's own format.</summary>
     public void SetRegion(int x, int y, int width, int height, ReadOnlySpan<byte> pixels)
     {
-        int rowBytes = width * BytesPerPixel;
+        var rowBytes = width * BytesPerPixel;
         if ((x | y | width | height) < 0 || x + width > Width || y + height > Height || pixels.Length != rowBytes * height)
         {
             throw new ArgumentException($"{pixels.Length} bytes for {width}x{height} at ({x}, {y}) don't fit a {Width}x{Height} texture.");
         }
 
-        for (int row = 0; row < height; row++)
+        for (var row = 0; row < height; row++)
         {
             pixels.Slice(row * rowBytes, rowBytes).CopyTo(bytes.AsSpan((((y + row) * Width) + x) * BytesPerPixel));
         }
@@ -86,8 +86,8 @@ public sealed class ImageTexture : Texture
 
         if (DeviceTexture is not null && firstChangedRow < endChangedRow)
         {
-            int rowBytes = Width * BytesPerPixel;
-            int rowCount = endChangedRow - firstChangedRow;
+            var rowBytes = Width * BytesPerPixel;
+            var rowCount = endChangedRow - firstChangedRow;
             DeviceTexture.Upload(0, firstChangedRow, rowCount, bytes.AsSpan(firstChangedRow * rowBytes, rowCount * rowBytes));
             DeviceTexture.GenerateMipMaps();
             (firstChangedRow, endChangedRow) = (0, 0);

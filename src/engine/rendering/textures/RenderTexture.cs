@@ -44,7 +44,7 @@ public sealed class RenderTexture : Texture
     {
         if (!IsCreated && this.IsAlive && Width > 0 && Height > 0 && Graphics.Supports(Format))
         {
-            IGraphicsDevice? device = Graphics.Device;
+            var device = Graphics.Device;
             DeviceTexture = device?.CreateTexture(Description);
             IsCreated = device is null || DeviceTexture is not null;
         }

@@ -10,7 +10,7 @@ internal sealed class TemporaryTextures
 
     public RenderTexture Take(in TextureDescription wanted)
     {
-        RenderTexture texture = TakeIdle(wanted) ?? new RenderTexture(wanted) { Name = "Temporary" };
+        var texture = TakeIdle(wanted) ?? new RenderTexture(wanted) { Name = "Temporary" };
         texture.Filter = TextureFilter.Bilinear;
         texture.Wrap = TextureWrap.Clamp;
         lent.Add(texture);
@@ -39,7 +39,7 @@ internal sealed class TemporaryTextures
     {
         for (int index = idle.Count - 1; index >= 0; index--)
         {
-            RenderTexture texture = idle[index].Texture;
+            var texture = idle[index].Texture;
             if (texture.IsAlive && texture.Description == wanted)
             {
                 idle.RemoveAt(index);
