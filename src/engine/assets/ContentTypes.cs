@@ -12,7 +12,12 @@ internal static class ContentTypes
     public static bool IsOurs(Type type) => IsOurs(type.Assembly.GetName().Name);
 
     /// <summary>The concrete types below <paramref name="expected"/> called "Name", "Outer.Name" or either with its namespace.</summary>
-    public static Type[] Find(string name, Type expected) => [.. ByName.Value[name].Where(type => type.IsAssignableTo(expected))];
+    /// <remarks>A full name wins over a short one, or a type outside any namespace could never be told from its namesakes.</remarks>
+    public static Type[] Find(string name, Type expected)
+    {
+        Type[] matches = [.. ByName.Value[name].Where(type => type.IsAssignableTo(expected))];
+        return Array.Find(matches, type => type.FullName == name) is { } exact ? [exact] : matches;
+    }
 
     private static bool IsOurs(string? assemblyName) => assemblyName?.StartsWith(AssemblyPrefix, StringComparison.OrdinalIgnoreCase) == true;
 

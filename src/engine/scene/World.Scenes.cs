@@ -13,6 +13,7 @@ public sealed partial class World
     /// <exception cref="ContentException">The scene can't be read; the old one is untouched.</exception>
     public void LoadScene(string name)
     {
+        name = Setup.SceneSubstitutes.GetValueOrDefault(name, name);
         var holder = ObjectCopier.CopyHierarchy(Content.Load<Template>($"scenes/{name}.scene.json").Root);
 
         DestroyRoots(keepSurvivors: true);

@@ -27,11 +27,17 @@ public sealed record WorldSetup
     /// <summary>The embedding application. Without one, every call to the host fails.</summary>
     public IHost? Host { get; init; }
 
+    /// <summary>Without one, the tracking components find nothing and leave the camera where it is.</summary>
+    public ITrackingService? Tracking { get; init; }
+
     /// <summary>By default, packs come from <see cref="LocalPackStore.For"/>.</summary>
     public IPackDelivery? Packs { get; init; }
 
     /// <summary>Without fonts, text is measured by estimate and not drawn.</summary>
     public IFontSource? Fonts { get; init; }
+
+    /// <summary>Scenes that are loaded in place of others, by the name of the one replaced.</summary>
+    public IReadOnlyDictionary<string, string> SceneSubstitutes { get; init; } = new Dictionary<string, string>();
 
     /// <summary>The content root.</summary>
     public string ContentFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");

@@ -1,12 +1,14 @@
 namespace Corv.Engine;
 
 /// <summary>View and projection matrices for row vectors. View space looks down −z, and clip z runs from −1 to 1.</summary>
-internal static class Projections
+public static class Projections
 {
     /// <summary>The transform's scale plays no part.</summary>
-    public static Matrix4x4 View(Transform eye) =>
-        Matrix4x4.CreateTranslation(-eye.Position)
-        * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(eye.Rotation))
+    public static Matrix4x4 View(Transform eye) => View(eye.Position, eye.Rotation);
+
+    public static Matrix4x4 View(Vector3 position, Quaternion rotation) =>
+        Matrix4x4.CreateTranslation(-position)
+        * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(rotation))
         * Matrix4x4.CreateScale(1f, 1f, -1f);
 
     /// <summary>The tangent of half an angle in degrees.</summary>
