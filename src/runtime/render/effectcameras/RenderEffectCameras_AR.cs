@@ -9,7 +9,7 @@ public sealed class RenderEffectCameras_AR : EffectCameraDriver
     /// <summary>Switches the shadow maps too. The switches are read every frame, but only passes that are on at start are searched for.</summary>
     public bool EnableScreenSpaceShadowCamera;
 
-    /// <summary>The size of the camera's target texture against the screen's, from 0.1 to 1; applied at start.</summary>
+    /// <summary>The size of the camera's target texture against the screen's, from 0.1 to 1.</summary>
     public float _scaleRatio = 1f;
 
     [Authored]
@@ -36,6 +36,8 @@ public sealed class RenderEffectCameras_AR : EffectCameraDriver
     [Authored]
     private UiRawImage? _uiRawImage;
 
+    private (int Width, int Height) fittedScreen;
+
     private protected override ref List<ShadowCamera?> ShadowCameras => ref _shadowCameras;
 
     private protected override ref OffsetShadowCamera? OffsetShadow => ref _offsetShadowCamera;
@@ -55,6 +57,21 @@ public sealed class RenderEffectCameras_AR : EffectCameraDriver
     protected override void OnStart()
     {
         FindEffectCamerasInScene();
+        FitTargetToScreen();
+    }
+
+    // A phone's screen keeps its size, but a window's doesn't.
+    protected override void OnUpdate()
+    {
+        if (fittedScreen != (Screen.Width, Screen.Height))
+        {
+            FitTargetToScreen();
+        }
+    }
+
+    private void FitTargetToScreen()
+    {
+        fittedScreen = (Screen.Width, Screen.Height);
         if (GetComponent<Camera>()?.TargetTexture is not { } target)
         {
             return;

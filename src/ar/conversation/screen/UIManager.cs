@@ -1,0 +1,226 @@
+using System.Globalization;
+using Corv;
+using static CharaDefineUtil;
+
+/// <summary>
+/// The conversation screen. The character's animator runs the talk: the screen shows what the tag of its current state calls for,
+/// and writes the user's choices back into its parameters.
+/// </summary>
+public sealed class UIManager : Component
+{
+    private const int QuestionsAsked = 2;
+    private const string EndPhotoModeParameter = "IsEndPhotoMode";
+
+    // The first child of each button shows its caption.
+    [Authored] private SceneObject _buttonA = null!;
+    [Authored] private SceneObject _buttonB = null!;
+    [Authored] private SceneObject _buttonC = null!;
+
+    // The backgrounds for one, two and three buttons.
+    [Authored] private SceneObject _buttonBG1 = null!;
+    [Authored] private SceneObject _buttonBG2 = null!;
+    [Authored] private SceneObject _buttonBG3 = null!;
+
+    [Authored] private SceneObject _scenario = null!;
+
+    /// <summary>Its first child shows the line.</summary>
+    [Authored] private UiImage _textArea = null!;
+
+    [Authored] private UiText _charaName = null!;
+    [Authored] private PlaceObjectOnPlane _placeObjectOnPlane = null!;
+
+    // Scenes may set these two; nothing reads them.
+    public TextAsset? _csv;
+    public SceneObject? _photoModeButton;
+
+    private readonly Dictionary<string, IReadOnlyList<Sprite>> _selectTextSprits = [];
+    private SceneObject[] buttons = [];
+    private SceneObject[] backgrounds = [];
+    private UiText _text = null!;
+    private Animator? _animator;
+    private TextExpoter? lineSource;
+    private StateTag _lastStateTag = StateTag.Other;
+    private int _questionCount;
+    private bool _isButtonPressed;
+
+    public void ButtonA() => Choose(0);
+
+    public void ButtonB() => Choose(1);
+
+    public void ButtonC() => Choose(2);
+
+    public void EndPhotoMode() => _animator?.SetBool(EndPhotoModeParameter, true);
+
+    /// <summary>Saves this frame, once it is drawn, in the data folder under today's date. No earlier photo is replaced.</summary>
+    public void TakePhoto()
+    {
+        string stem = $"{Folders.Persistent}/photo_{Time.LocalDateTime.ToString("yyyyMMdd", CultureInfo.InvariantCulture)}";
+        string path = stem + ".png";
+        for (int number = 2; Path.Exists(path); number++)
+        {
+            path = $"{stem}_{number}.png";
+        }
+
+        Screenshot.Save(path);
+    }
+
+    /// <summary>Shows a line with no-break spaces: a word that is still being typed would otherwise jump to the next row.</summary>
+    public void SetLineText(string text) => _text.Text = text.Replace(' ', '\u00A0');
+
+    public void SetQuestionCountForDebug(int count) => _questionCount = count;
+
+    public void SetButtonUI(StateInfo state)
+    {
+        var previous = _lastStateTag;
+        _lastStateTag = state.Tag switch
+        {
+            nameof(StateTag.Idle) => StateTag.Idle,
+            nameof(StateTag.Photo) => StateTag.Photo,
+            nameof(StateTag.Request) => StateTag.Request,
+            _ => StateTag.Other,
+        };
+        switch (_lastStateTag)
+        {
+            case StateTag.Other:
+                ShowLinePanel(true);
+                break;
+            case StateTag.Idle when previous != StateTag.Idle:
+                OfferChoices(afterRequest: previous == StateTag.Request);
+                break;
+            case StateTag.Photo when previous != StateTag.Photo:
+                _text.Text = "";
+                ShowLinePanel(false);
+                EndPhotoMode();
+                break;
+            case StateTag.Request when previous != StateTag.Request:
+                PrepareRequests();
+                break;
+        }
+    }
+
+    public void AllSelectButtonHide() => ShowButtons(0);
+
+    /// <summary>A missing folder gives an empty set; a broken image is logged and left out.</summary>
+    public void LoadSelectTextSprits()
+    {
+        string character = SceneParameter.Instance.CharaDefine.Prefix.TrimEnd(':');
+        foreach (string set in Enum.GetNames<ParameterName>())
+        {
+            _selectTextSprits[set] = Resources.LoadAll<Sprite>($"SelectTextImages/{character}/{set}");
+        }
+    }
+
+    protected override void OnStart()
+    {
+        buttons = [_buttonA, _buttonB, _buttonC];
+        backgrounds = [_buttonBG1, _buttonBG2, _buttonBG3];
+        AllSelectButtonHide();
+        _scenario.SetActive(false);
+        _text = _textArea.Transform.Children[0].GetComponent<UiText>()!;
+        _text.Text = "";
+        _charaName.Text = SceneParameter.Instance.CharaDefine.Name;
+        LoadSelectTextSprits();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (_animator is null)
+        {
+            BindCharacter();
+        }
+        else if (_animator.IsAlive && _animator.Transform.Parent!.SceneObject.ActiveSelf)
+        {
+            SetButtonUI(_animator.GetCurrentState(0));
+        }
+    }
+
+    protected override void OnDestroy() => lineSource?.exportString -= SetLineText;
+
+    private void BindCharacter()
+    {
+        if (_placeObjectOnPlane.CharacterInstance is { IsAlive: true } character && character.TryGetComponent(out _animator))
+        {
+            lineSource = character.GetComponent<TextExpoter>();
+            lineSource?.exportString += SetLineText;
+        }
+    }
+
+    private void ShowLinePanel(bool shown)
+    {
+        _scenario.SetActive(shown);
+        _textArea.SceneObject.SetActive(shown);
+        AllSelectButtonHide();
+    }
+
+    private void ShowButtons(int count)
+    {
+        for (int index = 0; index < buttons.Length; index++)
+        {
+            buttons[index].SetActive(index < count);
+            backgrounds[index].SetActive(index + 1 == count);
+        }
+    }
+
+    private void OfferChoices(bool afterRequest)
+    {
+        _isButtonPressed = false;
+        if (afterRequest)
+        {
+            ShowButtons(buttons.Length);
+            return;
+        }
+
+        var set = (ParameterName)(_animator!.GetInteger(ANIMATOR_PARAM_NAME) + (_questionCount == 0 ? 0 : 10));
+        var captions = CaptionsOf(set);
+        if (captions.Count == 0 || captions.Count > buttons.Length)
+        {
+            // The talk can't go on from here, so this one must not be discarded.
+            Log.Warning($"The caption set \"{set}\" has {captions.Count} images; a question needs one to three.", this);
+            return;
+        }
+
+        ShowButtons(captions.Count);
+        for (int index = 0; index < captions.Count; index++)
+        {
+            CaptionOn(index).Sprite = captions[index];
+        }
+    }
+
+    private void PrepareRequests()
+    {
+        var character = SceneParameter.Instance.CharaDefine;
+        var offer = GetRequestIndex(GetRequest(character.Request, character.Prefix));
+        for (int index = 0; index < buttons.Length; index++)
+        {
+            CaptionOn(index).Sprite = CaptionsOf(ParameterName.Request).ElementAtOrDefault(offer[index]);
+        }
+    }
+
+    private void Choose(int choice)
+    {
+        char letter = (char)('A' + choice);
+        if (_isButtonPressed || _animator is null)
+        {
+            CustomDebugLog.Log($"Button{letter}連打対策のためブロック");
+            return;
+        }
+
+        _isButtonPressed = true;
+        if (_questionCount < QuestionsAsked)
+        {
+            _animator.SetInteger($"Answer{++_questionCount}", choice);
+            return;
+        }
+
+        if (!int.TryParse(CaptionOn(choice).Sprite?.Name, CultureInfo.InvariantCulture, out int request))
+        {
+            CustomDebugLog.LogError($"Button{letter}RquestのIndex取得に失敗しました。");
+        }
+
+        _animator.SetInteger("Request", request);
+    }
+
+    private IReadOnlyList<Sprite> CaptionsOf(ParameterName set) => _selectTextSprits.GetValueOrDefault(set.ToString(), []);
+
+    private UiImage CaptionOn(int button) => buttons[button].Transform.Children[0].GetComponent<UiImage>()!;
+}

@@ -1,0 +1,30 @@
+using static System.FormattableString;
+
+/// <summary>Frame-rate labels for a GUI pass: red before the character or picture is placed, green after.</summary>
+internal sealed class FrameRateOverlay
+{
+    private const int FontSize = 80;
+    private const int PhoneWidth = 1080;
+    private const float Smoothing = 0.1f;
+
+    private readonly GuiStyle style = new();
+    private float deltaTime;
+
+    public void DrawCurrent(bool placed, int row) => Draw(Invariant($"Frame Rate: {Maths.RoundToInt(1 / Time.DeltaTime)}"), placed, row);
+
+    /// <summary>Takes one smoothing step per call, so more than one in a frame with several GUI events.</summary>
+    public void DrawAverage(bool placed, int row)
+    {
+        deltaTime += (Time.DeltaTime - deltaTime) * Smoothing;
+        Draw(Invariant($"Average Frame Rate: {1 / deltaTime:F1}"), placed, row);
+    }
+
+    private void Draw(string text, bool placed, int row)
+    {
+        // The size is a phone's; in a narrower window the labels shrink rather than run off its edge.
+        style.FontSize = Math.Min(FontSize, FontSize * Screen.Width / PhoneWidth);
+        style.Normal.TextColor = placed ? new Color(0, 1, 0, 1) : new Color(1, 0, 0, 1);
+        var size = style.Measure(text);
+        Gui.Label(new Rect(10, 10 + row * size.Y, size.X, size.Y), text, style);
+    }
+}
