@@ -43,6 +43,7 @@ public sealed class CommandLine
         root.Add(size);
         root.Add(data);
         root.Add(content);
+        AddConversation();
         AddViewer("viewer", "Inspect the characters: faces, lights, springs and materials.", ViewerApplication.ResourceViewer);
         AddViewer("dance", "Watch the characters dance.", ViewerApplication.DanceViewer);
         AddViewer("poses", "Browse a catalogue of frozen poses.", ViewerApplication.PoseViewer);
@@ -60,7 +61,29 @@ public sealed class CommandLine
         return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false, ProcessTerminationTimeout = null });
     }
 
+    /// <summary>"--character", which takes a character's exact key.</summary>
+    public static Option<SceneParameter.CharaName?> CharacterOption(string description) => new("--character")
+    {
+        Description = $"One of {CharacterKeys}. {description}",
+        HelpName = "KEY",
+        CustomParser = ParseCharacter,
+    };
+
     public int Run(string[] arguments, TextWriter errors) => Invoke(root.Parse(arguments), errors);
+
+    private static string CharacterKeys => string.Join(", ", Enum.GetNames<SceneParameter.CharaName>());
+
+    private static SceneParameter.CharaName? ParseCharacter(ArgumentResult argument)
+    {
+        var key = argument.Tokens[0].Value;
+        if (Enum.IsDefined(typeof(SceneParameter.CharaName), key))
+        {
+            return Enum.Parse<SceneParameter.CharaName>(key);
+        }
+
+        argument.AddError($"'{key}' is not a character; choose one of {CharacterKeys}.");
+        return null;
+    }
 
     private static WindowSize? ParseSize(ArgumentResult argument)
     {
@@ -70,6 +93,18 @@ public sealed class CommandLine
         }
 
         return parsed;
+    }
+
+    private void AddConversation()
+    {
+        var character = CharacterOption("Skips the choice on the boot screen.");
+        var low = new Option<bool>("--low") { Description = "Low quality: a smaller picture of the character, and no shadow map." };
+        var diagnostics = new Option<bool>("--diagnostics") { Description = "Adds the diagnostics panel to the conversation." };
+        root.Add(character);
+        root.Add(low);
+        root.Add(diagnostics);
+        root.SetAction(parsed =>
+            Launch(new DesktopHost(new HostOptions(parsed.GetValue(character), parsed.GetValue(low), parsed.GetValue(diagnostics))), parsed));
     }
 
     private void AddViewer(string name, string description, Func<Application> create)

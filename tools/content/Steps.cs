@@ -9,6 +9,8 @@ internal static class Steps
     private static IEnumerable<Step> Generate(SourceFolder source) =>
     [
         .. CharacterSteps.For(source),
+        RoomStep.Step,
+        ScreenArt.Step,
         .. CopySteps.For(source),
     ];
 }

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using System.Text.Json.Nodes;
 using SharpGLTF.Memory;
 using SharpGLTF.Schema2;
@@ -97,39 +96,25 @@ internal sealed class ModelWriter
     {
         var vertices = slot.SelectMany(patch => patch.Surface.Vertices, (patch, vertex) => vertex with { Uv = patch.Tile?.ToAtlas(vertex.Uv) ?? vertex.Uv })
             .ToArray();
-        primitive.SetVertexAccessor("POSITION", Attribute(vertices.Select(vertex => ToGltf(vertex.Position)), AttributeFormat.Float3));
-        primitive.SetVertexAccessor("NORMAL", Attribute(vertices.Select(vertex => ToGltf(vertex.Normal)), AttributeFormat.Float3));
-        primitive.SetVertexAccessor("TEXCOORD_0", Attribute(vertices.Select(vertex => vertex.Uv), AttributeFormat.Float2));
-        primitive.SetVertexAccessor("COLOR_0", Attribute(vertices.Select(vertex => new Vector4(vertex.Tint, vertex.Outline)), AttributeFormat.Float4));
-        primitive.SetVertexAccessor("JOINTS_0", Attribute(
+        primitive.SetVertexAccessor("POSITION", model.Attribute(vertices.Select(vertex => ToGltf(vertex.Position)), AttributeFormat.Float3));
+        primitive.SetVertexAccessor("NORMAL", model.Attribute(vertices.Select(vertex => ToGltf(vertex.Normal)), AttributeFormat.Float3));
+        primitive.SetVertexAccessor("TEXCOORD_0", model.Attribute(vertices.Select(vertex => vertex.Uv), AttributeFormat.Float2));
+        primitive.SetVertexAccessor("COLOR_0", model.Attribute(vertices.Select(vertex => new Vector4(vertex.Tint, vertex.Outline)), AttributeFormat.Float4));
+        primitive.SetVertexAccessor("JOINTS_0", model.Attribute(
             vertices.SelectMany(vertex => FourSlots(vertex, influence => (ushort)bones.IndexOf(influence.Bone))),
             new AttributeFormat(DimensionType.VEC4, EncodingType.UNSIGNED_SHORT)));
-        primitive.SetVertexAccessor("WEIGHTS_0", Attribute(
+        primitive.SetVertexAccessor("WEIGHTS_0", model.Attribute(
             vertices.SelectMany(vertex => FourSlots(vertex, influence => influence.Weight)), AttributeFormat.Float4));
 
-        int[] indices = [.. Indices(slot)];
-        primitive.IndexAccessor = model.CreateAccessor();
-        primitive.IndexAccessor.SetIndexData(View(indices, BufferMode.ELEMENT_ARRAY_BUFFER), 0, indices.Length, IndexEncodingType.UNSIGNED_INT);
+        primitive.IndexAccessor = model.Indices([.. Indices(slot)]);
 
         for (var shape = 0; shape < shapeCount; shape++)
         {
             var offsets = slot.SelectMany(patch => patch.Shapes[shape].Vertices).Zip(vertices, (posed, rest) => ToGltf(posed.Position - rest.Position));
-            primitive.SetMorphTargetAccessors(shape, new Dictionary<string, Accessor> { ["POSITION"] = Attribute(offsets, AttributeFormat.Float3) });
+            primitive.SetMorphTargetAccessors(shape, new Dictionary<string, Accessor> { ["POSITION"] = model.Attribute(offsets, AttributeFormat.Float3) });
         }
 
         // The templates put the toon materials in these slots.
         primitive.Material = materials.GetValueOrDefault(slot.Key) ?? (materials[slot.Key] = model.CreateMaterial(CharacterMaterials.NameOf(slot.Key)));
     }
-
-    private Accessor Attribute<T>(IEnumerable<T> values, AttributeFormat format)
-        where T : struct
-    {
-        var view = View(values.ToArray(), BufferMode.ARRAY_BUFFER);
-        var accessor = model.CreateAccessor();
-        accessor.SetVertexData(view, 0, view.Content.Count / format.ByteSize, format);
-        return accessor;
-    }
-
-    private BufferView View<T>(T[] values, BufferMode mode)
-        where T : struct => model.UseBufferView(MemoryMarshal.AsBytes(values.AsSpan()).ToArray(), target: mode);
 }

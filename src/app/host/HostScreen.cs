@@ -1,0 +1,68 @@
+namespace Corv.App;
+
+/// <summary>What the desktop host draws over the experience: the tutorial card, the shutter, and word of a failed load.</summary>
+public sealed class HostScreen : Component
+{
+    /// <summary>Seconds. Loading takes well under one; a bundle that opens but lacks its character never finishes.</summary>
+    private const float LoadingPatience = 15;
+
+    [Authored] private SceneObject tutorial = null!;
+    [Authored] private SceneObject failure = null!;
+    [Authored] private UiText failureText = null!;
+    [Authored] private PhotoShutter shutter = null!;
+
+    private PackWatch? packs;
+    private Action<string> fail = null!;
+    private float waited;
+
+    /// <summary>The tutorial card's button.</summary>
+    public void EndTutorial()
+    {
+        tutorial.SetActive(false);
+        World.Current.Send(DesktopHost.PlacementObject, nameof(PlaceObjectOnPlane.OnMovieEnd));
+    }
+
+    /// <summary>The failure card's button.</summary>
+    public void Quit() => World.Current.Quit();
+
+    internal void Connect(PackWatch watch, TextWriter output, Action<string> fail)
+    {
+        packs = watch;
+        this.fail = fail;
+        shutter.Output = output;
+    }
+
+    internal void ShowTutorial()
+    {
+        packs?.AwaitedPack = null;
+        tutorial.SetActive(true);
+    }
+
+    internal void OfferShutter(bool offered) => shutter.IsOffered = offered;
+
+    protected override void OnUpdate()
+    {
+        if (packs is null || failure.ActiveSelf)
+        {
+            return;
+        }
+
+        string? awaited = packs.AwaitedPack;
+        waited = awaited is null ? 0 : waited + Time.UnscaledDeltaTime;
+        if (packs.Failure is { } problem)
+        {
+            ShowFailure(problem);
+        }
+        else if (waited > LoadingPatience)
+        {
+            ShowFailure($"The character could not be loaded from the asset pack {awaited} and the common pack.");
+        }
+    }
+
+    private void ShowFailure(string problem)
+    {
+        failureText.Text = problem;
+        failure.SetActive(true);
+        fail(problem);
+    }
+}

@@ -1,0 +1,68 @@
+namespace Corv.ContentTool;
+
+/// <summary>Models and lights the room, and lists for the simulated tracking service what there is to draw and to find.</summary>
+internal static class RoomStep
+{
+    private const string Folder = "ar/room/";
+    private const string ModelPath = Folder + "room.glb";
+    private const string Painted = "painted";
+    private const string Floor = "floor";
+
+    public static Step Step { get; } = new("room", Run);
+
+    private static void Run(StepContext context)
+    {
+        var room = context.ReadJson<RoomDefinition>(SourceFolder.Definitions + "/room.json");
+        var pieces = room.PlacePieces();
+        var light = new RoomLight(room, pieces);
+        var palette = new Palette(room.Palette);
+
+        // The floor comes last, so that the depth test spares what the furniture hides of it.
+        var floor = new RoomPiece(PieceShape.Sheet, Vector3.Zero, new Vector3(room.Size.X, room.Size.Z, 0))
+        {
+            Angles = new Vector3(90, 0, 0),
+            Picture = Floor,
+            Glows = true,
+        };
+        var meshes = pieces.Append(floor).GroupBy(piece => piece.Picture ?? Painted)
+            .Select(group => (Name: group.Key, Surfaces: group.AsParallel().AsOrdered().SelectMany(piece => Lit(piece, light, palette)).ToArray()))
+            .ToArray();
+        context.Write(ModelPath, StaticModel.Encode(meshes));
+        foreach (var (name, _) in meshes.Where(mesh => mesh.Name != Painted))
+        {
+            context.Write($"{Folder}{name}.png", name == Floor ? FloorTexture.Paint(room, light) : RoomPictures.Paint(name));
+        }
+
+        context.WriteJson(Folder + "room.template.json", new { Children = meshes.Select(mesh => DescribeRenderer(mesh.Name)) });
+        context.WriteJson(Folder + "room.asset.json", Describe(room, [.. pieces.Where(piece => piece.Tracked)]));
+    }
+
+    private static IEnumerable<Surface> Lit(RoomPiece piece, RoomLight light, Palette palette)
+    {
+        var color = Palette.ToLinear(palette[piece.Color]);
+        return PieceSurfaces.Of(piece).Select(surface => surface.Select(vertex => vertex with
+        {
+            Tint = vertex.Tint * color * (piece.Glows ? Vector3.One : light.Soft(vertex.Position, vertex.Normal)),
+        }));
+    }
+
+    private static object DescribeRenderer(string name)
+    {
+        var textures = name == Painted ? null : new Dictionary<string, string> { ["_MainTex"] = $"{Folder}{name}.png" };
+        var material = new { Shader = Engine.Shader.UnlitName, textures };
+        return new { name, Components = new[] { new { Type = "MeshRenderer", Mesh = $"{ModelPath}#{name}", Materials = new[] { material } } } };
+    }
+
+    private static object Describe(RoomDefinition room, RoomPiece[] tracked) => new
+    {
+        Type = "Room",
+        Model = Folder + "room.template.json",
+        room.Size,
+        LightDirection = Vector3.Normalize(room.Daylight.SunDirection),
+        Surfaces = tracked.Where(piece => piece.Picture is null)
+            .Select(piece => (Centre: piece.At + (Vector3.Up * piece.Size.Y / 2), Size: Vector3.Abs(piece.Rotation.Rotate(piece.Size))))
+            .Prepend((Centre: Vector3.Zero, room.Size))
+            .Select(top => new { top.Centre, Size = new Vector2(top.Size.X, top.Size.Z) }),
+        Markers = tracked.Where(piece => piece.Picture is not null).Select(piece => new { Name = piece.Picture, Centre = piece.At }),
+    };
+}
