@@ -34,12 +34,13 @@ float resolve(sampler2D map, mat4 worldToClip, vec4 toLight, vec4 biasSpread, fl
     // Lifting the point off the surface by more than the taps spread keeps a slope from shadowing itself.
     float spread = biasSpread.y / float(textureSize(map, 0).x);
     float mapWidth = 2.0 / length(vec3(worldToClip[0].x, worldToClip[1].x, worldToClip[2].x));
-    vec3 lifted = vPositionAndDepth.xyz + normal * min(1.5 * spread * mapWidth, 0.03);
+    float towardLight = dot(normal, toLight.xyz);
+    vec3 lifted = vPositionAndDepth.xyz + normal * min(mix(3.5, 1.0, saturate(towardLight)) * spread * mapWidth, 0.03);
     vec3 point = shadowMapPoint(worldToClip * vec4(lifted, 1.0));
     point.z -= biasSpread.x;
 
     // The far side of a shape is the shading's business. Leaving it out of the map keeps the map's coarse edge off the step.
-    float facing = smoothstep(-0.5, -0.2, dot(normal, toLight.xyz));
+    float facing = smoothstep(-0.25, -0.03, towardLight);
     return isInsideMap(point) ? occlusion(map, point, vec2(0.9, 0.4) * spread) * strength * facing : 0.0;
 }
 
