@@ -66,13 +66,10 @@ internal sealed class LitStage : IDisposable
     public MeshRenderer AddBoard(Vector3 center, float width, float height, Material? material = null) => Shape(
         PrimitiveShape.Cube, center - (Vector3.UnitZ * 0.005f), new Vector3(width, height, 0.01f), material ?? CharacterMaterial(), Figure.Transform);
 
-    int n; //TMP
     public Shot Draw()
     {
         Figure.SetActive(true);
-        var picture = World.Draw();
-        picture.Save($"/tmp/toon/t/{TestContext.Current.TestMethod!.MethodName[..20]}-{picture.Width}-{n++:00}.png"); //TMP
-        return new Shot(picture, Camera);
+        return new Shot(World.Draw(), Camera);
     }
 
     public void Dispose() => World.Dispose();

@@ -26,7 +26,7 @@ public sealed class ToonPictureTests
         shot.Expect(OnBall(0.4f, 0.2f), new Color(0.7f, 0.7f, 0.7f), tolerance: 10);
         var shade = shot[OnBall(-0.5f, 0f)];
         Assert.True(shade.G < 150 && shade.B > shade.G + 10, shade.ToString());
-        rimless.ExpectDarker(OnBall(-0.85f, 0.4f), shot);
+        rimless.ExpectDarker(OnBall(-0.87f, 0.4f), shot);
         rimless.Expect(OnBall(0.85f, -0.3f), shot[OnBall(0.85f, -0.3f)]);
     }
 
@@ -105,7 +105,7 @@ public sealed class ToonPictureTests
         var ball = stage.AddBall(stage.Camera.Transform.TransformPoint(Vector3.UnitZ * 4f), 0.3f);
         Scene.FindComponent<OutlineController>()!.outlineSize = 4f;
         OverrideShaders(ShaderType.RenderOutlineAlphaOnly, Color.Red);
-        var expected = 4f * 0.0037f * MathF.Sqrt(Screen.Width * Screen.Height);
+        var expected = 4f * 0.0044f * MathF.Sqrt(Screen.Width * Screen.Height);
 
         foreach (var distance in new[] { 4f, 2.2f })
         {

@@ -5,9 +5,11 @@
 
 @keyword BACKLIGHT when _TranslucencyLightDepthMap
 
+@property float _ShadeThreshold = 0.34
+@property color _ShadeColor = 0.88 0.8 0.9 1
 @property int _CastOffsetShadow = 1
 @property int _ReceiveCastShadow = 0
-@property color _HighlightColor = 1 0.97 0.92 0.3
+@property color _HighlightColor = 1 0.97 0.92 0.4
 @property vector _HighlightBand = 0.5 0.07 0.04 0
 
 uniform vec4 _HighlightColor;
@@ -39,7 +41,9 @@ vec3 hairLight(Surface surface, float lit)
     float height = surface.normal.y - 0.5 * surface.toCamera.y + zigzag * _HighlightBand.z;
     float facing = saturate(dot(surface.normal, surface.toCamera) * 2.0 - 0.6);
     float band = 1.0 - smoothstep(-0.015, 0.015, abs(height - _HighlightBand.x) - _HighlightBand.y * facing + 0.015);
-    vec3 color = _HighlightColor.rgb * (0.35 + surface.albedo) * _HighlightColor.a;
+
+    // Toward white, not just brighter: a channel that clips would turn gold hair lemon.
+    vec3 color = _HighlightColor.rgb * (1.0 - surface.albedo) * (0.6 + surface.albedo) * _HighlightColor.a;
     return highlight(color) * (band * mix(0.35, 1.0, lit)) + backlight(surface);
 }
 #endif

@@ -27,7 +27,7 @@ float unoccluded(vec4 shadows, vec4 mask)
 
 float wrapped(vec3 normal, vec3 toLight)
 {
-    return smoothstep(-0.5, 0.8, dot(normal, toLight));
+    return smoothstep(-0.5, 0.55, dot(normal, toLight));
 }
 
 vec3 directionalLight(Surface surface, vec4 toLight, vec4 color, float visibility)

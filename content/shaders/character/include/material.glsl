@@ -16,8 +16,8 @@
 @property texture _MainTex = white
 @property color _Color = 1 1 1 1
 @property color _ShadeColor = 0.84 0.78 0.9 1
-@property float _ShadeThreshold = 0
-@property float _ShadeSoftness = 0.04
+@property float _ShadeThreshold = 0.22
+@property float _ShadeSoftness = 0.03
 @property float _RimStrength = 1
 @property color _SpecularColor = 0 0 0 1
 @property float _SpecularSize = 0.1

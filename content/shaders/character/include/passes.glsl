@@ -37,6 +37,8 @@ uniform bool _ForceConstant, _RenderAsSolidColor, _RenderOutlineOnly, _RenderOut
 uniform bool _RenderDropShadowColor, _RenderDropShadowMask;
 uniform vec4 _OverrideColor;
 
+// _ForceGammaOutput needs no code: every colour target, an enlarged screenshot's too, encodes sRGB as it is written.
+
 VARYING vec3 vNormal;
 
 #ifdef VERTEX
@@ -142,7 +144,7 @@ uniform float _OutlineThickness;
 uniform float _OutlineScaleMax;
 uniform float _GlobalOutlineDepthBias;
 
-const float WIDTH_PER_SCREEN_SIZE = 0.0037;
+const float WIDTH_PER_SCREEN_SIZE = 0.0044;
 const float FULL_WIDTH_DISTANCE = 5.0; // Metres at a scale limit of 1; farther away the line shrinks with the character.
 const float SETBACK = 0.004; // Keeps the hull from cutting through thin and concave parts.
 

@@ -5,7 +5,7 @@
 #include "environment.glsl"
 #include "patterns.glsl"
 
-const float KEY_SHARE = 0.56;
+const float KEY_SHARE = 0.52;
 const float AMBIENT_SHARE = 0.26;
 
 uniform vec4 _KeyLightDir;
@@ -78,6 +78,10 @@ float keyLit(Surface surface, Shadows shadows)
 
 vec3 diffuseLight(Surface surface, Shadows shadows, float lit)
 {
+#ifdef FACE
+    // A soft gradient turns skin grey toward the chin, so a face is lit as if it were almost flat.
+    surface.normal = normalize(surface.normal + 2.5 * surface.toCamera);
+#endif
     vec3 base = surface.albedo;
 #ifndef GLOBAL_DISABLE_KEY_LIGHT_COLOR
     base = mix(base, vividLight(base, _KeyLightColorScale, _KeyLightColorOffset, _KeyLightColorPostClampScale), _KeyLightBlend);
@@ -128,7 +132,7 @@ vec3 rimLight(Surface surface, Shadows shadows)
     // The band narrows to nothing as the edge turns away from the light, like a brush stroke.
     float side = saturate(dot(surface.normal, toLight) * 1.2 + 0.55);
     float edge = 1.0 - saturate(dot(surface.normal, surface.toCamera));
-    return color * (0.1 + 0.4 * surface.albedo) * (smoothstep(0.42, 0.52, edge * side) * _RimStrength);
+    return color * (0.14 + 0.5 * surface.albedo) * (smoothstep(0.52, 0.58, edge * side) * _RimStrength);
 #endif
 }
 
