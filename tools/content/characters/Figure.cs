@@ -73,10 +73,13 @@ internal sealed class Figure
             Textures[EyeEffectTexture(name)] = painter.Iris(pupil, color);
         }
 
-        var head = Surface.Grid(Surface.Steps(36), Surface.Steps(26), mount.Head.Point).Select(vertex => vertex with { Uv = painter.SkinUv(vertex) });
-        MeshNamed("M_Face").Patches.Add(new(Finish.Face, Bound(head, mount.ToCharacter, mount.Binding), Tile: null, Shapes: []));
-
         var sculptor = new FaceSculptor(Definition.Face, mount.Head, palette);
+        foreach (var skin in (Surface[])[Surface.Grid(Surface.Steps(36), Surface.Steps(26), mount.Head.Point), sculptor.Nose()])
+        {
+            var painted = skin.Select(vertex => vertex with { Uv = painter.SkinUv(vertex) });
+            MeshNamed("M_Face").Patches.Add(new(Finish.Face, Bound(painted, mount.ToCharacter, mount.Binding), Tile: null, Shapes: []));
+        }
+
         AddFeature(Expressions.BrowRenderer, "brow", mount, sculptor.Brows, new(), expressions.Brows);
         AddFeature(Expressions.EyeRenderer, "eye", mount, sculptor.Eyes, new(), expressions.Eyes);
         AddFeature(Expressions.MouthRenderer, "mouth", mount, sculptor.Mouth, new(), expressions.Mouths);

@@ -36,7 +36,9 @@ internal sealed record FaceDefinition
 
     public float MouthHeight { get; init; } = -11;
 
-    public float MouthScale { get; init; } = 1;
+    public float NoseHeight => float.Lerp(EyeAt.Y, MouthHeight, 0.58f);
+
+    public float MouthScale { get; init; } = 1.1f;
 
     /// <summary>Gives every mouth the two curves of a muzzle.</summary>
     public float Muzzle { get; init; }

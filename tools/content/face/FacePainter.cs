@@ -32,7 +32,7 @@ internal sealed class FacePainter(FaceDefinition face, HeadShape head, Palette p
             canvas.Shape("M-1 -.4 l-.35 .8 M0 -.4 l-.35 .8 M1 -.4 l-.35 .8", Cheek * mirror, Vector2.One, blush.WithAlpha(170), lineWidth: 0.17f);
         }
 
-        var nose = new Vector2(0, float.Lerp(-face.EyeAt.Y, -face.MouthHeight, 0.58f));
+        var nose = new Vector2(0, -face.NoseHeight);
         canvas.Oval(nose, new Vector2(0.3f, 0.2f), Palette.Deepen(Palette.Mix(palette[face.Skin], blush, 0.6f), 0.4f), blur: 0.06f);
         canvas.Translate(0, -head.HalfSize.Y);
         foreach (var mark in face.Marks)

@@ -45,10 +45,18 @@ internal sealed class FaceSculptor(FaceDefinition face, HeadShape head, Palette 
             Tinted(Between(Upper, Lower, 0.14f), "#b53a50"),
             Tinted(Between(Tongue, Lower, 0.17f), "#ff8f98"),
             Tinted(Between(Upper, Teeth, 0.2f), "#ffffff"),
-            Tinted(Stroke(across => Place(across, Upper(across)), _ => 0.24f, 0.5f, 0.23f), "#94404a"),
+            Tinted(Stroke(across => Place(across, Upper(across)), _ => 0.28f, 0.5f, 0.23f), "#94404a"),
             Tinted(Stroke(across => Place(across, Lower(across)), _ => 0.16f, 0.5f, 0.22f), "#a84c54"),
         ]).Select(surface => (Finish.Features, surface));
     }
+
+    /// <summary>A small rise that shows only in profile: it is shaded as the skin round it.</summary>
+    public Surface Nose() => Surface.Grid(Surface.Steps(8), Surface.Steps(4), (around, outward) =>
+    {
+        var round = Shapes.Round(around);
+        var place = new Vector2(0, face.NoseHeight) + (new Vector2(1.3f * round.X, (round.Y > 0 ? -1.2f : -2.8f) * round.Y) * outward);
+        return head.OnFace(place) + new Vector3(0, 0, (1.3f * Shapes.Ease(1.1f, -0.1f, outward)) - 0.15f);
+    }).Select(vertex => vertex with { Normal = new Vector3(0.03f * vertex.Position.X, -0.1f, 1).Normalized, Uv = new Vector2(0.5f), Outline = 0 });
 
     private static Surface OnSide(Surface surface, Side side) =>
         side == Side.Left ? surface : surface.Transformed(Matrix4x4.CreateScale(-1, 1, 1));
@@ -57,7 +65,7 @@ internal sealed class FaceSculptor(FaceDefinition face, HeadShape head, Palette 
     {
         // In units of the opening's half size.
         float Closed(float across) => CornerHeight - 0.16f + ((pose.Arch > 0 ? 0.5f : 0.3f) * pose.Arch * (1 - (across * across)));
-        float OpenUpper(float across) => CornerHeight + (Shapes.Dome(across, 2.6f) * (1 - CornerHeight + (face.EyeSlant * across)));
+        float OpenUpper(float across) => CornerHeight + (Shapes.Dome(across, 2.5f) * (0.95f - CornerHeight + (face.EyeSlant * across)));
         float OpenLower(float across) => CornerHeight - (Shapes.Dome(across, 2.7f) * (1 + CornerHeight - (0.06f * across)));
         float Upper(float across) => float.Lerp(OpenUpper(across), Closed(across), pose.Upper)
             - (Math.Max(0, (Math.Abs(pose.Slant) * 0.7f) - (pose.Slant * across)) * Shapes.Dome(across, 2.6f));
@@ -68,7 +76,9 @@ internal sealed class FaceSculptor(FaceDefinition face, HeadShape head, Palette 
         // Rows stay where they are until a lid reaches them, so that a narrowed eye is cropped and not squashed.
         var ball = Layer(Span, Surface.Steps(8), (across, down) =>
             Place(across, Math.Clamp(float.Lerp(OpenUpper(across), OpenLower(across), down), Lower(across), Upper(across))), 0.14f);
-        var centre = face.EyeAt * new Vector2((int)side, 1);
+
+        // Irises dead in the middle of eyes this far apart would seem to look past the viewer on both sides.
+        var centre = (face.EyeAt + new Vector2(-0.3f, 0.1f)) * new Vector2((int)side, 1);
         yield return (side == Side.Left ? Finish.LeftEye : Finish.RightEye, OnSide(ball, side).Select(vertex =>
             vertex with { Uv = new Vector2(0.5f) - ((vertex.Position.AsVector2() - centre) * EyeOpening / (2 * face.EyeSize.X)) }));
 

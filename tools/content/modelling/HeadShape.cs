@@ -13,11 +13,11 @@ internal sealed class HeadShape(Vector3 halfSize)
         [
             new(1, 0, 0, -0.025f), new(0.924f, 0.383f, 0.373f, -0.025f), new(0.707f, 0.707f, 0.69f, -0.025f),
             new(0.383f, 0.924f, 0.9f, -0.025f), new(0, 0.985f, 0.965f, -0.035f), new(-0.3f, 0.975f, 0.935f, -0.005f),
-            new(-0.52f, 0.94f, 0.86f, 0.065f), new(-0.7f, 0.83f, 0.73f, 0.165f), new(-0.84f, 0.625f, 0.56f, 0.275f),
-            new(-0.945f, 0.33f, 0.32f, 0.41f), new(-1, 0, 0, 0.53f),
+            new(-0.5f, 0.935f, 0.87f, 0.065f), new(-0.68f, 0.81f, 0.745f, 0.15f), new(-0.83f, 0.59f, 0.565f, 0.25f),
+            new(-0.94f, 0.3f, 0.32f, 0.39f), new(-1, 0, 0, 0.53f),
         ],
         new Vector4(0, 1, 1, 0),
-        new Vector4(-0.08f, -1, -1, 0.3f));
+        new Vector4(-0.1f, -1, -1, 0.35f));
 
     public Vector3 HalfSize { get; } = halfSize;
 

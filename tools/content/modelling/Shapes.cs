@@ -28,7 +28,7 @@ internal static class Shapes
     /// <summary>An ellipsoid, or with a squareness above 2 a rounded box.</summary>
     public static Surface Blob(Vector3 halfSize, float squareness = 2)
     {
-        var columns = squareness > 2.5f ? 24 : 4 * Math.Clamp((int)MathF.Ceiling(halfSize.Length() * 0.7f), 3, 6);
+        var columns = squareness > 2.5f ? 24 : 4 * Math.Clamp((int)MathF.Ceiling(halfSize.Length() * 0.8f), 2, 6);
         return Surface.Grid(Surface.Steps(columns), Surface.Steps(columns / 2), (around, down) =>
         {
             var ring = Round(around, squareness);
@@ -64,14 +64,14 @@ internal static class Shapes
     /// <param name="outline">Counter-clockwise as seen from the front, with the first point repeated at the end.</param>
     /// <param name="halfDepth">At the origin.</param>
     public static Surface Cushion(Vector2[] outline, float halfDepth) =>
-        Surface.Grid(Surface.Steps(outline.Length - 1), [0, 0.17f, 0.35f, 0.5f, 0.72f, 1], (around, down) =>
+        Surface.Grid(Surface.Steps(outline.Length - 1), [0, 0.27f, 0.5f, 0.73f, 1], (around, down) =>
         {
             var (spread, height) = float.SinCosPi(down);
             return new Vector3(outline[(int)MathF.Round(around * (outline.Length - 1))] * spread, height * halfDepth);
         });
 
     /// <summary>The cross-section of a sweep, relative to its half width.</summary>
-    /// <param name="Corners">A multiple of 4, so that both edges and the middle have one.</param>
+    /// <param name="Corners">Unless it is round, a multiple of 4, so that both edges and the middle have one.</param>
     /// <param name="Thickness">1 is round.</param>
     /// <param name="Cup">How far the edges curl toward the front.</param>
     internal readonly record struct Section(int Corners, float Thickness, float Cup = 0);

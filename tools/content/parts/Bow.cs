@@ -14,12 +14,12 @@ internal sealed record Bow : Part
 
     public override IEnumerable<Piece> Shape(Mount mount)
     {
-        var loop = Shapes.Cushion(Outlines.Trace(Loop, 18), 0.2f).Select(Creased)
+        var loop = Shapes.Cushion(Outlines.Trace(Loop, Size < 4.5f ? 12 : 20), 0.2f).Select(Creased)
             .Transformed(Matrix4x4.CreateTranslation(0.58f, 0, 0) * Matrix4x4.CreateRotationZ(0.12f));
         List<Surface> half = [loop];
         if (Ends > 0)
         {
-            half.Add(Shapes.Cushion(Outlines.Trace(Tail, 14), 0.06f).Transformed(
+            half.Add(Shapes.Cushion(Outlines.Trace(Tail, 12), 0.06f).Transformed(
                 Matrix4x4.CreateTranslation(0, -0.5f, -0.05f) * Matrix4x4.CreateScale(1, Ends, 1) * Matrix4x4.CreateRotationZ(0.45f)));
         }
 

@@ -15,7 +15,7 @@ internal sealed record Bunch : Strand
     {
         var path = new Spline(Path);
         var core = Shapes.Sweep(
-            along => path.At(along) * new Vector4(1, 1, 1, 0.6f), Surface.Steps(10), _ => Facing, new Shapes.Section(8, 1));
+            along => path.At(along) * new Vector4(1, 1, 1, 0.5f), Surface.Steps(10), _ => Facing, new Shapes.Section(6, 1));
         return Enumerable.Range(0, Clumps).Select(index => Clump(path, index)).Append(core).Select(surface => new Piece(surface));
     }
 
@@ -32,11 +32,11 @@ internal sealed record Bunch : Strand
         Vector4 Centre(float along)
         {
             var key = path.At(along * length);
-            var offset = (0.64f * key.W) + (Splay * MathF.Pow(along, 5));
-            var width = key.W * 3.7f / Clumps * (1 - MathF.Pow(Math.Max(0, (along - 0.6f) / 0.4f), 2.2f));
+            var offset = (0.6f * key.W) + (Splay * MathF.Pow(along, 3.5f));
+            var width = key.W * 2.9f / Clumps * (1 - MathF.Pow(Math.Max(0, (along - 0.55f) / 0.45f), 2.2f));
             return new Vector4(key.AsVector3() + (Outward(along) * offset), width);
         }
 
-        return Shapes.Sweep(Centre, [.. Surface.Steps(14).Select(step => MathF.Pow(step, 1.2f))], Outward, new Shapes.Section(8, 0.5f, -0.15f));
+        return Shapes.Sweep(Centre, [.. Surface.Steps(16).Select(step => MathF.Pow(step, 1.15f))], Outward, new Shapes.Section(8, 0.72f, -0.1f));
     }
 }

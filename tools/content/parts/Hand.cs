@@ -15,8 +15,8 @@ internal sealed record Hand : Part
         var size = mount.Skeleton.Proportions.Hand;
         Vector4[] rings =
         [
-            new(0.2f, 0, 0, 0), new(0.12f, 0.15f, 0.16f, 0), new(-0.02f, 0.19f, 0.21f, 0), new(-0.25f, 0.16f, 0.285f, 0),
-            new(-0.47f, 0.115f, 0.295f, 0), new(-0.58f, 0.06f, 0.22f, 0.01f), new(-0.6f, 0, 0, 0.02f),
+            new(0.2f, 0, 0, 0), new(0.12f, 0.15f, 0.16f, 0), new(-0.02f, 0.19f, 0.21f, 0), new(-0.25f, 0.175f, 0.29f, 0),
+            new(-0.47f, 0.13f, 0.295f, 0), new(-0.58f, 0.06f, 0.22f, 0.01f), new(-0.6f, 0, 0, 0.02f),
         ];
         var palm = new Loft { Color = Color, Rings = [.. rings.Select(ring => ring * size * new Vector4(1, Plumpness, 1, 1))], Squareness = 2.3f };
         return new Piece(palm.Shape(mount).Single().Surface.Transformed(Matrix4x4.CreateRotationZ(MathF.PI / 2))
@@ -28,13 +28,13 @@ internal sealed record Hand : Part
         var joints = Enumerable.Range(1, 4).Select(number => mount.Skeleton[mount.Side, $"Hand{finger}{number}"]).ToArray();
         Matrix4x4.Invert(mount.ToCharacter, out var toMount);
         var (knuckle, tip) = (Vector3.Transform(joints[0].Position, toMount), Vector3.Transform(joints[3].Position, toMount));
-        var radius = mount.Skeleton.Proportions.Hand * Plumpness * (finger == "Thumb" ? 0.098f : 0.08f);
+        var radius = mount.Skeleton.Proportions.Hand * Plumpness * (finger == "Thumb" ? 0.104f : 0.086f);
         var swell = finger == "Thumb" ? 0.45f : 0.12f;
         var surface = Shapes.Sweep(
             along => new Vector4(
-                Vector3.Lerp(knuckle, tip, along * 1.2f - 0.2f),
+                Vector3.Lerp(knuckle, tip, (along * 1.2f) - 0.2f),
                 radius * (1 + (swell * (0.7f - along))) * Shapes.Dome(Math.Max(0, (along - 0.86f) / 0.14f))),
-            [0, 0.17f, 0.33f, 0.5f, 0.63f, 0.76f, 0.88f, 0.96f, 1], _ => Vector3.UnitY, new Shapes.Section(8, 1));
+            [0, 0.17f, 0.33f, 0.5f, 0.63f, 0.76f, 0.88f, 0.96f, 1], _ => Vector3.UnitY, new Shapes.Section(6, 1));
 
         var span = joints[3].Position - joints[0].Position;
         var length = span.Length();

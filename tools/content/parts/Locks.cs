@@ -29,8 +29,8 @@ internal sealed record Locks : Part
     public override IEnumerable<Piece> Shape(Mount mount) => Clumps.Select((clump, index) =>
     {
         var length = mount.Head.FallAt(clump.Y) * mount.Head.HalfSize.Y;
-        var down = Surface.Steps((int)Math.Clamp(length / 3, 8, 16)).Select(step => float.Lerp(step, step * (2 - step), 0.25f));
-        var surface = Surface.Grid(Across, [.. down], (around, along) => Point(mount.Head, index, Shapes.Round(around), along));
+        var down = Surface.Steps((int)Math.Clamp(length / 2.5f, 8, 20));
+        var surface = Surface.Grid(Across, down, (around, along) => Point(mount.Head, index, Shapes.Round(around), along));
         return new Piece(surface.Select(vertex => vertex with
         {
             Normal = Rounded(vertex),
