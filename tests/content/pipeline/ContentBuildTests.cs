@@ -48,10 +48,24 @@ public sealed class ContentBuildTests : IDisposable
     }
 
     [Fact]
+    public void AnAuthoredFileTakesAGeneratedOnesPlaceForAsLongAsItExists()
+    {
+        Build();
+        Author("loud.txt", "quiet");
+        Assert.Empty(Build().Failures);
+        Assert.Equal("quiet room", File.ReadAllText(Output("pack.txt")));
+
+        File.Delete(Path.Combine(folder, "source/loud.txt"));
+        Build();
+        Assert.Equal("APPLE room", File.ReadAllText(Output("pack.txt")));
+    }
+
+    [Fact]
     public void TwoStepsMayNotWriteOneFile()
     {
-        Author("loud.txt", "quiet");
-        Assert.Contains("loud.txt", Assert.Single(Build().Failures).Error.Message);
+        static Stage Writer(string name) => _ => [new Step(name, context => context.WriteText("shared.txt", name))];
+        var report = new ContentBuild(folder, Output(""), "first").Run([Writer("one"), Writer("other")]);
+        Assert.Equal("shared.txt is also written by \"one\".", Assert.Single(report.Failures).Error.Message);
     }
 
     private BuildReport Build(string toolVersion = "first")

@@ -11,7 +11,7 @@ internal sealed class ContentBuild(string sourceFolder, string outputFolder, str
     private readonly SortedDictionary<string, string> writerByOutput = new(StringComparer.Ordinal);
 
     /// <summary>Changes whenever the tool's code, or the engine maths it uses, is compiled differently.</summary>
-    public static string ToolVersion => $"{typeof(ContentBuild).Module.ModuleVersionId} {typeof(ExecutionOrderAttribute).Module.ModuleVersionId}";
+    public static string ToolVersion => $"{typeof(ContentBuild).Module.ModuleVersionId} {typeof(Maths).Module.ModuleVersionId}";
 
     public SourceFolder Source { get; } = new(sourceFolder);
 

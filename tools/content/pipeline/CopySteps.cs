@@ -5,5 +5,5 @@ internal static class CopySteps
 {
     public static IEnumerable<Step> For(SourceFolder source) => source.List("")
         .Where(path => !path.StartsWith(SourceFolder.Definitions + "/", StringComparison.Ordinal))
-        .Select(path => new Step($"copy {path}", context => context.Write(path, context.ReadBytes(path))));
+        .Select(path => new Step($"copy {path}", context => context.Copy(path)));
 }

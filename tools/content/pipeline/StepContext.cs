@@ -40,7 +40,23 @@ internal sealed class StepContext(ContentBuild build)
     /// <summary>The files that earlier stages wrote below a folder, in ordinal order.</summary>
     public IReadOnlyList<string> ListBuilt(string folder) => build.ListBuilt(Track(DependencyKind.BuiltListing, folder));
 
+    public void Copy(string path) => Store(path, ReadBytes(path));
+
+    /// <summary>Writes a generated file, unless an author has put one of their own at that path: theirs takes its place.</summary>
     public void Write(string path, ReadOnlySpan<byte> bytes)
+    {
+        if (!File.Exists(build.Source.FullPath(Track(DependencyKind.SourceFile, path))))
+        {
+            Store(path, bytes);
+        }
+    }
+
+    public void WriteText(string path, string text) => Write(path, Encoding.UTF8.GetBytes(text));
+
+    /// <summary>Writes a <see cref="JsonNode"/>, a record or an anonymous object.</summary>
+    public void WriteJson(string path, object value) => WriteText(path, ContentJson.Format(value));
+
+    private void Store(string path, ReadOnlySpan<byte> bytes)
     {
         var file = build.OutputPath(path);
 
@@ -53,11 +69,6 @@ internal sealed class StepContext(ContentBuild build)
 
         Track(DependencyKind.Output, path);
     }
-
-    public void WriteText(string path, string text) => Write(path, Encoding.UTF8.GetBytes(text));
-
-    /// <summary>Writes a <see cref="JsonNode"/>, a record or an anonymous object.</summary>
-    public void WriteJson(string path, object value) => WriteText(path, ContentJson.Format(value));
 
     private string Track(DependencyKind kind, string path)
     {
