@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Diagnostics;
 
 namespace Corv.Engine;
@@ -12,7 +11,7 @@ internal sealed class JobScheduler : IDisposable
     /// </summary>
     private static readonly TimeSpan Patience = TimeSpan.FromMicroseconds(150);
 
-    private readonly ConcurrentQueue<Job> queue = new();
+    private readonly JobQueue queue = new();
     private readonly SemaphoreSlim alarm = new(0);
     private readonly List<Thread> workers = new(Environment.ProcessorCount);
     private int searching;
@@ -24,7 +23,10 @@ internal sealed class JobScheduler : IDisposable
 
     public void Enqueue(Job job)
     {
-        queue.Enqueue(job);
+        if (!queue.TryEnqueue(job))
+        {
+            job.Run();
+        }
 
         // The thread that completes a job works too, so one core is left to it.
         if (workers.Count < Environment.ProcessorCount - 1)
@@ -89,10 +91,12 @@ internal sealed class JobScheduler : IDisposable
     {
         Interlocked.Increment(ref searching);
         var start = Stopwatch.GetTimestamp();
+        var spinner = default(SpinWait);
         Job? job;
         while (!queue.TryDequeue(out job) && Stopwatch.GetElapsedTime(start) < Patience)
         {
-            Thread.SpinWait(4);
+            // Yielding lets a busy machine take the core away now, and not in the middle of a job that the frame waits for.
+            spinner.SpinOnce(sleep1Threshold: -1);
         }
 
         Interlocked.Decrement(ref searching);

@@ -31,13 +31,13 @@ public sealed class JobTests : IDisposable
     [Fact]
     public void EveryScheduledJobRunsOnceAndASteadyFrameAllocatesNothing()
     {
-        var runs = new int[40];
+        var runs = new int[1500];
         Work[] jobs = [.. Enumerable.Range(0, runs.Length).Select(index => new Work(() => runs[index]++))];
         var handles = new JobHandle[jobs.Length + 1];
 
         var allocated = Allocations.During(() =>
         {
-            for (var frame = 0; frame < 200; frame++)
+            for (var frame = 0; frame < 20; frame++)
             {
                 for (var index = 0; index < jobs.Length; index++)
                 {
@@ -51,7 +51,7 @@ public sealed class JobTests : IDisposable
             }
         });
 
-        Assert.All(runs, count => Assert.Equal(400, count));
+        Assert.All(runs, count => Assert.Equal(40, count));
         Assert.Equal(0, allocated);
     }
 

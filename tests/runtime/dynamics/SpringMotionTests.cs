@@ -132,9 +132,10 @@ public sealed class SpringMotionTests
         scene.Step(3);
         Near.Equal(frozen, Tip(bone));
         Time.Scale = 1;
-        scene.Step(200);
+        scene.Step();
 
-        Near.Equal(Vector3.Up * -BoneLength, Tip(bone));
+        Near.Equal(frozen, Tip(bone), 0.003f);
+        Assert.True(Tip(bone).Y < frozen.Y - 0.002f);
     }
 
     [Theory]

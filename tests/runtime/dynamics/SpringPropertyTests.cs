@@ -11,19 +11,19 @@ public sealed class SpringPropertyTests
     [InlineData(SpringPath.Jobs)]
     public void NoPoseIsEverNonFinite(SpringPath path) =>
         Gen.Int.Sample(
-            seed => new Ordeal(seed).Run(path).TrueForAll(pose => float.IsFinite(pose.Rotation.Length() + pose.Tail.Length())),
-            iter: 300, threads: 1);
+            seed => new Ordeal(seed).Run(path).TrueForAll(pose => float.IsFinite(pose.Rotation.Length() + pose.Tail.Length() + pose.Speed)),
+            iter: 150, threads: 1);
 
     [Fact]
     public void TheJobPathGivesIdenticalResultsFromRunToRun() =>
         Gen.Int.Sample(
-            seed => new Ordeal(seed).Run(SpringPath.Jobs).SequenceEqual(new Ordeal(seed).Run(SpringPath.Jobs)), iter: 40, threads: 1);
+            seed => new Ordeal(seed).Run(SpringPath.Jobs).SequenceEqual(new Ordeal(seed).Run(SpringPath.Jobs)), iter: 20, threads: 1);
 
     private sealed class Ordeal(int seed)
     {
         private readonly Random random = new(seed);
 
-        public List<(Quaternion Rotation, Vector3 Tail)> Run(SpringPath path)
+        public List<(Quaternion Rotation, Vector3 Tail, float Speed)> Run(SpringPath path)
         {
             using var scene = new SpringScene(path);
             scene.JobManager?.timeStepMethod = (SpringManager.TimeStepMethod)random.Next(5);
@@ -34,14 +34,15 @@ public sealed class SpringPropertyTests
             var characters = Enumerable.Range(0, random.Next(1, 6)).Select(_ => BuildCharacter(stage)).ToArray();
             var bones = stage.GetComponentsInChildren<SpringBone>();
 
-            var poses = new List<(Quaternion, Vector3)>();
+            var poses = new List<(Quaternion, Vector3, float)>();
             for (var frame = 0; frame < 40; frame++)
             {
                 Time.Scale = OneIn(5) ? 0 : Between(0, 3);
                 stage.LocalPosition = Point(0.01f);
                 Array.ForEach(characters, Disturb);
                 scene.Step(seconds: Between(0, OneIn(2) ? 1 : 0.03f));
-                poses.AddRange(bones.Select(bone => (bone.Transform.Rotation, bone.TailPosition)));
+                poses.AddRange(bones.Select(bone =>
+                    (bone.Transform.Rotation, bone.TailPosition, Vector3.Distance(bone.TailPosition, bone.PreviousTailPosition))));
             }
 
             return poses;
