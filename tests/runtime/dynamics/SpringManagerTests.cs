@@ -95,6 +95,22 @@ public sealed class SpringManagerTests : IDisposable
     }
 
     [Fact]
+    public void ABoostedBoneRecoversFromALongWildSpin()
+    {
+        var character = Character();
+        var bone = Chain(character, 1, bone => bone.rootRotationBoost = 1)[0];
+        for (var frame = 0; frame < 300; frame++)
+        {
+            character.Transform.Rotate(Vector3.Up, 150);
+            scene.Step();
+        }
+
+        scene.Step(200);
+
+        Near.Equal(character.Transform.Right * -BoneLength, bone.TailPosition);
+    }
+
+    [Fact]
     public void APausedCharacterHoldsItsTailsAgainstTheAnimation()
     {
         var character = Character();

@@ -3,6 +3,9 @@ namespace Corv;
 // One sub-step on the main thread. The job path's counterpart, which differs on purpose, is SpringBoneJob.
 public sealed partial class SpringBone
 {
+    /// <summary>World units per sub-step; no tail that is still behaving comes near it.</summary>
+    private const float RunawayMotion = 1000;
+
     /// <summary>Moves the tail by its spring, its momentum and the forces on it, to no farther than the bone's length.</summary>
     public void UpdateSpring(float deltaTime, float velocityScale, Vector3 gravityDirection, Vector3 externalForce)
     {
@@ -67,6 +70,12 @@ public sealed partial class SpringBone
         var tail = SpringModel.AtLength(head, tailPos, boneLength);
         prevTailPos += tail - tailPos;
         tailPos = tail;
+
+        // The rotation boost feeds on the previous tail. Past 60° a frame it grows without bound, and this path has no speed limit.
+        if (Vector3.DistanceSquared(tail, prevTailPos) > RunawayMotion * RunawayMotion)
+        {
+            prevTailPos = tail;
+        }
     }
 
     /// <summary>Each collider acts on the tail that the one before it left, and the last to be hit decides the bounce.</summary>
