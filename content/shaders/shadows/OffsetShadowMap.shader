@@ -14,7 +14,6 @@ uniform vec4 _GlobalShadowOffset; // Points from the shadow toward its caster: x
 uniform float _OffsetShadowDepthBias;
 
 @pass Mask
-@cull none
 
 @vertex
 void main()

@@ -97,7 +97,8 @@ public sealed class CameraEffectPictureTests
         var lamp = LitStage.Shape(PrimitiveShape.Plane, new Vector3(0.8f, 0.2f, 0f), new Vector3(25f), composite).SceneObject;
         lamp.Layer = 1;
         lamp.AddComponent<PBRDeferredPointLight>(light =>
-            (light.pointLightShader, light.pointLightCamera, light.color, light.range) = (Shader.Find("Corvane/Deferred/PointLight"), viewer, Color.Red, 0.7f));
+            (light.pointLightShader, light.pointLightCamera, light.color, light.range) =
+                (Shader.Find("Corvane/Deferred/PointLight"), viewer, Color.Red, 0.7f));
         stage.World.Step();
         var liveObjects = stage.World.LiveObjectCount;
         stage.World.World.Display.Resize(500, 300);
@@ -119,8 +120,10 @@ public sealed class CameraEffectPictureTests
         lighting.environment = new() { irradianceMap = map, irradianceIntensity = 1f, environmentMap = map, environmentIntensity = 1f };
         var viewer = stage.Lighting.AddComponent<PBRSceneLightingViewer>();
         (viewer.sceneLighting, viewer.sceneCamera, viewer.uiCamera) = (lighting, stage.Camera.Transform, stage.Camera);
-        (viewer.irradiancePreview, viewer.environmentPreview) = (stage.AddBall(Center with { X = 0.6f }, 0.4f), stage.AddBall(Center with { X = -0.6f }, 0.4f));
-        (viewer.ambientPreviewShader, viewer.environmentPreviewShader) = (Shader.Find("Corvane/AmbientPreview"), Shader.Find("Corvane/ReflectionPreview"));
+        (viewer.irradiancePreview, viewer.environmentPreview) =
+            (stage.AddBall(Center with { X = 0.6f }, 0.4f), stage.AddBall(Center with { X = -0.6f }, 0.4f));
+        (viewer.ambientPreviewShader, viewer.environmentPreviewShader) =
+            (Shader.Find("Corvane/AmbientPreview"), Shader.Find("Corvane/ReflectionPreview"));
         stage.Camera.ClearMode = ClearMode.Skybox;
         Skybox.Material = new Material(Shader.Find("Corvane/Skybox"));
         Skybox.Material.SetTexture("_CubeMap", CubeMap.Paint(32, direction => direction.Y > 0f ? Color.White : Color.Green));

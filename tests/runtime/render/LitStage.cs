@@ -64,7 +64,11 @@ internal sealed class LitStage : IDisposable
 
     /// <summary>A thin upright slab whose front, toward the camera, is at the centre's depth.</summary>
     public MeshRenderer AddBoard(Vector3 center, float width, float height, Material? material = null) => Shape(
-        PrimitiveShape.Cube, center - (Vector3.UnitZ * 0.005f), new Vector3(width, height, 0.01f), material ?? CharacterMaterial(), Figure.Transform);
+        PrimitiveShape.Cube,
+        center - (Vector3.UnitZ * 0.005f),
+        new Vector3(width, height, 0.01f),
+        material ?? CharacterMaterial(),
+        Figure.Transform);
 
     public Shot Draw()
     {

@@ -45,7 +45,8 @@ public sealed class ShadowPictureTests
         var without = stage.Draw();
 
         var lit = without[new Vector3(0f, 0.5f, 0.5f)].G - 8;
-        Assert.DoesNotContain(without.Picture.Pixels.Zip(withShadows.Picture.Pixels), pair => pair.First.G > lit && !pair.First.IsNear(pair.Second));
+        Assert.DoesNotContain(
+            without.Picture.Pixels.Zip(withShadows.Picture.Pixels), pair => pair.First.G > lit && !pair.First.IsNear(pair.Second));
     }
 
     [Theory]
@@ -60,7 +61,8 @@ public sealed class ShadowPictureTests
         red.Intensity = 2f;
         var lightCamera = new SceneObject("Second").AddComponent<Camera>();
         (lightCamera.NearClip, lightCamera.FarClip) = (0f, 10f);
-        lightCamera.SceneObject.AddComponent<ShadowCamera>(camera => camera.shadowMapResolution = 256).SetShadowLightTransform(red.Transform);
+        lightCamera.SceneObject.AddComponent<ShadowCamera>(camera => camera.shadowMapResolution = 256)
+            .SetShadowLightTransform(red.Transform);
 
         var shot = stage.Draw();
 

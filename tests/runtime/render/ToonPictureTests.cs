@@ -83,7 +83,8 @@ public sealed class ToonPictureTests
 
         var gradient = Under(new() { ambientType = PBRSceneLighting.EnvironmentLighting.AmbientType.Tricolor });
         Assert.Equal(["B", "R"], [Gained(dark, gradient, top), Gained(dark, gradient, bottom)]);
-        Assert.Equal("B", Gained(dark, Under(new() { ambientType = PBRSceneLighting.EnvironmentLighting.AmbientType.SingleColor }), bottom));
+        Assert.Equal(
+            "B", Gained(dark, Under(new() { ambientType = PBRSceneLighting.EnvironmentLighting.AmbientType.SingleColor }), bottom));
         var mapped = Under(new() { irradianceMap = sides, irradianceIntensity = 1f });
         Assert.Equal(["R", "G"], [Gained(dark, mapped, right), Gained(dark, mapped, left)]);
 
@@ -155,6 +156,17 @@ public sealed class ToonPictureTests
         // Every target encodes sRGB by itself, so a capture that asks for it must not get it twice.
         ShaderGlobals.SetInt("_ForceGammaOutput", 1);
         Assert.True(stage.Draw().LooksLike(original));
+    }
+
+    [Fact]
+    public void FullFogHasExactlyItsAuthoredColour()
+    {
+        using var stage = new LitStage();
+        stage.AddBall(Center, Radius);
+        var color = new Color(0.3f, 0.5f, 0.7f);
+        stage.Lighting.AddComponent<FogController>().color = color;
+
+        stage.Draw().Expect(Front, color);
     }
 
     [Fact]

@@ -3,7 +3,9 @@ namespace Corv;
 /// <summary>Saves render textures as pictures.</summary>
 public sealed class CaptureFromRenderTexture : Component
 {
-    /// <summary>Writes a PNG file, replacing any that is there. With <paramref name="alphaOnly"/> all four channels hold the alpha.</summary>
+    /// <summary>
+    /// Writes a PNG file, replacing any that is there. With <paramref name="alphaOnly"/> all four channels hold the alpha.
+    /// </summary>
     public static void Capture(string fileName, RenderTexture texture, bool alphaOnly)
     {
         var picture = texture.ReadPixels();

@@ -1,6 +1,8 @@
 namespace Corv;
 
-/// <summary>Has its camera draw the depth seen from a light, for light that shines through hair, and publishes it with its matrices.</summary>
+/// <summary>
+/// Has its camera draw the depth seen from a light, for light that shines through hair, and publishes it with its matrices.
+/// </summary>
 [RequiresComponent(typeof(Camera))]
 public sealed class DepthCamera : Component
 {

@@ -6,7 +6,9 @@ namespace Corv;
 /// </summary>
 public sealed class RenderEffectCameras_AR : EffectCameraDriver
 {
-    /// <summary>Switches the shadow maps too. The switches are read every frame, but only passes that are on at start are searched for.</summary>
+    /// <summary>
+    /// Switches the shadow maps too. The switches are read every frame, but only passes that are on at start are searched for.
+    /// </summary>
     public bool EnableScreenSpaceShadowCamera;
 
     /// <summary>The size of the camera's target texture against the screen's, from 0.1 to 1.</summary>

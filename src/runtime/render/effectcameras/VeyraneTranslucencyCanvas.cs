@@ -41,7 +41,8 @@ public sealed class VeyraneTranslucencyCanvas : Component
 
     public void Render(StereoEye eye)
     {
-        if (registeredGameObjectRoots.Count == 0 || !mainCamera.IsAlive || autoRenderTarget.AcquireRenderTexture(mainCamera) is not { } layer)
+        if (registeredGameObjectRoots.Count == 0 || !mainCamera.IsAlive
+            || autoRenderTarget.AcquireRenderTexture(mainCamera) is not { } layer)
         {
             return;
         }

@@ -62,7 +62,8 @@ public sealed class LightingPreset
 
     /// <summary>Compares the lights in order; the presets' names don't count.</summary>
     public bool AreSettingsEqual(LightingPreset? other) =>
-        lights is not null && lights.Length == other?.lights?.Length && lights.Zip(other.lights).All(pair => pair.First.AreValuesEqual(pair.Second));
+        lights is not null && lights.Length == other?.lights?.Length
+            && lights.Zip(other.lights).All(pair => pair.First.AreValuesEqual(pair.Second));
 
     /// <summary>Takes the other preset's lights, which the two then share. The name stays.</summary>
     public void CopySettings(LightingPreset other) => lights = [.. other.lights];

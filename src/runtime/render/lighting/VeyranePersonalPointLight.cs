@@ -41,13 +41,15 @@ public sealed class VeyranePersonalPointLight : Component
 
     /// <summary>Appends every slot, inactive ones included, whose shader knows the light.</summary>
     public static void FindMaterialTargetsInChildren(SceneObject rootObject, List<RendererWithIndex> targets) => targets.AddRange(
-        RendererWithMaterialIndex.FindBelow(rootObject, IsCompatible).Select(slot => new RendererWithIndex(slot.renderer!, slot.materialIndex)));
+        RendererWithMaterialIndex.FindBelow(rootObject, IsCompatible)
+            .Select(slot => new RendererWithIndex(slot.renderer!, slot.materialIndex)));
 
     public static IReadOnlyList<Material?> GetMaterials(Renderer renderer) => renderer.Materials;
 
     public Vector3 GetWorldPosition() => Bone.OrNull()?.TransformPoint(LocalPosition) ?? LocalPosition;
 
-    public void SetWorldPosition(Vector3 worldPosition) => LocalPosition = Bone.OrNull()?.InverseTransformPoint(worldPosition) ?? worldPosition;
+    public void SetWorldPosition(Vector3 worldPosition) =>
+        LocalPosition = Bone.OrNull()?.InverseTransformPoint(worldPosition) ?? worldPosition;
 
     public void FindMaterialTargets() => materialTargets = FindMaterialTargetsInChildren(SceneObject);
 

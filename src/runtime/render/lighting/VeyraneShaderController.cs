@@ -66,7 +66,8 @@ public sealed class VeyraneShaderController : Component
         for (var slot = 0; slot < MaxActiveLightCount; slot++)
         {
             var light = LightIn(activeDirectionalLights, slot);
-            ShaderGlobals.SetVector(DirectionalLightDirectionIds[slot], light is null ? Vector4.UnitX : LightVectors.Toward(light.Transform));
+            ShaderGlobals.SetVector(
+                DirectionalLightDirectionIds[slot], light is null ? Vector4.UnitX : LightVectors.Toward(light.Transform));
             ShaderGlobals.SetVector(DirectionalLightColorIds[slot], SlotColor(light, directionalLightScale));
         }
     }

@@ -9,7 +9,8 @@ internal static class EffectMaterials
 
     /// <summary>Whether any of the renderer's own materials declares the property and has it, as an integer, not at 0.</summary>
     public static bool AnyHasFlag(Renderer? renderer, PropertyId flag) =>
-        renderer.IsAlive && renderer.Materials.Any(material => material.IsAlive && material.HasProperty(flag) && material.GetInt(flag) != 0);
+        renderer.IsAlive
+            && renderer.Materials.Any(material => material.IsAlive && material.HasProperty(flag) && material.GetInt(flag) != 0);
 
     /// <summary>Makes the material on first need and keeps it on the given shader. Null without a shader.</summary>
     public static Material? Acquire(ref Material? material, Shader? shader)

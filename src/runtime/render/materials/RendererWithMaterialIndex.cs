@@ -1,6 +1,8 @@
 namespace Corv;
 
-/// <summary>One material slot of one renderer. The finders read the renderers' own materials, and so cause those copies to be made.</summary>
+/// <summary>
+/// One material slot of one renderer. The finders read the renderers' own materials, and so cause those copies to be made.
+/// </summary>
 public sealed class RendererWithMaterialIndex(Renderer? renderer, int materialIndex)
 {
     public Renderer? renderer = renderer;
@@ -18,7 +20,8 @@ public sealed class RendererWithMaterialIndex(Renderer? renderer, int materialIn
         IEnumerable<Renderer?> renderers, string nameToFind, StringComparison comparison) =>
         FindWhere(
             renderers,
-            material => material is not null && MaterialUtilities.RemoveInstanceFromMaterialName(material.Name).Equals(nameToFind, comparison));
+            material => material is not null
+                && MaterialUtilities.RemoveInstanceFromMaterialName(material.Name).Equals(nameToFind, comparison));
 
     /// <summary>The predicate is asked about empty slots too, with null.</summary>
     public static List<RendererWithMaterialIndex> FindWhere(IEnumerable<Renderer?> renderers, Func<Material?, bool> predicate) =>

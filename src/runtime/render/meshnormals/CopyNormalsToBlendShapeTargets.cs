@@ -32,7 +32,8 @@ public static class CopyNormalsToBlendShapeTargets
     private static BlendShapeFrame ReadFrame(Mesh mesh, int shape, int frame)
     {
         var count = mesh.VertexCount;
-        var read = new BlendShapeFrame(mesh.GetBlendShapeFrameWeight(shape, frame), new Vector3[count], new Vector3[count], new Vector3[count]);
+        var read = new BlendShapeFrame(
+            mesh.GetBlendShapeFrameWeight(shape, frame), new Vector3[count], new Vector3[count], new Vector3[count]);
         mesh.GetBlendShapeFrame(shape, frame, read.DeltaVertices, read.DeltaNormals, read.DeltaTangents);
         return read;
     }

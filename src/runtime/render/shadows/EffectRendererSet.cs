@@ -58,7 +58,8 @@ public sealed class EffectRendererSet
     /// <summary>Ignores a renderer that is in the set already, and empty slots.</summary>
     public void AddRenderer(Renderer? renderer)
     {
-        if (!renderer.IsAlive || transparentItems.Contains(renderer) || opaqueItems.Any(items => items.Exists(item => item.renderer == renderer)))
+        if (!renderer.IsAlive || transparentItems.Contains(renderer)
+            || opaqueItems.Any(items => items.Exists(item => item.renderer == renderer)))
         {
             return;
         }

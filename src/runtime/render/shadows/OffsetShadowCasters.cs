@@ -18,7 +18,8 @@ public sealed class OffsetShadowCasters : Component
     /// <summary>All renderers of the active characters, or null when there are none.</summary>
     public static Renderer[]? FindAllPossibleShadowCastersInScene()
     {
-        Renderer[] renderers = [.. Scene.FindComponents<CharaAnimator>().SelectMany(chara => chara.GetComponentsInChildren<Renderer>(true))];
+        Renderer[] renderers =
+            [.. Scene.FindComponents<CharaAnimator>().SelectMany(chara => chara.GetComponentsInChildren<Renderer>(true))];
         return renderers.Length > 0 ? renderers : null;
     }
 
@@ -67,7 +68,8 @@ public sealed class OffsetShadowCasters : Component
     {
         if (EffectMaterials.AnyHasFlag(renderer, flag))
         {
-            entries.Add(new RendererInfo(renderer, [.. renderer.Materials.Select(material => material?.GetVector(CoordinatesProperty) ?? default)]));
+            entries.Add(new RendererInfo(
+                renderer, [.. renderer.Materials.Select(material => material?.GetVector(CoordinatesProperty) ?? default)]));
         }
     }
 

@@ -10,7 +10,9 @@ public sealed partial class VeyraneScreenSpaceShadowCamera
 
     private Texture? defaultSourceShadowMap;
 
-    /// <summary>How much each of the first four maps shadows a light: fully its own, and one it shares as far as they point alike.</summary>
+    /// <summary>
+    /// How much each of the first four maps shadows a light: fully its own, and one it shares as far as they point alike.
+    /// </summary>
     private static Vector4 GetOcclusionMask(Transform? light, IReadOnlyList<ShadowCamera?> shadowCameras)
     {
         var mask = Vector4.Zero;
@@ -27,7 +29,8 @@ public sealed partial class VeyraneScreenSpaceShadowCamera
         return mask;
     }
 
-    private void PublishMasks(IReadOnlyList<ShadowCamera?> cameras, IReadOnlyList<Light?>? directionalLights, IReadOnlyList<Light?>? spotLights)
+    private void PublishMasks(
+        IReadOnlyList<ShadowCamera?> cameras, IReadOnlyList<Light?>? directionalLights, IReadOnlyList<Light?>? spotLights)
     {
         for (var slot = 0; slot < MaxShadowLightCount; slot++)
         {
@@ -46,7 +49,9 @@ public sealed partial class VeyraneScreenSpaceShadowCamera
         for (var index = 0; index < MaxShadowLightCount; index++)
         {
             var camera = index < cameras.Count ? cameras[index] : null;
-            var info = camera.IsAlive && camera.IsActiveAndEnabled ? ShadowLightInfo.Of(camera) : ShadowLightInfo.Unused(defaultSourceShadowMap);
+            var info = camera.IsAlive && camera.IsActiveAndEnabled
+                ? ShadowLightInfo.Of(camera)
+                : ShadowLightInfo.Unused(defaultSourceShadowMap);
             MapIds[index].Publish(info);
         }
     }

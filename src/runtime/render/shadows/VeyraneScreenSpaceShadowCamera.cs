@@ -39,7 +39,8 @@ public sealed partial class VeyraneScreenSpaceShadowCamera : Component
 
     public AutoRenderTarget RenderTarget => autoRenderTarget;
 
-    public static bool TryGetInstance([NotNullWhen(true)] out VeyraneScreenSpaceShadowCamera? camera) => Singleton.TryGetInstance(out camera);
+    public static bool TryGetInstance([NotNullWhen(true)] out VeyraneScreenSpaceShadowCamera? camera) =>
+        Singleton.TryGetInstance(out camera);
 
     /// <summary>A renderer receives, with all its sub-meshes, when any of its materials has "_ReceiveCastShadow" set.</summary>
     public void RegisterRenderers(Transform root, IEnumerable<Renderer> renderers)
@@ -69,7 +70,10 @@ public sealed partial class VeyraneScreenSpaceShadowCamera : Component
 
     /// <summary>Without receivers, or without its targets, it leaves every global as it is.</summary>
     public void Render(
-        IReadOnlyList<ShadowCamera?>? shadowCameras, IReadOnlyList<Light?>? directionalLights, IReadOnlyList<Light?>? spotLights, StereoEye eye)
+        IReadOnlyList<ShadowCamera?>? shadowCameras,
+        IReadOnlyList<Light?>? directionalLights,
+        IReadOnlyList<Light?>? spotLights,
+        StereoEye eye)
     {
         if (receivers.GetTotalRendererCount() == 0 || !mainCamera.IsAlive)
         {

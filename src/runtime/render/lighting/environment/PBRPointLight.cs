@@ -1,6 +1,8 @@
 namespace Corv;
 
-/// <summary>Publishes itself into a point-light slot. A <see cref="VeyraneShaderController"/> writes later in the frame, and wins.</summary>
+/// <summary>
+/// Publishes itself into a point-light slot. A <see cref="VeyraneShaderController"/> writes later in the frame, and wins.
+/// </summary>
 public sealed class PBRPointLight : PBRAreaLight
 {
     public int lightNumber = 1;

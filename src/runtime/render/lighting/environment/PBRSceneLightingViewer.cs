@@ -44,7 +44,8 @@ public sealed class PBRSceneLightingViewer : Component
             {
                 material.SetTexture(CubeMapId, map);
                 material.SetFloat(IntensityId, intensity);
-                material.SetVector(ViewPositionId, new Vector4(preview.Transform.Position - (uiCamera.Transform.Forward * ViewDistance), 0f));
+                material.SetVector(
+                    ViewPositionId, new Vector4(preview.Transform.Position - (uiCamera.Transform.Forward * ViewDistance), 0f));
                 material.SetVector(ViewDirectionId, new Vector4(sceneCamera.Forward, 0f));
                 material.SetVector(ViewRightId, new Vector4(sceneCamera.Right, 0f));
                 material.SetVector(ViewUpId, new Vector4(sceneCamera.Up, 0f));
