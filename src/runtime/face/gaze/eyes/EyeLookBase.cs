@@ -1,0 +1,201 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Corv;
+
+/// <summary>
+/// Moves eyes that have no bones, by sliding and scaling the textures of the two eye material slots. Every per-eye array holds the left
+/// eye first: the offsets as (u, v, 1 / u scale, 1 / v scale), the highlight rotations as (degrees, 0, 0, 0).
+/// </summary>
+public abstract partial class EyeLookBase : Component
+{
+    public const string OffsetScalePropName = "g_UVOffsetScale";
+    public const string RotationPropName = "g_UVRotation";
+    public const string MirrorHighlightShaderKeyword = "MIRROR_HIGHLIGHT";
+
+    internal static readonly Vector4 NeutralOffset = new(0, 0, 1, 1);
+
+    private const float SmallestScale = 1e-6f;
+
+    private readonly PropertyBlock propertyBlock = new();
+    private EyeMaterial[] eyeMaterials = [];
+    private Vector4[] eyeOffsets = [];
+    private Vector4[] eyeHighlightRotations = [];
+    private Providers? providers;
+    private bool forceOverrideScaleThisFrame;
+    private bool forceLimitUVsThisFrame;
+
+    public enum EyeLookMode
+    {
+        /// <summary>The eyes follow the animated helper bones, which can also blend the look at the target in.</summary>
+        Animation,
+        LookAtTarget,
+
+        /// <summary>The eyes show the component's override values.</summary>
+        Override,
+    }
+
+    /// <summary>Computes the eye vectors of one mode.</summary>
+    public interface IEyeLookProvider
+    {
+        /// <summary>The arrays arrive holding what the eyes show now, and are overwritten.</summary>
+        void ComputeUVs(EyeLookData? data, Vector4[] eyeOffsets, Vector4[] eyeHighlightRotations);
+    }
+
+    /// <summary>Left, then right; empty before the component starts.</summary>
+    public IReadOnlyList<EyeMaterial> EyeMaterials => eyeMaterials;
+
+    public bool MirrorHighlights { get; private set; }
+
+    internal abstract EyeLookSettings Settings { get; }
+
+    /// <summary>A scale of 0 counts as 1.</summary>
+    public static float InvertScale(float scale) => MathF.Abs(scale) >= SmallestScale ? 1 / scale : 1;
+
+    /// <summary>Fills both eyes' vectors, with upright highlights.</summary>
+    public static void BuildLookAtTargetUVs(
+        Vector2 leftUV, Vector2 rightUV, Vector2 leftScale, Vector2 rightScale, Vector4[] eyeOffsets, Vector4[] eyeHighlightRotations)
+    {
+        eyeOffsets[0] = OffsetScale(leftUV, leftScale);
+        eyeOffsets[1] = OffsetScale(rightUV, rightScale);
+        eyeHighlightRotations[0].X = eyeHighlightRotations[1].X = 0;
+    }
+
+    /// <summary>Finds the eye materials and helper bones anew, and centres the eyes.</summary>
+    [MemberNotNull(nameof(providers))]
+    public void Initialize()
+    {
+        Report(LogLevel.Info, $"{this}.{nameof(Initialize)}");
+        DefaultThePivot();
+        InitializeEyeLookProviders();
+        FindEyeMaterials();
+        InitializeVectors();
+    }
+
+    [MemberNotNull(nameof(providers))]
+    public void InitializeEyeLookProviders()
+    {
+        ReportStep(nameof(InitializeEyeLookProviders));
+        providers = CreateProviders();
+    }
+
+    /// <exception cref="InvalidDataException">An eye has no material.</exception>
+    public void FindEyeMaterials()
+    {
+        ReportStep(nameof(FindEyeMaterials));
+        eyeMaterials = FindEyeMaterials(SceneObject, (message, _) => Report(LogLevel.Error, message));
+        MirrorHighlights = eyeMaterials[0].GetMaterial().IsKeywordEnabled(MirrorHighlightShaderKeyword);
+    }
+
+    public void InitializeVectors()
+    {
+        ReportStep(nameof(InitializeVectors));
+        eyeOffsets = [.. eyeMaterials.Select(_ => NeutralOffset)];
+        eyeHighlightRotations = new Vector4[eyeMaterials.Length];
+    }
+
+    /// <summary>Computes the eyes for this frame and writes them into their slots' property blocks.</summary>
+    public void Apply()
+    {
+        RepairIfNeeded();
+        var settings = Settings;
+        providers.Of(settings.Mode).ComputeUVs(settings.Data, eyeOffsets, eyeHighlightRotations);
+
+        foreach (var eye in eyeMaterials)
+        {
+            ref var offset = ref eyeOffsets[(int)eye.side];
+            if (forceOverrideScaleThisFrame)
+            {
+                offset = OffsetScale(offset.AsVector2(), eye.side == EyeSide.Left ? settings.OverrideScales.Left : settings.OverrideScales.Right);
+            }
+
+            if (forceLimitUVsThisFrame)
+            {
+                offset = new Vector4(Require(settings.Data).Limit(offset.AsVector2(), eye.side), offset.Z, offset.W);
+            }
+
+            eye.Write(propertyBlock, offset, eyeHighlightRotations[(int)eye.side]);
+        }
+    }
+
+    /// <summary>Sets the override scales, and until the next frame makes them win over the helper bones' too.</summary>
+    public void ForceOverrideScaleThisFrame(Vector2 leftScale, Vector2 rightScale)
+    {
+        SetOverrideScales(leftScale, rightScale);
+        forceOverrideScaleThisFrame = true;
+    }
+
+    /// <summary>Poses the helper bones for a look and shows it at once, kept within the eyes' limits.</summary>
+    public void SetLookToAnimationHelpers(Vector2 lookOffset, float autoLookWeight)
+    {
+        RepairIfNeeded();
+        providers.Animation.SetLookToAnimationHelpers(lookOffset, autoLookWeight);
+        forceLimitUVsThisFrame = true;
+        Apply();
+    }
+
+    public void SetMirrorHighlights(bool shouldMirror)
+    {
+        if (shouldMirror == MirrorHighlights)
+        {
+            return;
+        }
+
+        MirrorHighlights = shouldMirror;
+        foreach (var eye in eyeMaterials)
+        {
+            eye.GetMaterial().SetInt("_MirrorHighlight", shouldMirror ? 1 : 0);
+            eye.GetMaterial().SetKeyword(MirrorHighlightShaderKeyword, shouldMirror);
+        }
+    }
+
+    internal EyeLookData Require(EyeLookData? data) => data ?? throw new InvalidOperationException($"{this} has no {nameof(EyeLookData)}.");
+
+    protected sealed override void OnWake()
+    {
+        ReportStep(nameof(OnWake));
+        DefaultThePivot();
+        InitializeEyeLookProviders();
+    }
+
+    protected sealed override void OnStart()
+    {
+        ReportStep(nameof(OnStart));
+        DefaultThePivot();
+        FindEyeMaterials();
+        InitializeVectors();
+    }
+
+    protected sealed override void OnUpdate() => forceOverrideScaleThisFrame = forceLimitUVsThisFrame = false;
+
+    private protected abstract Providers CreateProviders();
+
+    private protected abstract void DefaultThePivot();
+
+    private protected abstract void SetOverrideScales(Vector2 left, Vector2 right);
+
+    private protected abstract void Report(LogLevel level, string message);
+
+    private static Vector4 OffsetScale(Vector2 uv, Vector2 scale) => new(uv, InvertScale(scale.X), InvertScale(scale.Y));
+
+    private void ReportStep(string step) => Report(LogLevel.Info, $"<b>{this}.{step}</b>");
+
+    [MemberNotNull(nameof(providers))]
+    private void RepairIfNeeded()
+    {
+        if (providers is null || eyeOffsets.Length == 0 || eyeMaterials is not [{ renderer.IsAlive: true }, { renderer.IsAlive: true }])
+        {
+            Report(LogLevel.Warning, $"<b>{this}</b>: 視線制御に必要なオブジェクトがないので再取得します");
+            Initialize();
+        }
+    }
+
+    private protected sealed record Providers(EyeLookAtTargetBase LookAtTarget, EyeLookOverride Override, EyeLookAnimation Animation)
+    {
+        public IEyeLookProvider Of(EyeLookMode mode) => mode switch
+        {
+            EyeLookMode.Animation => Animation,
+            EyeLookMode.LookAtTarget => LookAtTarget,
+            _ => Override,
+        };
+    }
+}
