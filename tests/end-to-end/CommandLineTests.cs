@@ -8,6 +8,9 @@ public sealed class CommandLineTests
     [InlineData("viewer --size 540", "'540' is not a size")]
     [InlineData("dance --size 0x10", "'0x10' is not a size")]
     [InlineData("poses --loud", "--loud")]
+    [InlineData("--character Talvi", "'Talvi' is not a character")]
+    [InlineData("--character 7", "'7' is not a character")]
+    [InlineData("--low --fast", "--fast")]
     public void AMistakeIsOneLineAndStartsNothing(string arguments, string expected)
     {
         using var errors = new StringWriter();

@@ -23,14 +23,24 @@ public sealed class UiText : UiGraphic
     [Authored]
     public bool RichText { get; set; }
 
-    internal override void Paint(QuadPainter painter, Rect area, float scale, Color tint)
+    /// <summary>Whether the text, as it wraps on this screen, has more lines than its rectangle holds. One line always counts as fitting.</summary>
+    public bool Overhangs
     {
-        var format = new TextFormat(new FontFace(null, Bold), FontSize * scale)
+        get
         {
-            RichText = RichText,
-            WrapWidth = area.Width,
-            LineSpacing = LineSpacing,
-        };
-        painter.Text(TextLayout.Of(Text, format), area, Alignment, Color, tint);
+            var placement = UiPlacement.Of(Transform);
+            var layout = LayOut(placement.Area, placement.Scale.Y);
+            return layout.Lines.Length > 1 && layout.Size.Y > placement.Area.Height;
+        }
     }
+
+    internal override void Paint(QuadPainter painter, Rect area, float scale, Color tint) =>
+        painter.Text(LayOut(area, scale), area, Alignment, Color, tint);
+
+    private TextLayout LayOut(Rect area, float scale) => TextLayout.Of(Text, new TextFormat(new FontFace(null, Bold), FontSize * scale)
+    {
+        RichText = RichText,
+        WrapWidth = area.Width,
+        LineSpacing = LineSpacing,
+    });
 }

@@ -191,5 +191,7 @@ public sealed class ArTour
         }
 
         stage.Save($"{++pictures:00}-{name}");
+        var cutOff = Array.Find(Scene.FindComponents<UiText>(), text => text.Overhangs);
+        Stage.Expect(cutOff is null, $"room for the text \"{cutOff?.Text}\"");
     }
 }

@@ -1,0 +1,115 @@
+namespace Corv.AR.Tests.Diagnostics;
+
+public sealed class DiagnosticsTests : IDisposable
+{
+    private readonly ArWorld world = new(new FixedCalendar());
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void TheFrameLogIsNamedDayFirstAndAppendsEachLineOnceInAnyCultureEvenAfterAFailedWrite()
+    {
+        using var culture = new CultureScope("de-DE");
+        string path = Folders.Persistent + "/Log/20240203_090507.csv";
+        new SceneObject().AddComponent<LogExporter>();
+        world.Step(frames: 2, seconds: 0.08f);
+        LoseFocus();
+
+        Directory.Move(Folders.Persistent + "/Log", Folders.Persistent + "/Away");
+        world.Step(seconds: 0.25f);
+        LoseFocus();
+        Directory.Move(Folders.Persistent + "/Away", Folders.Persistent + "/Log");
+        LoseFocus();
+
+        Assert.Equal("090507,12.5\n090507,12.5\n\n090507,4\n\n", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void ThePlaneOverlayCountsStartsAndDescribesEachPlane()
+    {
+        world.Device.AddPlane(new Vector3(1, 0, 2), 2, 1.5f);
+        world.AddToMain("Origin", """{ "type": "DebugARInfo", "_arPlaneManager": ".", "aRPlaneHeightFilter": "." }""");
+        for (int start = 0; start < 3; start++)
+        {
+            world.World.LoadScene("Main");
+            world.Step(2);
+        }
+
+        var overlay = Scene.FindComponent<DebugARInfo>()!;
+        Assert.Equal(KeyValuePair.Create("WAKE_UP_COUNT", "3"), overlay.Entries.GetAt(0));
+        Assert.Equal("_minsize=1.20||_minHeight=-0.50||_maxHeight=2.00", overlay.Entries["Threshold"]);
+        Assert.Equal("(2.00, 1.50)=3.00 || pos = (1.00, -1.50, 2.00)", overlay.Entries["00000001"]);
+        Assert.Equal(new Rect(890, 950, 100, 40), overlay.PlaceOf(overlay.Entries.Count - 1, new Vector2(100, 40)));
+    }
+
+    [Fact]
+    public void TheMemoryOverlayOutlastsAHostThatCannotAnswerAndReleasesItsHandle()
+    {
+        var overlay = new SceneObject().AddComponent<Debug_MemoryChecker>();
+        world.Host.Answers["GetAppMemory"] = new float[] { 1 };
+        world.Step();
+        Assert.Empty(overlay.Entries);
+
+        world.Host.Answers["GetAppMemory"] = new float[] { 2048, 0, 0 };
+        world.Host.Answers["GetOSMemory"] = new float[] { 0, 0, 0, 3f * (1 << 30) };
+        world.Host.Answers["GetOSMemoryLow"] = true;
+        world.Step();
+        Assert.Equal(("2 MB", "3 GB", "True"), (overlay.Entries["App PSS"], overlay.Entries["最大メモリ"], overlay.Entries["Th"]));
+
+        overlay.DestroyNow();
+        Assert.Equal(0, world.Host.OpenHandles);
+    }
+
+    [Fact]
+    public void AJumpDoesNothingBeforeTheCharacterIsLoadedAndThenReopensItsQuestion()
+    {
+        Choose();
+        world.AddToMain("Manager", """
+            { "type": "DebugAnimatorController", "_placeObjectOnPlane": ".", "_uiManager": ".", "_arObjectRoot": "Root", "_arHowToImage": "Cover" }
+            """);
+        world.World.LoadScene("Main");
+        var jumps = Scene.FindComponent<DebugAnimatorController>()!;
+        jumps.OnRequestState();
+
+        world.AwaitNotice(HostBridge.CharacterDataLoaded);
+        world.Press(Key.Space);
+        Talk.SetInteger("Answer2", 1);
+        jumps.OnQuestion2_1State();
+        world.Step();
+
+        Assert.Equal(("Qestion2_1", 2, 99), (Talk.GetCurrentState().Name, Talk.GetInteger("Question2"), Talk.GetInteger("Answer2")));
+        Scene.FindComponent<UIManager>()!.ButtonC();
+        Assert.Equal(2, Talk.GetInteger("Answer2"));
+    }
+
+    [Fact]
+    public void ShortPressesAddUpToTheLongOneThatTogglesTheDebugObjects()
+    {
+        var toggle = world.Make("""
+            { "components": [{ "type": "DebugUIToggle", "_targetObjects": ["Panel"] }], "children": [{ "name": "Panel" }] }
+            """).GetComponent<DebugUIToggle>()!;
+
+        toggle.OnPointerDown();
+        world.Step(frames: 6, seconds: 0.25f);
+        toggle.OnPointerUp();
+        world.Step(frames: 6, seconds: 0.25f);
+        Assert.True(Named("Panel").ActiveSelf);
+
+        toggle.OnPointerDown();
+        world.Step(frames: 12, seconds: 0.25f);
+        Assert.False(Named("Panel").ActiveSelf);
+    }
+
+    private void LoseFocus()
+    {
+        world.World.SetFocus(false);
+        world.World.SetFocus(true);
+    }
+
+    private sealed class FixedCalendar : TimeProvider
+    {
+        public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
+
+        public override DateTimeOffset GetUtcNow() => new(2024, 3, 2, 9, 5, 7, TimeSpan.Zero);
+    }
+}
