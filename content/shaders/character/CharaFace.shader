@@ -7,7 +7,7 @@
 @keyword EYE_LINE when _IsEyeLine
 
 @property color _ShadeColor = 0.98 0.84 0.83 1
-@property float _ShadeThreshold = -0.35
+@property float _ShadeThreshold = -0.08
 @property int _ReceiveCastShadow = 0
 @property int _ReceiveOffsetShadow = 1
 @property int _EnableBlush = 0
@@ -15,7 +15,7 @@
 @property texture _BlushTex = clear
 @property color _BlushColor = 1 1 1 1
 @property vector _NormalSphereCenter = 0 0 0 0
-@property float _NormalSphereBlend = 0.5
+@property float _NormalSphereBlend = 0.3
 @property int _IsEyeLine = 0
 @property float _CharaLineDisableRightSide = 0
 @property float _CharaLineDisableLeftSide = 0
