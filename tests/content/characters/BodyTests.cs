@@ -12,7 +12,7 @@ public sealed class BodyTests : IDisposable
     [MemberData(nameof(CastWorld.Keys), MemberType = typeof(CastWorld))]
     public void TheHierarchyIsWhatTheRuntimeLooksFor(string key)
     {
-        var character = world.Spawn(Cast.ViewerTemplatePath(key));
+        var character = world.Spawn(Cast.BodyTemplatePath(key));
         var top = character.Transform;
         var names = character.GetComponentsInChildren<Transform>().Select(transform => transform.Name).ToArray();
 
@@ -34,7 +34,7 @@ public sealed class BodyTests : IDisposable
     [MemberData(nameof(CastWorld.Keys), MemberType = typeof(CastWorld))]
     public void ConstraintsAndSpringsLeaveTheModelledShapeAtRest(string key)
     {
-        var renderers = world.Spawn(Cast.ViewerTemplatePath(key)).GetComponentsInChildren<SkinnedRenderer>()
+        var renderers = world.Spawn(Cast.BodyTemplatePath(key)).GetComponentsInChildren<SkinnedRenderer>()
             .Where(renderer => renderer.Mesh!.BlendShapeCount == 0).ToArray();
         world.Step(120);
 
@@ -47,7 +47,7 @@ public sealed class BodyTests : IDisposable
     [MemberData(nameof(CastWorld.Keys), MemberType = typeof(CastWorld))]
     public void ChainsSwingClearOfTheHeadAndSettle(string key)
     {
-        var character = world.Spawn(Cast.ViewerTemplatePath(key));
+        var character = world.Spawn(Cast.BodyTemplatePath(key));
         var bones = character.GetComponentsInChildren<SpringBone>().ToArray();
         var skull = CastWorld.Part<SpringSphereCollider>(character, "C_Skull");
         Assert.All(bones, bone => Assert.True(Vector3.Angle(-bone.pivotNode!.Right, bone.ComputeTailPosition() - bone.Transform.Position) < 0.5f));

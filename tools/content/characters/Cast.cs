@@ -31,6 +31,8 @@ internal static class Cast
 
     public static string ModelPath(string key) => $"{FolderOf(key)}/{key}.glb";
 
+    public static string BodyTemplatePath(string key) => $"{FolderOf(key)}/{key} Body.template.json";
+
     public static string ViewerTemplatePath(string key) => $"resources/Prefab/Chara/{key}.template.json";
 
     public static string ConversationTemplatePath(string key) => $"{FolderOf(key)}/{key} Variant.template.json";

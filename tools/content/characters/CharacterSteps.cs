@@ -16,7 +16,7 @@ internal static class CharacterSteps
         CharacterMaterials.Write(context, key, figure);
 
         var templates = new CharacterTemplates(key, figure);
-        context.WriteJson(templates.BodyPath, templates.Body());
+        context.WriteJson(Cast.BodyTemplatePath(key), templates.Body());
         context.WriteJson(Cast.ViewerTemplatePath(key), templates.Viewer());
         if (Cast.Keys.Contains(key))
         {

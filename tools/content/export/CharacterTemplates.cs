@@ -22,8 +22,6 @@ internal sealed class CharacterTemplates(string key, Figure figure)
 
     private readonly Skeleton skeleton = figure.Skeleton;
 
-    public string BodyPath => $"{Cast.FolderOf(key)}/{key} Body.template.json";
-
     public JsonObject Body()
     {
         var edits = new JsonObject();
@@ -50,9 +48,37 @@ internal sealed class CharacterTemplates(string key, Figure figure)
         return body;
     }
 
-    public JsonObject Viewer() => Template(BodyPath, []);
+    public JsonObject Viewer() => Template(Cast.BodyTemplatePath(key),
+    [
+        ContentJson.Typed("FacialController", new { facialSet = FacialSetWriter.Path, initialFacialName = "Normal" }),
+        ContentJson.Typed("EyeLookNew", new { eyeLookData = EyeLookData(upward: 1), mode = "LookAtTarget" }),
+        ContentJson.Typed("LookAtController", new { lookPivot = EyePivot, neckPivot = NeckPivot }),
+        ContentJson.Typed("IKHeadLook"),
+        ContentJson.Typed("EyeTextureChanger", new
+        {
+            effectSet = new { effects = FacePainter.EyeEffects.Select(effect => EyeEffect(effect.Name)) },
+            leftEyeRenderer = EyeSlot(Finish.LeftEye),
+            rightEyeRenderer = EyeSlot(Finish.RightEye),
+        }),
+        ContentJson.Typed("BlushController"),
+        ContentJson.Typed("EyeLineController"),
+        ContentJson.Typed("HeadNormalController", new { offset = skeleton.HeadCentre.Y - skeleton["Head"].Position.Y }),
+    ]);
 
-    public JsonObject Conversation() => Template(BodyPath, [ContentJson.Typed("TimelinePlayer")]);
+    public JsonObject Conversation() => Template(Cast.BodyTemplatePath(key),
+    [
+        ContentJson.Typed("TimelinePlayer"),
+        ContentJson.Typed("LookAtController_Generic", new { _neckPivot = NeckPivot, _viewAngleHorizontal = 140, _viewAngleVertical = 110 }),
+        ContentJson.Typed("HeadLook_Generic", new { _headBone = skeleton["Head"].Name, _easingCoefficiend = 2 }),
+        ContentJson.Typed("EyeLook_Generic", new
+        {
+            // The placed character faces −Z, where this gaze mirrors its heights.
+            _eyeLookData = EyeLookData(upward: -1),
+            SelfHeadPivot = EyePivot,
+            _mode = "LookAtTarget",
+            _easingCoefficiend = 2,
+        }),
+    ]);
 
     private static JsonObject Template(string basePath, JsonNode[] components) =>
         new() { ["base"] = basePath, ["components"] = ContentJson.ToNode(components) };

@@ -40,7 +40,7 @@ internal sealed record FaceDefinition
 
     public float MouthScale { get; init; } = 1.1f;
 
-    /// <summary>Gives every mouth the two curves of a muzzle.</summary>
+    /// <summary>Gives every mouth the two curves of a muzzle, and no teeth.</summary>
     public float Muzzle { get; init; }
 
     /// <summary>Painted on the skin, with y measured down from the top of the head.</summary>

@@ -14,6 +14,9 @@ internal sealed class FaceSculptor(FaceDefinition face, HeadShape head, Palette 
     // From −1 to 1, closer toward the ends, where outlines turn fastest.
     private static readonly float[] Span = [.. Surface.Steps(14).Select(step => -float.CosPi(step))];
 
+    // A blend shape moves in a straight line, so halfway through a blink the lid cuts the curve of the face by about this much.
+    private float EyeLift => 0.013f * face.EyeSize.Y * face.EyeSize.Y;
+
     public IEnumerable<(Finish Finish, Surface Surface)> Brows(Expressions.BrowPose pose) => Skeleton.Sides.Select(side =>
     {
         var (raise, slant, arch, _) = (pose.Only ?? side) == side ? pose : new();
@@ -29,14 +32,16 @@ internal sealed class FaceSculptor(FaceDefinition face, HeadShape head, Palette 
 
     public IEnumerable<(Finish Finish, Surface Surface)> Mouth(Expressions.MouthPose pose)
     {
-        float Lips(float across) => (pose.Curve * ((across * across) - 0.5f)) - (pose.Skew * across)
-            + ((pose.Muzzle + face.Muzzle) * (0.5f - Math.Abs(float.SinPi(0.9f * across))));
-        float Upper(float across) => Lips(across) + (pose.Open * pose.Round * Shapes.Dome(across));
-        float Lower(float across) => Lips(across) - (pose.Open * (1 - pose.Round) * Shapes.Dome(across));
+        float Lips(float across) => (pose.Curve * ((across * across) - 0.5f)) - (pose.Skew * across);
+        float Muzzle(float across) => (pose.Muzzle + face.Muzzle) * (0.5f - Math.Abs(float.SinPi(0.9f * across)));
+        float Upper(float across) => Lips(across) + Muzzle(across) + (pose.Open * pose.Round * Shapes.Dome(across));
+        float Lower(float across) => pose.Open == 0
+            ? Upper(across)
+            : Math.Min(Upper(across), Lips(across) + Muzzle(1) - (((pose.Open * (1 - pose.Round)) + face.Muzzle) * Shapes.Dome(across)));
         float Tongue(float across) => Math.Clamp(Lower(0) + (pose.Open * (0.52f - (0.3f * across * across))), Lower(across), Upper(across));
-        float Teeth(float across) => Math.Max(Lower(across), Upper(across) - (pose.Teeth * pose.Open * Shapes.Dome(across, 4)));
+        float Teeth(float across) => Math.Max(Lower(across), Upper(across) - (face.Muzzle > 0 ? 0 : pose.Teeth * pose.Open * Shapes.Dome(across, 4)));
         Vector2 Place(float across, float height) =>
-            new Vector2(0, face.MouthHeight) + (new Vector2(across * (pose.Width + face.Muzzle), height + (0.2f * pose.Open)) * face.MouthScale);
+            new Vector2(0, face.MouthHeight) + (new Vector2(across * (pose.Width + face.Muzzle), height + ((0.26f - pose.Round) * pose.Open)) * face.MouthScale);
         Surface Between(Func<float, float> top, Func<float, float> bottom, float lift) =>
             Layer(Span, [0, 0.5f, 1], (across, down) => Place(across, float.Lerp(top(across), bottom(across), down)), lift);
 
@@ -54,7 +59,7 @@ internal sealed class FaceSculptor(FaceDefinition face, HeadShape head, Palette 
     public Surface Nose() => Surface.Grid(Surface.Steps(8), Surface.Steps(4), (around, outward) =>
     {
         var round = Shapes.Round(around);
-        var place = new Vector2(0, face.NoseHeight) + (new Vector2(1.3f * round.X, (round.Y > 0 ? -1.2f : -2.8f) * round.Y) * outward);
+        var place = new Vector2(0, face.NoseHeight) + (new Vector2(1.3f * round.X, (round.Y > 0 ? -1 : -2.8f) * round.Y) * outward);
         return head.OnFace(place) + new Vector3(0, 0, (1.3f * Shapes.Ease(1.1f, -0.1f, outward)) - 0.15f);
     }).Select(vertex => vertex with { Normal = new Vector3(0.03f * vertex.Position.X, -0.1f, 1).Normalized, Uv = new Vector2(0.5f), Outline = 0 });
 
@@ -75,7 +80,7 @@ internal sealed class FaceSculptor(FaceDefinition face, HeadShape head, Palette 
 
         // Rows stay where they are until a lid reaches them, so that a narrowed eye is cropped and not squashed.
         var ball = Layer(Span, Surface.Steps(8), (across, down) =>
-            Place(across, Math.Clamp(float.Lerp(OpenUpper(across), OpenLower(across), down), Lower(across), Upper(across))), 0.14f);
+            Place(across, Math.Clamp(float.Lerp(OpenUpper(across), OpenLower(across), down), Lower(across), Upper(across))), EyeLift);
 
         // Irises dead in the middle of eyes this far apart would seem to look past the viewer on both sides.
         var centre = (face.EyeAt + new Vector2(-0.3f, 0.1f)) * new Vector2((int)side, 1);
@@ -88,12 +93,12 @@ internal sealed class FaceSculptor(FaceDefinition face, HeadShape head, Palette 
         var soft = Palette.Mix(lash, palette[face.Blush], 0.42f).ToString();
         List<Surface> lines =
         [
-            Tinted(Stroke(across => Lid(float.Lerp(-0.97f, 1, (across + 1) / 2)), across => weight * LashProfile(across), 0.85f, 0.26f), face.Lash),
-            Tinted(Stroke(Part(0.05f, 0.82f, across => Place(across, Lower(across))), across => 0.3f * Shapes.Dome(across), 0.2f, 0.2f), soft),
+            Tinted(Stroke(across => Lid(float.Lerp(-0.97f, 1, (across + 1) / 2)), across => weight * LashProfile(across), 0.85f, EyeLift + 0.12f), face.Lash),
+            Tinted(Stroke(Part(0.05f, 0.82f, across => Place(across, Lower(across))), across => 0.3f * Shapes.Dome(across), 0.2f, EyeLift + 0.06f), soft),
             Tinted(
                 Stroke(
                     Part(-0.72f, 0.3f, across => Lid(across) + new Vector2(0, face.LashWidth + 0.55f)),
-                    across => 0.17f * (1 - shut) * Shapes.Dome(across), 0.5f, 0.14f),
+                    across => 0.17f * (1 - shut) * Shapes.Dome(across), 0.5f, EyeLift),
                 Palette.Mix(palette[face.Skin], lash, 0.36f).ToString()),
             .. Enumerable.Range(0, face.Flicks).Select(index => Flick(Lid(0.95f - (0.14f * index)), index, shut, weight)),
         ];
@@ -117,7 +122,7 @@ internal sealed class FaceSculptor(FaceDefinition face, HeadShape head, Palette 
         return Tinted(
             Stroke(
                 Part(0, 1, along => root + new Vector2(0, 0.15f) + (new Vector2(cosine, sine + (0.2f * along)) * along * length)),
-                across => 0.42f * weight * (1 - across), 0.5f, 0.26f, [-1, -0.3f, 0.4f, 1]),
+                across => 0.42f * weight * (1 - across), 0.5f, EyeLift + 0.12f, [-1, -0.3f, 0.4f, 1]),
             face.Lash);
     }
 

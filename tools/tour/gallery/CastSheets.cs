@@ -1,3 +1,5 @@
+using Corv.Facials;
+
 namespace Corv.Tour;
 
 /// <summary>The cast together, and each character from all sides and face to face.</summary>
@@ -44,18 +46,87 @@ internal static class CastSheets
 
     private static void Face(TourOptions options, string key)
     {
-        using var studio = new Studio(options, 500, 500);
+        using var studio = new Studio(options, 320, 340);
         var character = Studio.Enter(key);
         Settle(studio, [character]);
         var face = character.Transform.Find("mesh_GRP/M_Face")!.GetComponent<Renderer>()!.Bounds;
-        var sheet = new Sheet(columns: 3);
-        foreach (var yaw in (float[])[0, 35, -70])
+        studio.Frame(face.Center - new Vector3(0, 0.035f, 0), 1.2f * face.Size.X, pitch: 0);
+
+        var sheet = new Sheet(columns: 6);
+        foreach (var label in Facials(character).Concat(Vowels(character)).Concat(Glances(character)).Concat(Effects(character)))
+        {
+            studio.Stage.Wait(0.4f);
+            sheet.Add(studio.Shoot(label));
+        }
+
+        foreach (var (label, yaw) in ((string, float)[])[("Three-quarter", 35), ("Profile", -88)])
         {
             studio.Frame(face.Center, 1.4f * face.Size.X, yaw, pitch: 0);
-            sheet.Add(studio.Shoot());
+            sheet.Add(studio.Shoot(label));
         }
 
         studio.Stage.Save($"{key}-face", sheet.Compose());
+    }
+
+    // Each of these puts the face in a state, yields its name for the picture, and finally puts it back.
+    private static IEnumerable<string> Facials(SceneObject character)
+    {
+        var controller = character.GetComponent<FacialController>()!;
+        foreach (var name in controller.GetFacialNames())
+        {
+            controller.SetFacial(name);
+            yield return name;
+        }
+
+        controller.SetFacial(0);
+        controller.BlinkWeight = 0.5f;
+        yield return "Half blink";
+        controller.BlinkWeight = 1;
+        yield return "Blink";
+        controller.BlinkWeight = 0;
+    }
+
+    private static IEnumerable<string> Vowels(SceneObject character)
+    {
+        var voice = character.AddComponent<TestPhonemeProviderJP>();
+        character.GetComponent<FacialController>()!.PhonemeProviderJPBehaviour = voice;
+        Action<float>[] vowels = [voice.SetWeightA, voice.SetWeightI, voice.SetWeightU, voice.SetWeightE, voice.SetWeightO];
+        foreach (var (setWeight, kana) in vowels.Zip("あいうえお"))
+        {
+            setWeight(1);
+            yield return $"{kana}";
+            setWeight(0);
+        }
+    }
+
+    private static IEnumerable<string> Glances(SceneObject character)
+    {
+        var gaze = character.GetComponent<LookAtController>()!;
+        (string Name, Vector3 Direction)[] glances =
+            [("Looks right", new(1, 0, 1)), ("Looks left", new(-1, 0, 1)), ("Looks up", new(0, 1, 1)), ("Looks down", new(0, -1, 1))];
+        foreach (var (name, direction) in glances)
+        {
+            gaze.LookAt(gaze.lookPivot!.Position + direction, 0);
+            yield return name;
+        }
+
+        gaze.LookAt(Camera.Main!.Transform, 0);
+    }
+
+    private static IEnumerable<string> Effects(SceneObject character)
+    {
+        var changer = character.GetComponent<EyeTextureChanger>()!;
+        foreach (var name in changer.GetEffectNames())
+        {
+            changer.SetActiveEffect(name);
+            yield return $"{name} eyes";
+        }
+
+        changer.ClearActiveEffect();
+        var blush = character.GetComponent<BlushController>()!;
+        blush.blushWeight = 1;
+        yield return "Blush";
+        blush.blushWeight = 0;
     }
 
     private static void Settle(Studio studio, List<SceneObject> cast)

@@ -2,7 +2,7 @@ using Corv.App;
 
 namespace Corv.Tour;
 
-/// <summary>A lit stage for photographing characters. It draws at twice the size of its pictures, for clean lines.</summary>
+/// <summary>A lit stage for photographing characters.</summary>
 internal sealed class Studio : IDisposable
 {
     private readonly Camera camera;
@@ -11,7 +11,7 @@ internal sealed class Studio : IDisposable
 
     public Studio(TourOptions options, int width, int height)
     {
-        Stage = new Stage(options, new WindowSize(2 * width, 2 * height)) { DrawsEveryFrame = false };
+        Stage = new Stage(options, new WindowSize(width, height)) { DrawsEveryFrame = false };
         var studio = Stage.World.Content.Load<Template>("gallery/Studio.template.json").Instantiate();
         camera = studio.Transform.Find("Camera")!.GetComponent<Camera>()!;
         lights = studio.Transform.Find("Lighting/Lights")!;
@@ -40,27 +40,8 @@ internal sealed class Studio : IDisposable
     public Picture Shoot(string label = "")
     {
         caption.Text = label;
-        var large = Stage.TakePicture();
-        var small = new Picture(large.Width / 2, large.Height / 2);
-        for (var index = 0; index < small.Pixels.Length; index++)
-        {
-            var (x, y) = (2 * (index % small.Width), 2 * (index / small.Width));
-            small.Pixels[index] = Average(large[x, y], large[x + 1, y], large[x, y + 1], large[x + 1, y + 1]);
-        }
-
-        return small;
+        return Stage.TakePicture();
     }
 
     public void Dispose() => Stage.Dispose();
-
-    private static Color32 Average(params ReadOnlySpan<Color32> pixels)
-    {
-        var (red, green, blue) = (0, 0, 0);
-        foreach (var pixel in pixels)
-        {
-            (red, green, blue) = (red + pixel.R, green + pixel.G, blue + pixel.B);
-        }
-
-        return new Color32((byte)(red / pixels.Length), (byte)(green / pixels.Length), (byte)(blue / pixels.Length), 255);
-    }
 }
