@@ -11,6 +11,7 @@ internal static class Steps
         .. CharacterSteps.For(source),
         RoomStep.Step,
         ScreenArt.Step,
+        .. MotionSteps.For(source),
         .. CopySteps.For(source),
     ];
 }

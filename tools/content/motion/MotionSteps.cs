@@ -1,0 +1,68 @@
+namespace Corv.ContentTool;
+
+/// <summary>Bakes the motion definitions for each character's proportions and temperament.</summary>
+internal static class MotionSteps
+{
+    private const string DanceFolder = $"{MotionLibrary.Folder}/dances";
+
+    /// <summary>Holds a clip for each motion of conversation.json.</summary>
+    public static string ConversationPath(string key) => $"motion/conversation/{key}.glb";
+
+    /// <summary>Holds a clip for each motion of poses.json.</summary>
+    public static string PosesPath(string key) => $"motion/poses/{key}.glb";
+
+    /// <summary>Holds a clip for each dancer, named by its key.</summary>
+    public static string DancePath(string dance) => $"motion/dances/{dance}.glb";
+
+    public static IEnumerable<Step> For(SourceFolder source) =>
+    [
+        .. Cast.Keys.Select(key => new Step($"motion {key}", context => BakeCharacter(context, key))),
+        .. source.List(DanceFolder).Select(path => Path.GetFileNameWithoutExtension(path))
+            .Select(dance => new Step($"dance {dance}", context => BakeDance(context, dance))),
+    ];
+
+    private static void BakeCharacter(StepContext context, string key)
+    {
+        var library = new MotionLibrary(context);
+        var own = library.TemperamentOf(key).Motions;
+        foreach (var (file, path) in ((string, string)[])[("conversation", ConversationPath(key)), ("poses", PosesPath(key))])
+        {
+            var skeleton = SkeletonOf(context, key);
+            var writer = new ClipWriter(skeleton);
+            foreach (var (name, motion) in MotionLibrary.ReadMotions(context, file))
+            {
+                writer.Add(name, Perform(name, own.GetValueOrDefault(name, motion), skeleton, key, library));
+            }
+
+            context.Write(path, writer.ToBytes());
+        }
+    }
+
+    private static void BakeDance(StepContext context, string name)
+    {
+        var library = new MotionLibrary(context);
+        var dance = context.ReadJson<Motion>($"{DanceFolder}/{name}.json");
+        var dancers = dance.Dancers ?? Cast.Keys;
+        var writer = new ClipWriter(SkeletonOf(context, dancers[0]));
+        foreach (var key in dancers)
+        {
+            writer.Add(key, Perform(name, dance, SkeletonOf(context, key), key, library));
+        }
+
+        context.Write(DancePath(name), writer.ToBytes());
+    }
+
+    private static Skeleton SkeletonOf(StepContext context, string key) => new(Cast.Read(context, key).Proportions);
+
+    private static Performance Perform(string name, Motion motion, Skeleton skeleton, string key, MotionLibrary library)
+    {
+        try
+        {
+            return new Performance(motion, skeleton, library.TemperamentOf(key), library);
+        }
+        catch (InvalidDataException error)
+        {
+            throw new InvalidDataException($"Motion \"{name}\": {error.Message}", error);
+        }
+    }
+}
