@@ -11,6 +11,8 @@ internal static class CastSheets
         ("odran", new(-0.76f, 0, 0), 8), ("pocca", new(-1.36f, 0, 0.1f), 14),
     ];
 
+    public static IEnumerable<string> Keys => LineUp.Select(place => place.Key);
+
     public static IEnumerable<(string Name, Action<TourOptions> Show)> Exhibits => LineUp
         .SelectMany(place => new (string, Action<TourOptions>)[]
         {

@@ -6,6 +6,7 @@ internal static class Gallery
     private static readonly (string Name, Action<TourOptions> Show)[] Exhibits =
     [
         .. CastSheets.Exhibits,
+        .. MotionSheets.Exhibits,
     ];
 
     public static void Play(TourOptions options, string? only)
