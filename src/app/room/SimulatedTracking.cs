@@ -45,7 +45,7 @@ public sealed class SimulatedTracking(string roomPath = SimulatedTracking.Defaul
         }
 
         // The experience happens at the world's origin, so that is what the user circles.
-        walker.Step(seconds, room.size, focus: origin?.InverseTransformPoint(Vector3.Zero) ?? Vector3.Zero);
+        walker.Step(seconds, room.Reach, focus: origin?.InverseTransformPoint(Vector3.Zero) ?? Vector3.Zero);
         var sight = new Sight(CameraPose, FieldOfView, Screen.Width / (float)Screen.Height);
         FindPlanes(sight, seconds);
         FindMarkers(sight);

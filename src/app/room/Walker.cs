@@ -7,7 +7,6 @@ internal sealed class Walker
     private const float MetresPerNotch = 0.15f;
     private const float TurnPerScreenHeight = 90;
     private const float CirclePerScreenHeight = 260;
-    private const float ArmsLength = 0.2f;
 
     /// <summary>In screen heights. A click that slips by less than this doesn't set the user walking.</summary>
     private const float DragThreshold = 0.015f;
@@ -20,12 +19,15 @@ internal sealed class Walker
     private float pendingStride;
     private float dragged;
 
+    /// <summary>How far furniture has pushed the user in from the circle being walked.</summary>
+    private float detour;
+
     public Pose Pose => new(position, Quaternion.FromEuler(pitch, yaw, 0));
 
     /// <param name="seconds">The frame's step.</param>
-    /// <param name="roomSize">The walls that the user stays within.</param>
+    /// <param name="reach">What the device stays within.</param>
     /// <param name="focus">What a drag with the left button walks round.</param>
-    public void Step(float seconds, Vector3 roomSize, Vector3 focus)
+    public void Step(float seconds, Bounds reach, Vector3 focus)
     {
         // The frame of a press may also hold the pointer's way there, which is no part of the drag.
         var drag = Input.PointerDelta / Screen.Height;
@@ -36,34 +38,50 @@ internal sealed class Walker
         }
 
         dragged = Input.IsButtonHeld(0) && !Input.WasButtonPressed(0) ? dragged + MathF.Abs(drag.X) : 0;
-        if (dragged > DragThreshold)
+        if (dragged > DragThreshold && drag.X != 0)
         {
-            Circle(focus, drag.X * CirclePerScreenHeight);
+            Circle(focus, drag.X * CirclePerScreenHeight, reach);
         }
 
         var keys = new Vector3(Axis(Key.A, Key.D), Axis(Key.Q, Key.E), Axis(Key.S, Key.W));
-        position += Quaternion.FromEuler(0, yaw, 0).Rotate(keys.Normalized) * MetresPerSecond * seconds;
-        Stride(seconds);
-
-        var reach = roomSize / 2 - new Vector3(ArmsLength);
-        var middle = Vector3.Up * roomSize.Y / 2;
-        position = Vector3.Clamp(position, middle - reach, middle + reach);
+        var step = Quaternion.FromEuler(0, yaw, 0).Rotate(keys.Normalized) * MetresPerSecond * seconds + Stride(seconds);
+        if (step != Vector3.Zero)
+        {
+            position = Vector3.Clamp(position + step, reach.Min, reach.Max);
+            detour = 0;
+        }
     }
 
     private static float Axis(Key negative, Key positive) => (Input.IsHeld(positive) ? 1 : 0) - (Input.IsHeld(negative) ? 1 : 0);
 
-    private void Circle(Vector3 focus, float degrees)
+    // Giving way toward the focus, not along the obstacle, keeps the focus where it is in the picture.
+    private void Circle(Vector3 focus, float degrees, Bounds reach)
     {
-        position = focus + Quaternion.FromEuler(0, degrees, 0).Rotate(position - focus);
-        yaw += degrees;
+        const float GiveWay = 0.005f;
+        var centre = focus with { Y = position.Y };
+        var outward = Quaternion.FromEuler(0, degrees, 0).Rotate(position - centre);
+        float wanted = outward.Length() + detour;
+        float radius = wanted;
+        while (radius > 0 && !reach.Contains(centre + outward.Normalized * radius))
+        {
+            radius -= GiveWay;
+        }
+
+        if (radius > 0)
+        {
+            position = centre + outward.Normalized * radius;
+            detour = wanted - radius;
+            yaw += degrees;
+        }
     }
 
     // The wheel moves in notches, which are spread over a few frames. The glide ends exactly, so that the picture comes to rest.
-    private void Stride(float seconds)
+    private Vector3 Stride(float seconds)
     {
         pendingStride += Input.Wheel * 10 * MetresPerNotch;
         float rest = Maths.MoveTowards(pendingStride, 0, (0.2f + 9 * MathF.Abs(pendingStride)) * seconds);
-        position += Pose.Rotation.Rotate(Vector3.Forward) * (pendingStride - rest);
+        float taken = pendingStride - rest;
         pendingStride = rest;
+        return Pose.Rotation.Rotate(Vector3.Forward) * taken;
     }
 }

@@ -4,7 +4,7 @@ using static System.FormattableString;
 internal sealed class FrameRateOverlay
 {
     private const int FontSize = 80;
-    private const int PhoneWidth = 1080;
+    private const string WidestLabel = "Average Frame Rate: 000.0";
     private const float Smoothing = 0.1f;
 
     private readonly GuiStyle style = new();
@@ -22,7 +22,8 @@ internal sealed class FrameRateOverlay
     private void Draw(string text, bool placed, int row)
     {
         // The size is a phone's; in a narrower window the labels shrink rather than run off its edge.
-        style.FontSize = Math.Min(FontSize, FontSize * Screen.Width / PhoneWidth);
+        style.FontSize = FontSize;
+        style.FontSize = Math.Min(FontSize, (int)(FontSize * (Screen.Width - 20) / style.Measure(WidestLabel).X));
         style.Normal.TextColor = placed ? new Color(0, 1, 0, 1) : new Color(1, 0, 0, 1);
         var size = style.Measure(text);
         Gui.Label(new Rect(10, 10 + row * size.Y, size.X, size.Y), text, style);

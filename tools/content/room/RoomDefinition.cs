@@ -4,7 +4,8 @@ namespace Corv.ContentTool;
 /// The room that the simulated tracking service stands in, as content/definitions/room.json gives it.
 /// Metres; the floor's centre is the origin, and the camera starts out looking along +Z.
 /// </summary>
-internal sealed record RoomDefinition(Vector3 Size, Dictionary<string, string> Palette, Daylight Daylight, Lamp[] Lamps, Furniture[] Furniture)
+internal sealed record RoomDefinition(
+    Vector3 Size, Vector2 WalkableFrom, Vector2 WalkableTo, Dictionary<string, string> Palette, Daylight Daylight, Lamp[] Lamps, Furniture[] Furniture)
 {
     /// <summary>Every piece, in room space.</summary>
     public RoomPiece[] PlacePieces() => [.. Furniture.SelectMany(item => item.Pieces.SelectMany(piece => piece.PlaceIn(item)))];

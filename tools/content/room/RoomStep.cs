@@ -58,6 +58,8 @@ internal static class RoomStep
         Type = "Room",
         Model = Folder + "room.template.json",
         room.Size,
+        room.WalkableFrom,
+        room.WalkableTo,
         LightDirection = Vector3.Normalize(room.Daylight.SunDirection),
         Surfaces = tracked.Where(piece => piece.Picture is null)
             .Select(piece => (Centre: piece.At + (Vector3.Up * piece.Size.Y / 2), Size: Vector3.Abs(piece.Rotation.Rotate(piece.Size))))
