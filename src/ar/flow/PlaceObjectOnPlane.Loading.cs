@@ -109,6 +109,7 @@ public sealed partial class PlaceObjectOnPlane
             animator.Controller = controller;
         }
 
+        Required<LookAtController_Generic>(instance).LookTarget = mainCamera.Transform;
         if (_postProcessVolume is not null)
         {
             OnFirstChild<PostProcessController>(instance)?.PostProcessVolume = _postProcessVolume;

@@ -60,6 +60,18 @@ public sealed class SpeechTests : IDisposable
     }
 
     [Fact]
+    public void ALookClipRampsFromTheWeightThatTheGazeHas()
+    {
+        var gaze = player.SceneObject.AddComponent<LookAtController_Generic>();
+        gaze.TargettingWeight = 0.4f;
+        Play("""{ "type": "ScriptTrack", "clips": [{ "duration": 2, "asset": { "type": "LookAtValueChangePlayableAsset", "_isLook": true } }] }""");
+
+        world.StepUntil(() => player.Time > 0.999);
+
+        Near.Equal(0.7f, gaze.TargettingWeight, 0.01f);
+    }
+
+    [Fact]
     public void TheMouthFollowsTheTimelinesTableInAnyCultureAndClosesWithTheVoice()
     {
         using var culture = new CultureScope("de-DE");

@@ -15,6 +15,7 @@ public sealed class PlacementTests : IDisposable
         Assert.False(Character.ActiveInHierarchy);
         Assert.Equal("talviController", Talk.Controller!.Name);
         Assert.Equal(["talvi Variant", "pfb_first", "pfb_second", "EffectRoot"], Named("Root").Transform.Children.Select(child => child.Name));
+        Assert.Same(Camera.Main!.Transform, Character.GetComponent<LookAtController_Generic>()!.LookTarget);
         Assert.NotNull(Character.GetComponent<Collider>());
     }
 
