@@ -47,11 +47,11 @@ internal sealed class FaceSculptor(FaceDefinition face, HeadShape head, Palette 
 
         return ((Surface[])
         [
-            Tinted(Between(Upper, Lower, 0.14f), "#b53a50"),
-            Tinted(Between(Tongue, Lower, 0.17f), "#ff8f98"),
-            Tinted(Between(Upper, Teeth, 0.2f), "#ffffff"),
-            Tinted(Stroke(across => Place(across, Upper(across)), _ => 0.28f, 0.5f, 0.23f), "#94404a"),
-            Tinted(Stroke(across => Place(across, Lower(across)), _ => 0.16f, 0.5f, 0.22f), "#a84c54"),
+            Tinted(Between(Upper, Lower, 0.2f), "#b53a50"),
+            Tinted(Between(Tongue, Lower, 0.24f), "#ff8f98"),
+            Tinted(Between(Upper, Teeth, 0.27f), "#ffffff"),
+            Tinted(Stroke(across => Place(across, Upper(across)), _ => 0.28f, 0.5f, 0.3f), "#94404a"),
+            Tinted(Stroke(across => Place(across, Lower(across)), _ => 0.16f, 0.5f, 0.29f), "#a84c54"),
         ]).Select(surface => (Finish.Features, surface));
     }
 
