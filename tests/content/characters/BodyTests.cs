@@ -50,10 +50,12 @@ public sealed class BodyTests : IDisposable
         var character = world.Spawn(Cast.BodyTemplatePath(key));
         var bones = character.GetComponentsInChildren<SpringBone>().ToArray();
         var skull = CastWorld.Part<SpringSphereCollider>(character, "C_Skull");
-        Assert.All(bones, bone => Assert.True(Vector3.Angle(-bone.pivotNode!.Right, bone.ComputeTailPosition() - bone.Transform.Position) < 0.5f));
+        Assert.All(bones, bone =>
+            Assert.True(Vector3.Angle(-bone.pivotNode!.Right, bone.ComputeTailPosition() - bone.Transform.Position) < 0.5f));
         world.Step(120);
         var rest = Array.ConvertAll(bones, bone => bone.TailPosition);
-        float Displacement() => bones.Zip(rest, (bone, tail) => Vector3.Distance(bone.TailPosition, character.Transform.TransformPoint(tail))).Max();
+        float Displacement() =>
+            bones.Zip(rest, (bone, tail) => Vector3.Distance(bone.TailPosition, character.Transform.TransformPoint(tail))).Max();
 
         var widest = 0f;
         for (var frame = 1; frame <= 60; frame++)
@@ -61,7 +63,8 @@ public sealed class BodyTests : IDisposable
             character.Transform.Rotation = Quaternion.FromEuler(0, 70 * float.SinPi(frame / 30f), 0);
             world.Step();
             widest = Math.Max(widest, Displacement());
-            Assert.All(bones, bone => Assert.True(Vector3.Distance(bone.TailPosition, skull.Transform.Position) > 0.9f * skull.radius, bone.Name));
+            Assert.All(bones, bone =>
+                Assert.True(Vector3.Distance(bone.TailPosition, skull.Transform.Position) > 0.9f * skull.radius, bone.Name));
         }
 
         world.Step(150);

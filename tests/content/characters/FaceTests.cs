@@ -24,7 +24,8 @@ public sealed class FaceTests : IDisposable
         Assert.True(effects.GetEffectNames().Count >= 2);
         Assert.Equal(
             ["M_Eye_L", "M_Eye_R"],
-            new[] { effects.leftEyeRenderer!, effects.rightEyeRenderer! }.Select(slot => slot.renderer!.SharedMaterials[slot.materialIndex]!.Name[..7]));
+            new[] { effects.leftEyeRenderer!, effects.rightEyeRenderer! }.Select(slot =>
+                slot.renderer!.SharedMaterials[slot.materialIndex]!.Name[..7]));
         Assert.NotEmpty(character.GetComponent<BlushController>()!.blushRenderers);
         world.Step();
         Assert.Empty(world.Take(LogLevel.Warning));
@@ -38,7 +39,8 @@ public sealed class FaceTests : IDisposable
         var skin = CastWorld.Part<SkinnedRenderer>(character, "M_Face").Mesh!;
         var points = skin.Vertices.ToArray();
         var front = skin.GetTriangles().ToArray().Select(index => points[index]).Chunk(3).Where(corners => corners[0].Z > 0).ToArray();
-        var columns = front.SelectMany(corners => CellsOf(corners).Select(cell => (cell, corners))).ToLookup(pair => pair.cell, pair => pair.corners);
+        var columns = front.SelectMany(corners => CellsOf(corners).Select(cell => (cell, corners)))
+            .ToLookup(pair => pair.cell, pair => pair.corners);
 
         foreach (var renderer in character.GetComponentsInChildren<SkinnedRenderer>())
         {
@@ -47,7 +49,8 @@ public sealed class FaceTests : IDisposable
                 foreach (var weight in (float[])[50, 100, 0])
                 {
                     renderer.SetBlendShapeWeight(shape, weight);
-                    var clearance = renderer.DeformedVertices.ToArray().Min(point => point.Z - columns[CellOf(point)].Max(corners => DepthAt(corners, point)));
+                    var clearance = renderer.DeformedVertices.ToArray()
+                        .Min(point => point.Z - columns[CellOf(point)].Max(corners => DepthAt(corners, point)));
                     Assert.True(clearance > 0, $"{renderer.Mesh.GetBlendShapeName(shape)} at {weight}: {clearance * 1000} mm");
                 }
             }

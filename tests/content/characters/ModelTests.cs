@@ -12,7 +12,8 @@ public sealed class ModelTests
     [MemberData(nameof(EveryDefinition))]
     public void EveryModelIsStrictlyValidAndWithinItsBudget(string key)
     {
-        var model = ModelRoot.Load(Path.Combine(Repository.BuiltContent, Cast.ModelPath(key)), new ReadSettings { Validation = ValidationMode.Strict });
+        var model = ModelRoot.Load(
+            Path.Combine(Repository.BuiltContent, Cast.ModelPath(key)), new ReadSettings { Validation = ValidationMode.Strict });
 
         Assert.InRange(model.LogicalMeshes.SelectMany(mesh => mesh.Primitives).Sum(part => part.IndexAccessor.Count / 3), 8_000, 22_000);
         var names = model.LogicalNodes.Select(node => node.Name).ToArray();

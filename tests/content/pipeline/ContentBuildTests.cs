@@ -1,3 +1,4 @@
+using System.Text;
 using Corv.ContentTool;
 
 namespace Corv.Content.Tests.Pipeline;
@@ -70,9 +71,10 @@ public sealed class ContentBuildTests : IDisposable
 
     private BuildReport Build(string toolVersion = "first")
     {
-        var shout = new Step("shout", context => context.WriteText("loud.txt", context.ReadText("definitions/word.txt").ToUpperInvariant()));
+        var shout = new Step("shout", context =>
+            context.WriteText("loud.txt", context.ReadText("definitions/word.txt").ToUpperInvariant()));
         var pack = new Step("pack", context => context.WriteText(
-            "pack.txt", string.Join(' ', context.ListBuilt("").Select(path => System.Text.Encoding.UTF8.GetString(context.ReadBuilt(path))))));
+            "pack.txt", string.Join(' ', context.ListBuilt("").Select(path => Encoding.UTF8.GetString(context.ReadBuilt(path))))));
         return new ContentBuild(Path.Combine(folder, "source"), Output(""), toolVersion).Run([CopySteps.For, _ => [shout], _ => [pack]]);
     }
 

@@ -90,7 +90,8 @@ internal sealed class Figure
         Func<TPose, IEnumerable<(Finish Finish, Surface Surface)>> draw, TPose rest, OrderedDictionary<string, TPose> poses)
     {
         var mesh = MeshNamed(renderer);
-        var posed = poses.Values.Select(pose => draw(pose).Select(layer => layer.Surface.Transformed(mount.ToCharacter)).ToArray()).ToArray();
+        var posed = poses.Values.Select(pose => draw(pose).Select(layer => layer.Surface.Transformed(mount.ToCharacter)).ToArray())
+            .ToArray();
         mesh.ShapeNames.AddRange(poses.Keys.Select(name => $"{prefix}.{name}"));
         mesh.Patches.AddRange(draw(rest).Select((layer, index) => new FigureMesh.Patch(
             layer.Finish, Bound(layer.Surface, mount.ToCharacter, mount.Binding), Tile: null, [.. posed.Select(layers => layers[index])])));
@@ -125,7 +126,8 @@ internal sealed class Figure
     {
         if (part.SwaysWith is { } other)
         {
-            return swayBindings.GetValueOrDefault((other, mount.Side)) ?? throw new InvalidDataException($"No earlier part \"{other}\" sways.");
+            return swayBindings.GetValueOrDefault((other, mount.Side))
+                ?? throw new InvalidDataException($"No earlier part \"{other}\" sways.");
         }
 
         if (part.Sway is not { } sway)
@@ -137,7 +139,8 @@ internal sealed class Figure
         var chains = Enumerable.Range(0, sway.Chains).Select(chain =>
         {
             var points = Surface.Steps(sway.Joints)
-                .Select(step => Vector3.Transform(part.Guide(mount, chain, float.Lerp(sway.From, 1, step)), Placement(part, mount))).ToArray();
+                .Select(step => Vector3.Transform(part.Guide(mount, chain, float.Lerp(sway.From, 1, step)), Placement(part, mount)))
+                .ToArray();
             var isAtFront = points[^1].Z > 2 * Math.Abs(points[^1].X);
             var parent = sway.LiftedByLegs && isAtFront
                 ? Skeleton[HelperRig.SkirtLift]

@@ -2,7 +2,9 @@ using System.Text.Json.Nodes;
 
 namespace Corv.ContentTool;
 
-/// <summary>The material of each finish. Shader and settings are authored in definitions/finishes.json; textures are the character's.</summary>
+/// <summary>
+/// The material of each finish. Shader and settings are authored in definitions/finishes.json; textures are the character's.
+/// </summary>
 internal static class CharacterMaterials
 {
     public static string NameOf(Finish finish) => finish switch
@@ -27,7 +29,8 @@ internal static class CharacterMaterials
         foreach (var finish in figure.Meshes.SelectMany(mesh => mesh.Slots).Select(slot => slot.Key).Distinct())
         {
             var material = settings[finish];
-            material["textures"] = ContentJson.ToNode(TexturesOf(finish).ToDictionary(pair => pair.Property, pair => TexturePath(key, pair.Name)));
+            material["textures"] = ContentJson.ToNode(
+                TexturesOf(finish).ToDictionary(pair => pair.Property, pair => TexturePath(key, pair.Name)));
             context.WriteJson(PathOf(key, finish), material);
         }
     }

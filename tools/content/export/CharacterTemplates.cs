@@ -41,9 +41,10 @@ internal sealed class CharacterTemplates(string key, Figure figure)
         }
 
         AddPivotsAndColliders(edits);
-        var bones = TrunkBones.Concat(Skeleton.Sides.SelectMany(side => LimbBones.Select(limb => (Id: $"{side}{limb.Id}", Bone: $"{side}{limb.Bone}"))))
-            .ToDictionary(pair => pair.Id, pair => skeleton[pair.Bone].Name);
-        var body = Template(Cast.ModelPath(key), [ContentJson.Typed("Animator", new { bones }), ContentJson.Typed("CharaAnimator"), .. skeleton.Top.Components]);
+        var limbs = Skeleton.Sides.SelectMany(_ => LimbBones, (side, limb) => (Id: $"{side}{limb.Id}", Bone: $"{side}{limb.Bone}"));
+        var bones = TrunkBones.Concat(limbs).ToDictionary(pair => pair.Id, pair => skeleton[pair.Bone].Name);
+        var animator = ContentJson.Typed("Animator", new { bones });
+        var body = Template(Cast.ModelPath(key), [animator, ContentJson.Typed("CharaAnimator"), .. skeleton.Top.Components]);
         body["edits"] = edits;
         return body;
     }
@@ -88,14 +89,16 @@ internal sealed class CharacterTemplates(string key, Figure figure)
 
     private object EyeEffect(string name)
     {
-        var textures = new[] { new { property = "_MainTex", texture = CharacterMaterials.TexturePath(key, Figure.EyeEffectTexture(name)) } };
+        var textures =
+            new[] { new { property = "_MainTex", texture = CharacterMaterials.TexturePath(key, Figure.EyeEffectTexture(name)) } };
         return new { name, leftEyeTextures = textures, rightEyeTextures = textures };
     }
 
     private object EyeSlot(Finish eye) => new
     {
         renderer = Expressions.EyeRenderer,
-        materialIndex = figure.Meshes.Single(mesh => mesh.Node.Name == Expressions.EyeRenderer).Slots.TakeWhile(slot => slot.Key != eye).Count(),
+        materialIndex = figure.Meshes.Single(mesh => mesh.Node.Name == Expressions.EyeRenderer)
+            .Slots.TakeWhile(slot => slot.Key != eye).Count(),
     };
 
     // The colliders are what the camera guard and dragging touch; the springs have their own.

@@ -37,6 +37,9 @@ internal sealed class ModelWriter
     private static Matrix4x4 InverseBind(Node bone) =>
         Matrix4x4.CreateTranslation(-ToGltf(bone.Position)) * Matrix4x4.CreateFromQuaternion(ToGltf(bone.Rotation.Inverted));
 
+    private static Vertex InAtlas(FigureMesh.Patch patch, Vertex vertex) =>
+        vertex with { Uv = patch.Tile?.ToAtlas(vertex.Uv) ?? vertex.Uv };
+
     private static IEnumerable<T> FourSlots<T>(Vertex vertex, Func<Influence, T> value) =>
         vertex.Influences.Select(value).Concat(new T[4 - vertex.Influences.Length]);
 
@@ -94,12 +97,13 @@ internal sealed class ModelWriter
 
     private void AddPrimitive(MeshPrimitive primitive, IGrouping<Finish, FigureMesh.Patch> slot, List<Node> bones, int shapeCount)
     {
-        var vertices = slot.SelectMany(patch => patch.Surface.Vertices, (patch, vertex) => vertex with { Uv = patch.Tile?.ToAtlas(vertex.Uv) ?? vertex.Uv })
-            .ToArray();
-        primitive.SetVertexAccessor("POSITION", model.Attribute(vertices.Select(vertex => ToGltf(vertex.Position)), AttributeFormat.Float3));
+        var vertices = slot.SelectMany(patch => patch.Surface.Vertices, InAtlas).ToArray();
+        primitive.SetVertexAccessor(
+            "POSITION", model.Attribute(vertices.Select(vertex => ToGltf(vertex.Position)), AttributeFormat.Float3));
         primitive.SetVertexAccessor("NORMAL", model.Attribute(vertices.Select(vertex => ToGltf(vertex.Normal)), AttributeFormat.Float3));
         primitive.SetVertexAccessor("TEXCOORD_0", model.Attribute(vertices.Select(vertex => vertex.Uv), AttributeFormat.Float2));
-        primitive.SetVertexAccessor("COLOR_0", model.Attribute(vertices.Select(vertex => new Vector4(vertex.Tint, vertex.Outline)), AttributeFormat.Float4));
+        primitive.SetVertexAccessor(
+            "COLOR_0", model.Attribute(vertices.Select(vertex => new Vector4(vertex.Tint, vertex.Outline)), AttributeFormat.Float4));
         primitive.SetVertexAccessor("JOINTS_0", model.Attribute(
             vertices.SelectMany(vertex => FourSlots(vertex, influence => (ushort)bones.IndexOf(influence.Bone))),
             new AttributeFormat(DimensionType.VEC4, EncodingType.UNSIGNED_SHORT)));
@@ -110,11 +114,14 @@ internal sealed class ModelWriter
 
         for (var shape = 0; shape < shapeCount; shape++)
         {
-            var offsets = slot.SelectMany(patch => patch.Shapes[shape].Vertices).Zip(vertices, (posed, rest) => ToGltf(posed.Position - rest.Position));
-            primitive.SetMorphTargetAccessors(shape, new Dictionary<string, Accessor> { ["POSITION"] = model.Attribute(offsets, AttributeFormat.Float3) });
+            var offsets = slot.SelectMany(patch => patch.Shapes[shape].Vertices)
+                .Zip(vertices, (posed, rest) => ToGltf(posed.Position - rest.Position));
+            primitive.SetMorphTargetAccessors(
+                shape, new Dictionary<string, Accessor> { ["POSITION"] = model.Attribute(offsets, AttributeFormat.Float3) });
         }
 
         // The templates put the toon materials in these slots.
-        primitive.Material = materials.GetValueOrDefault(slot.Key) ?? (materials[slot.Key] = model.CreateMaterial(CharacterMaterials.NameOf(slot.Key)));
+        primitive.Material = materials.GetValueOrDefault(slot.Key)
+            ?? (materials[slot.Key] = model.CreateMaterial(CharacterMaterials.NameOf(slot.Key)));
     }
 }

@@ -36,7 +36,7 @@ internal sealed record FaceDefinition
 
     public float MouthHeight { get; init; } = -11;
 
-    public float NoseHeight => float.Lerp(EyeAt.Y, MouthHeight, 0.58f);
+    public float NoseHeight => float.Lerp(EyeAt.Y, MouthHeight, 0.55f);
 
     public float MouthScale { get; init; } = 1.1f;
 

@@ -29,7 +29,8 @@ internal sealed class FacePainter(FaceDefinition face, HeadShape head, Palette p
         {
             var mirror = new Vector2((int)side, 1);
             canvas.Oval(Cheek * mirror, new Vector2(3.1f, 1.7f), blush.WithAlpha(120), blur: 0.9f);
-            canvas.Shape("M-1 -.4 l-.35 .8 M0 -.4 l-.35 .8 M1 -.4 l-.35 .8", Cheek * mirror, Vector2.One, blush.WithAlpha(170), lineWidth: 0.17f);
+            canvas.Shape(
+                "M-1 -.4 l-.35 .8 M0 -.4 l-.35 .8 M1 -.4 l-.35 .8", Cheek * mirror, Vector2.One, blush.WithAlpha(170), lineWidth: 0.17f);
         }
 
         var nose = new Vector2(0, -face.NoseHeight);

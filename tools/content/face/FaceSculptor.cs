@@ -22,7 +22,8 @@ internal sealed class FaceSculptor(FaceDefinition face, HeadShape head, Palette 
         var (raise, slant, arch, _) = (pose.Only ?? side) == side ? pose : new();
         var origin = face.EyeAt + new Vector2(-0.1f, face.EyeSize.Y + 2.7f + raise);
         Vector2 Line(float across) =>
-            origin + new Vector2(across * 0.76f * face.EyeSize.X, ((0.55f + arch) * (1 - (across * across))) + ((slant - 0.1f) * (across - 0.3f)));
+            origin + new Vector2(
+                across * 0.76f * face.EyeSize.X, ((0.55f + arch) * (1 - (across * across))) + ((slant - 0.1f) * (across - 0.3f)));
         var brow = Stroke(Line, across => face.BrowWidth * Shapes.Dome(across) * (1 - (0.35f * across)), 0.5f, 0.2f);
         return (Finish.Features, OnSide(Tinted(brow, face.Brow), side));
     });
@@ -32,6 +33,9 @@ internal sealed class FaceSculptor(FaceDefinition face, HeadShape head, Palette 
 
     public IEnumerable<(Finish Finish, Surface Surface)> Mouth(Expressions.MouthPose pose)
     {
+        // However round it is, an opening mouth grows mostly downward, away from the nose.
+        var centre = new Vector2(0, face.MouthHeight + ((0.26f - pose.Round) * pose.Open * face.MouthScale));
+        var teeth = face.Muzzle > 0 ? 0 : pose.Teeth * pose.Open;
         float Lips(float across) => (pose.Curve * ((across * across) - 0.5f)) - (pose.Skew * across);
         float Muzzle(float across) => (pose.Muzzle + face.Muzzle) * (0.5f - Math.Abs(float.SinPi(0.9f * across)));
         float Upper(float across) => Lips(across) + Muzzle(across) + (pose.Open * pose.Round * Shapes.Dome(across));
@@ -39,9 +43,9 @@ internal sealed class FaceSculptor(FaceDefinition face, HeadShape head, Palette 
             ? Upper(across)
             : Math.Min(Upper(across), Lips(across) + Muzzle(1) - (((pose.Open * (1 - pose.Round)) + face.Muzzle) * Shapes.Dome(across)));
         float Tongue(float across) => Math.Clamp(Lower(0) + (pose.Open * (0.52f - (0.3f * across * across))), Lower(across), Upper(across));
-        float Teeth(float across) => Math.Max(Lower(across), Upper(across) - (face.Muzzle > 0 ? 0 : pose.Teeth * pose.Open * Shapes.Dome(across, 4)));
+        float Teeth(float across) => Math.Max(Lower(across), Upper(across) - (teeth * Shapes.Dome(across, 4)));
         Vector2 Place(float across, float height) =>
-            new Vector2(0, face.MouthHeight) + (new Vector2(across * (pose.Width + face.Muzzle), height + ((0.26f - pose.Round) * pose.Open)) * face.MouthScale);
+            centre + (new Vector2(across * (pose.Width + face.Muzzle), height) * face.MouthScale);
         Surface Between(Func<float, float> top, Func<float, float> bottom, float lift) =>
             Layer(Span, [0, 0.5f, 1], (across, down) => Place(across, float.Lerp(top(across), bottom(across), down)), lift);
 
@@ -61,7 +65,11 @@ internal sealed class FaceSculptor(FaceDefinition face, HeadShape head, Palette 
         var round = Shapes.Round(around);
         var place = new Vector2(0, face.NoseHeight) + (new Vector2(1.3f * round.X, (round.Y > 0 ? -1 : -2.8f) * round.Y) * outward);
         return head.OnFace(place) + new Vector3(0, 0, (1.3f * Shapes.Ease(1.1f, -0.1f, outward)) - 0.15f);
-    }).Select(vertex => vertex with { Normal = new Vector3(0.03f * vertex.Position.X, -0.1f, 1).Normalized, Uv = new Vector2(0.5f), Outline = 0 });
+    }).Select(AsPartOfFace);
+
+    // One field of normals for all that is drawn on the face, so that the features fall into shade together.
+    private static Vertex AsPartOfFace(Vertex vertex) =>
+        vertex with { Normal = (vertex.Position * new Vector3(0.6f, 0.25f, 1)).Normalized, Uv = new Vector2(0.5f), Outline = 0 };
 
     private static Surface OnSide(Surface surface, Side side) =>
         side == Side.Left ? surface : surface.Transformed(Matrix4x4.CreateScale(-1, 1, 1));
@@ -77,6 +85,7 @@ internal sealed class FaceSculptor(FaceDefinition face, HeadShape head, Palette 
         float Lower(float across) => Math.Min(Upper(across), float.Lerp(OpenLower(across), Closed(across), pose.Lower));
         Vector2 Place(float across, float height) => face.EyeAt + (new Vector2(across, height) * face.EyeSize * (1 + pose.Widen));
         Vector2 Lid(float across) => Place(across, Upper(across));
+        Vector2 LowerLid(float across) => Place(across, Lower(across));
 
         // Rows stay where they are until a lid reaches them, so that a narrowed eye is cropped and not squashed.
         var ball = Layer(Span, Surface.Steps(8), (across, down) =>
@@ -93,11 +102,11 @@ internal sealed class FaceSculptor(FaceDefinition face, HeadShape head, Palette 
         var soft = Palette.Mix(lash, palette[face.Blush], 0.42f).ToString();
         List<Surface> lines =
         [
-            Tinted(Stroke(across => Lid(float.Lerp(-0.97f, 1, (across + 1) / 2)), across => weight * LashProfile(across), 0.85f, EyeLift + 0.12f), face.Lash),
-            Tinted(Stroke(Part(0.05f, 0.82f, across => Place(across, Lower(across))), across => 0.3f * Shapes.Dome(across), 0.2f, EyeLift + 0.06f), soft),
+            Tinted(Stroke(Stretch(-0.97f, 1, Lid), across => weight * LashProfile(across), 0.85f, EyeLift + 0.12f), face.Lash),
+            Tinted(Stroke(Stretch(0.05f, 0.82f, LowerLid), across => 0.3f * Shapes.Dome(across), 0.2f, EyeLift + 0.06f), soft),
             Tinted(
                 Stroke(
-                    Part(-0.72f, 0.3f, across => Lid(across) + new Vector2(0, face.LashWidth + 0.55f)),
+                    Stretch(-0.72f, 0.3f, across => Lid(across) + new Vector2(0, face.LashWidth + 0.55f)),
                     across => 0.17f * (1 - shut) * Shapes.Dome(across), 0.5f, EyeLift),
                 Palette.Mix(palette[face.Skin], lash, 0.36f).ToString()),
             .. Enumerable.Range(0, face.Flicks).Select(index => Flick(Lid(0.95f - (0.14f * index)), index, shut, weight)),
@@ -105,14 +114,16 @@ internal sealed class FaceSculptor(FaceDefinition face, HeadShape head, Palette 
         foreach (var line in lines)
         {
             // The face shader tells the two sides' lines apart by which half of the texture they are on.
-            yield return (Finish.EyeLine, OnSide(line, side).Select(vertex => vertex with { Uv = new Vector2(0.5f - (0.25f * (int)side), 0.5f) }));
+            var half = new Vector2(0.5f - (0.25f * (int)side), 0.5f);
+            yield return (Finish.EyeLine, OnSide(line, side).Select(vertex => vertex with { Uv = half }));
         }
     }
 
     private static float LashProfile(float across) =>
         (0.55f + (0.45f * Shapes.Ease(-0.8f, 0.5f, across))) * Shapes.Ease(-1.04f, -0.6f, across) * Shapes.Dome(Math.Max(0, across), 14);
 
-    private static Func<float, Vector2> Part(float from, float to, Func<float, Vector2> line) =>
+    /// <summary>A stretch of a line, as a line of its own from −1 to 1.</summary>
+    private static Func<float, Vector2> Stretch(float from, float to, Func<float, Vector2> line) =>
         across => line(float.Lerp(from, to, (across + 1) / 2));
 
     private Surface Flick(Vector2 root, int index, float shut, float weight)
@@ -121,7 +132,7 @@ internal sealed class FaceSculptor(FaceDefinition face, HeadShape head, Palette 
         var length = 2 - (0.15f * index);
         return Tinted(
             Stroke(
-                Part(0, 1, along => root + new Vector2(0, 0.15f) + (new Vector2(cosine, sine + (0.2f * along)) * along * length)),
+                Stretch(0, 1, along => root + new Vector2(0, 0.15f) + (new Vector2(cosine, sine + (0.2f * along)) * along * length)),
                 across => 0.42f * weight * (1 - across), 0.5f, EyeLift + 0.12f, [-1, -0.3f, 0.4f, 1]),
             face.Lash);
     }
@@ -136,7 +147,7 @@ internal sealed class FaceSculptor(FaceDefinition face, HeadShape head, Palette 
 
     private Surface Layer(float[] across, float[] down, Func<float, float, Vector2> place, float lift) =>
         Surface.Grid(across, down, (x, y) => head.OnFace(place(x, y) * new Vector2(-1, 1)) + new Vector3(0, 0, lift))
-            .Select(vertex => vertex with { Normal = HeadShape.ShadingNormal(vertex.Position), Uv = new Vector2(0.5f), Outline = 0 });
+            .Select(AsPartOfFace);
 
     private Surface Tinted(Surface surface, string color)
     {

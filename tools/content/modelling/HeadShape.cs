@@ -21,9 +21,6 @@ internal sealed class HeadShape(Vector3 halfSize)
 
     public Vector3 HalfSize { get; } = halfSize;
 
-    /// <summary>One normal for everything drawn on the face, so that the features fall into shade together.</summary>
-    public static Vector3 ShadingNormal(Vector3 point) => (point * new Vector3(0.6f, 0.3f, 1)).Normalized;
-
     /// <summary>Round from the back by way of +X, and down from the crown to the chin, both from 0 to 1.</summary>
     public Vector3 Point(float around, float down) => Point(around, Profile.At(down));
 
@@ -59,11 +56,13 @@ internal sealed class HeadShape(Vector3 halfSize)
         var (spread, height) = below < 0 ? MathF.SinCos(fall) : (1 - (hug * (1 - MathF.Exp(-below * below / 2))), -below);
         var (sine, cosine) = float.SinCosPi(azimuth / 180);
         var size = (HalfSize * new Vector3(1, 1, 0.975f)) + new Vector3(lift);
-        return new Vector3(sine * spread * size.X, height * (below < 0 ? size.Y : HalfSize.Y), (cosine * spread * size.Z) - (0.025f * HalfSize.Z));
+        return new Vector3(
+            sine * spread * size.X, height * (below < 0 ? size.Y : HalfSize.Y), (cosine * spread * size.Z) - (0.025f * HalfSize.Z));
     }
 
     /// <summary>The fall at which hair reaches a height.</summary>
-    public float FallAt(float height) => height > 0 ? MathF.Acos(Math.Min(1, height / (1.1f * HalfSize.Y))) : (MathF.PI / 2) - (height / HalfSize.Y);
+    public float FallAt(float height) =>
+        height > 0 ? MathF.Acos(Math.Min(1, height / (1.1f * HalfSize.Y))) : (MathF.PI / 2) - (height / HalfSize.Y);
 
     private static float SquarenessAt(float height) =>
         float.Lerp(2, FaceSquareness, Shapes.Ease(0.45f, -0.1f, height) * Shapes.Ease(-1.05f, -0.6f, height));

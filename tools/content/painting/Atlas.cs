@@ -12,7 +12,9 @@ internal sealed class Atlas
 
     private readonly List<Tile> tiles = [];
 
-    /// <summary>Reserves a tile; <paramref name="paint"/> gets a canvas in the units of <paramref name="extent"/>, origin top centre.</summary>
+    /// <summary>
+    /// Reserves a tile; <paramref name="paint"/> gets a canvas in the units of <paramref name="extent"/>, origin top centre.
+    /// </summary>
     public Tile Add(Vector2 pixels, Vector2 extent, Action<SKCanvas> paint)
     {
         var size = Vector2.Clamp(Vector2.Round(pixels), Vector2.One, new Vector2(Width - (2 * Margin)));

@@ -22,7 +22,9 @@ internal static class Outlines
     public static SKPath Parse(string shape) =>
         SKPath.ParseSvgPathData(Named.GetValueOrDefault(shape, shape)) ?? throw new InvalidDataException($"\"{shape}\" is no shape.");
 
-    /// <summary>Evenly spaced points of a closed shape, in a model's axes (seen from +Z), as <see cref="Shapes.Cushion"/> takes them.</summary>
+    /// <summary>
+    /// Evenly spaced points of a closed shape, in a model's axes (seen from +Z), as <see cref="Shapes.Cushion"/> takes them.
+    /// </summary>
     public static Vector2[] Trace(string shape, int count)
     {
         using var path = Parse(shape);

@@ -38,7 +38,8 @@ internal static class Painting
     }
 
     /// <summary>Fills one of the <see cref="Outlines"/>, or draws its line when given a width.</summary>
-    public static void Shape(this SKCanvas canvas, string shape, Vector2 at, Vector2 scale, SKColor color, float lineWidth = 0, float turn = 0)
+    public static void Shape(
+        this SKCanvas canvas, string shape, Vector2 at, Vector2 scale, SKColor color, float lineWidth = 0, float turn = 0)
     {
         using var path = Outlines.Parse(shape);
         path.Transform(SKMatrix.CreateScale(scale.X, scale.Y).PostConcat(SKMatrix.CreateRotationDegrees(turn))

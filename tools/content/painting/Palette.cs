@@ -6,11 +6,13 @@ namespace Corv.ContentTool;
 internal sealed class Palette(IReadOnlyDictionary<string, string> colors)
 {
     /// <summary>A colour by its name, or written out as "#rrggbb" or "#aarrggbb".</summary>
-    public SKColor this[string name] => SKColor.TryParse(colors.GetValueOrDefault(name) ?? (name.StartsWith('#') ? name : ""), out var color)
-        ? color
-        : throw new InvalidDataException($"The palette has no colour \"{name}\".");
+    public SKColor this[string name] =>
+        SKColor.TryParse(colors.GetValueOrDefault(name) ?? (name.StartsWith('#') ? name : ""), out var color)
+            ? color
+            : throw new InvalidDataException($"The palette has no colour \"{name}\".");
 
-    public static SKColor Mix(SKColor from, SKColor to, float share) => (SKColor)FromVector(Vector4.Lerp(ToVector(from), ToVector(to), share));
+    public static SKColor Mix(SKColor from, SKColor to, float share) =>
+        (SKColor)FromVector(Vector4.Lerp(ToVector(from), ToVector(to), share));
 
     /// <summary>Darker and richer, as paint is when laid on twice; never greyer.</summary>
     public static SKColor Deepen(SKColor color, float share)

@@ -38,6 +38,7 @@ internal sealed class PartPainter(Atlas atlas, Palette palette)
         canvas.Wash(
             new Vector2(-extent.X / 2, 0), new Vector2(extent.X / 2, 0),
             (0.24f, under), (0.3f, edge), (0.41f, clear), (0.59f, clear), (0.7f, edge), (0.76f, under));
-        canvas.Shape("M-.06 .58 Q-.075 .8 -.05 1 Q-.05 .8 -.06 .58Z M.08 .7 Q.065 .85 .075 1 Q.095 .85 .08 .7Z", Vector2.Zero, extent, edge);
+        canvas.Shape(
+            "M-.06 .58 Q-.075 .8 -.05 1 Q-.05 .8 -.06 .58Z M.08 .7 Q.065 .85 .075 1 Q.095 .85 .08 .7Z", Vector2.Zero, extent, edge);
     }
 }

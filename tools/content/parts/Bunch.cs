@@ -1,6 +1,8 @@
 namespace Corv.ContentTool;
 
-/// <summary>Clumps gathered round a curve, parting at their tips: a ponytail, a bushy tail. The path's width is that of the whole.</summary>
+/// <summary>
+/// Clumps gathered round a curve, parting at their tips: a ponytail, a bushy tail. The path's width is that of the whole.
+/// </summary>
 internal sealed record Bunch : Strand
 {
     public int Clumps { get; init; } = 6;
@@ -37,6 +39,7 @@ internal sealed record Bunch : Strand
             return new Vector4(key.AsVector3() + (Outward(along) * offset), width);
         }
 
-        return Shapes.Sweep(Centre, [.. Surface.Steps(16).Select(step => MathF.Pow(step, 1.15f))], Outward, new Shapes.Section(8, 0.72f, -0.1f));
+        return Shapes.Sweep(
+            Centre, [.. Surface.Steps(16).Select(step => MathF.Pow(step, 1.15f))], Outward, new Shapes.Section(8, 0.72f, -0.1f));
     }
 }

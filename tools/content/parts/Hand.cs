@@ -18,7 +18,8 @@ internal sealed record Hand : Part
             new(0.2f, 0, 0, 0), new(0.12f, 0.15f, 0.16f, 0), new(-0.02f, 0.19f, 0.21f, 0), new(-0.25f, 0.175f, 0.29f, 0),
             new(-0.47f, 0.13f, 0.295f, 0), new(-0.58f, 0.06f, 0.22f, 0.01f), new(-0.6f, 0, 0, 0.02f),
         ];
-        var palm = new Loft { Color = Color, Rings = [.. rings.Select(ring => ring * size * new Vector4(1, Plumpness, 1, 1))], Squareness = 2.3f };
+        var palm =
+            new Loft { Color = Color, Rings = [.. rings.Select(ring => ring * size * new Vector4(1, Plumpness, 1, 1))], Squareness = 2.3f };
         return new Piece(palm.Shape(mount).Single().Surface.Transformed(Matrix4x4.CreateRotationZ(MathF.PI / 2))
             .Select(vertex => vertex with { Outline = 0.8f * Shapes.Ease(-0.05f, 0.1f, vertex.Position.X / size) }));
     }

@@ -5,7 +5,9 @@ internal sealed record Locks : Part
 {
     private static readonly float[] Across = [0, 0.25f, 0.36f, 0.5f, 0.64f, 0.75f, 1];
 
-    /// <summary>For each: (degrees from the front toward +X, height of the tip, half width in degrees, degrees that the tip sweeps aside).</summary>
+    /// <summary>
+    /// For each: (degrees from the front toward +X, height of the tip, half width in degrees, degrees that the tip sweeps aside).
+    /// </summary>
     public required Vector4[] Clumps { get; init; }
 
     /// <summary>How far the layer stands off the skull.</summary>
@@ -59,7 +61,8 @@ internal sealed record Locks : Part
         // Neighbours take turns to lie on top, and all sink into the crown.
         var grown = Shapes.Ease(-0.25f, 0.55f, fall);
         var lift = Lift + (grown * ((0.45f * (index % 2)) + (Body * fullness * section.Y * (section.Y > 0 ? 1 : 0.4f))));
-        lift += (Flick * tapered * tapered) + (Wave * Shapes.Ease(1.5f, 2.2f, fall) * MathF.Sin((fall * 3.6f) + (0.5f * Shapes.Scatter(index))));
+        lift += (Flick * tapered * tapered)
+            + (Wave * Shapes.Ease(1.5f, 2.2f, fall) * MathF.Sin((fall * 3.6f) + (0.5f * Shapes.Scatter(index))));
         return head.OnHair(azimuth + (sweep * MathF.Pow(along, 3)) + (section.X * halfWidth * fullness), fall, lift, Hug);
     }
 }

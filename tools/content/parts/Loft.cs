@@ -42,7 +42,8 @@ internal sealed record Loft : Part
     // Two-tone shading alone would hide the folds on the lit side.
     private Vertex ShadeCrease(Vertex vertex) => vertex with
     {
-        Tint = Vector3.Lerp(Vector3.One, CreaseTint, Shapes.Ease(0.5f, 1, float.CosPi(2 * vertex.Uv.X * Folds)) * Math.Min(1, 2 * FoldDepth * vertex.Uv.Y)),
+        Tint = Vector3.Lerp(
+            Vector3.One, CreaseTint, Shapes.Ease(0.5f, 1, float.CosPi(2 * vertex.Uv.X * Folds)) * Math.Min(1, 2 * FoldDepth * vertex.Uv.Y)),
     };
 
     private Spline Profile()

@@ -11,7 +11,8 @@ internal sealed record Scalp : Part
         var surface = Surface.Grid(Surface.Steps(24), Surface.Steps(8), (around, down) =>
         {
             var azimuth = Math.Abs(around - 0.5f) * 360;
-            var height = float.Lerp(float.Lerp(Hairline.X, Hairline.Y, Shapes.Ease(40, 80, azimuth)), Hairline.Z, Shapes.Ease(90, 125, azimuth));
+            var height = float.Lerp(
+                float.Lerp(Hairline.X, Hairline.Y, Shapes.Ease(40, 80, azimuth)), Hairline.Z, Shapes.Ease(90, 125, azimuth));
             var point = mount.Head.Point(around, down * mount.Head.DownAt(height));
             return point + (point.Normalized * float.Lerp(1.1f, 0.25f, down * down));
         });

@@ -124,7 +124,8 @@ internal sealed class ContentBuild(string sourceFolder, string outputFolder, str
 
     private void RemoveStaleOutputs(IEnumerable<StepRecord> previous)
     {
-        foreach (var file in previous.SelectMany(record => record.Outputs).Where(path => !IsBuilt(path)).Select(OutputPath).Where(File.Exists))
+        var stale = previous.SelectMany(record => record.Outputs).Where(path => !IsBuilt(path));
+        foreach (var file in stale.Select(OutputPath).Where(File.Exists))
         {
             File.Delete(file);
             var folder = new FileInfo(file).Directory!;

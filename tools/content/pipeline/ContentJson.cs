@@ -35,7 +35,8 @@ internal static class ContentJson
 
     private static readonly JsonSerializerOptions ExactNames = new(Options) { PropertyNamingPolicy = null };
 
-    public static T Parse<T>(string text) => JsonSerializer.Deserialize<T>(text, Options) ?? throw new JsonException("The file holds null.");
+    public static T Parse<T>(string text) =>
+        JsonSerializer.Deserialize<T>(text, Options) ?? throw new JsonException("The file holds null.");
 
     public static string Format(object value) => JsonSerializer.Serialize(value, Options) + "\n";
 

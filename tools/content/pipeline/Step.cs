@@ -8,5 +8,7 @@ namespace Corv.ContentTool;
 /// <param name="Run">Called on a pool thread.</param>
 internal sealed record Step(string Name, Action<StepContext> Run);
 
-/// <summary>Names the steps that can run side by side. It is asked on every build, so it lists files and leaves reading to the steps.</summary>
+/// <summary>
+/// Names the steps that can run side by side. It is asked on every build, so it lists files and leaves reading to the steps.
+/// </summary>
 internal delegate IEnumerable<Step> Stage(SourceFolder source);

@@ -12,7 +12,7 @@ internal static class HelperRig
     /// <summary>Its +Y points from the hips to between the knees.</summary>
     public const string Lap = "J_Lap";
 
-    private const string Knees = "J_Knees";
+    public const string Knees = "J_Knees";
 
     public static string ShoulderCap(Side side) => $"J_{side}ShoulderCap";
 
@@ -26,7 +26,8 @@ internal static class HelperRig
         {
             var (arm, foreArm) = (skeleton[side, "Arm"], skeleton[side, "ForeArm"]);
             skeleton[side, "Shoulder"].Add(ShoulderCap(side), arm.Position);
-            arm.Add(ArmTwist(side), (arm.Position + foreArm.Position) / 2, Quaternion.LookRotation(Vector3.UnitX * (int)side, Vector3.UnitZ));
+            var downTheArm = Quaternion.LookRotation(foreArm.Position - arm.Position, Vector3.UnitZ);
+            arm.Add(ArmTwist(side), (arm.Position + foreArm.Position) / 2, downTheArm);
             arm.Add(Elbow(side), foreArm.Position);
         }
 
@@ -76,7 +77,8 @@ internal static class HelperRig
         driverAttribute = "RotateY",
         driven = Elbow(side),
         drivenAttribute = "RotateY",
-        animationCurve = new { keys = new[] { -160, 160 }.Select(bend => new { time = bend, value = bend / 2, inTangent = 0.5, outTangent = 0.5 }) },
+        animationCurve =
+            new { keys = new[] { -160, 160 }.Select(bend => new { time = bend, value = bend / 2, inTangent = 0.5, outTangent = 0.5 }) },
     };
 
     private static object Twist(Skeleton skeleton, Side side) => new

@@ -1,6 +1,8 @@
 namespace Corv.ContentTool;
 
-/// <summary>Gives a skeleton its spring colliders, and hangs spring chains on it that each avoid the colliders within their reach.</summary>
+/// <summary>
+/// Gives a skeleton its spring colliders, and hangs spring chains on it that each avoid the colliders within their reach.
+/// </summary>
 internal sealed class SpringRig
 {
     private const float Reach = 0.16f;
@@ -17,7 +19,7 @@ internal sealed class SpringRig
         var legRadius = 0.5f * size.HipWidth * Skeleton.Centimetre;
         AddSphere(skeleton["Head"], "C_Skull", skeleton.HeadCentre, 0.97f * size.Head.Z * Skeleton.Centimetre);
         AddCapsule(skeleton["Spine"], "C_Trunk", hips.Position, chest.Position, chestRadius, stopsSkirt: false);
-        AddCapsule(skeleton[HelperRig.Lap], "C_Lap", skeleton[HelperRig.Lap].Position, skeleton["LeftLeg"].Position with { X = 0 }, legRadius, true);
+        AddLimb(skeleton[HelperRig.Lap], skeleton[HelperRig.Knees], "C_Lap", legRadius, stopsSkirt: true);
         foreach (var side in Skeleton.Sides)
         {
             AddLimb(skeleton[side, "UpLeg"], skeleton[side, "Leg"], $"C_{side}Thigh", 1.1f * legRadius, stopsSkirt: true);
@@ -64,7 +66,8 @@ internal sealed class SpringRig
         };
 
         // A collider that the tail rests in would throw it out of the modelled shape.
-        var near = obstacles.Where(obstacle => (feel != SwayFeel.Skirt || obstacle.StopsSkirt) && obstacle.Gap(tail) is > 0 and < Reach).ToArray();
+        var near = obstacles.Where(obstacle => (feel != SwayFeel.Skirt || obstacle.StopsSkirt) && obstacle.Gap(tail) is > 0 and < Reach)
+            .ToArray();
         var limits = new { active = true, min = -limit, max = limit };
         return new
         {
@@ -101,6 +104,7 @@ internal sealed class SpringRig
 
     private sealed record Obstacle(string Name, Vector3 From, Vector3 To, float Radius, bool StopsSkirt)
     {
-        public float Gap(Vector3 point) => Vector3.Distance(point, Vector3.Lerp(From, To, Bindings.NearestOnSegment(From, To, point))) - Radius;
+        public float Gap(Vector3 point) =>
+            Vector3.Distance(point, Vector3.Lerp(From, To, Bindings.NearestOnSegment(From, To, point))) - Radius;
     }
 }

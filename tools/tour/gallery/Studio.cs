@@ -29,7 +29,9 @@ internal sealed class Studio : IDisposable
         return character;
     }
 
-    /// <summary>Points camera and lights at a place, from the front turned by the yaw, so that the given height fills the picture.</summary>
+    /// <summary>
+    /// Points camera and lights at a place, from the front turned by the yaw, so that the given height fills the picture.
+    /// </summary>
     public void Frame(Vector3 centre, float height, float yaw = 0, float pitch = 5)
     {
         lights.Rotation = Quaternion.FromEuler(0, 180 + yaw, 0);
