@@ -4,7 +4,7 @@ namespace Corv.ContentTool;
 internal static class Steps
 {
     /// <summary>The steps of a stage run in parallel, and may read what earlier stages wrote.</summary>
-    public static IReadOnlyList<Stage> Stages { get; } = [Generate];
+    public static IReadOnlyList<Stage> Stages { get; } = [Generate, ConversationSteps.Pack];
 
     private static IEnumerable<Step> Generate(SourceFolder source) =>
     [
@@ -12,6 +12,7 @@ internal static class Steps
         RoomStep.Step,
         ScreenArt.Step,
         .. MotionSteps.For(source),
+        .. ConversationSteps.Art,
         .. CopySteps.For(source),
     ];
 }

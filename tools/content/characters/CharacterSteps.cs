@@ -20,7 +20,7 @@ internal static class CharacterSteps
         context.WriteJson(Cast.ViewerTemplatePath(key), templates.Viewer());
         if (Cast.Keys.Contains(key))
         {
-            context.WriteJson(Cast.ConversationTemplatePath(key), templates.Conversation());
+            context.WriteJson(Cast.ConversationTemplatePath(key), ConversationRig.Equip(context, key, figure.Skeleton, templates.Conversation()));
         }
     }
 }

@@ -68,7 +68,6 @@ internal sealed class CharacterTemplates(string key, Figure figure)
 
     public JsonObject Conversation() => Template(Cast.BodyTemplatePath(key),
     [
-        ContentJson.Typed("TimelinePlayer"),
         ContentJson.Typed("LookAtController_Generic", new { _neckPivot = NeckPivot, _viewAngleHorizontal = 140, _viewAngleVertical = 110 }),
         ContentJson.Typed("HeadLook_Generic", new { _headBone = skeleton["Head"].Name, _easingCoefficiend = 2 }),
         ContentJson.Typed("EyeLook_Generic", new
