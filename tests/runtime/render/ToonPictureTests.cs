@@ -248,8 +248,8 @@ public sealed class ToonPictureTests
     {
         using var stage = new LitStage();
         var material = LitStage.CharacterMaterial("CharaEye", Color.White);
-        material.MainTexture = Spot(new Vector2(0.5f), new Color32(0, 0, 255), new Color32(255, 255, 255));
-        material.SetTexture("_HighlightTex", Spot(new Vector2(0.8f, 0.5f), new Color32(255, 0, 0), default));
+        material.MainTexture = Spot.Paint(new Vector2(0.5f), new Color32(0, 0, 255), new Color32(255, 255, 255));
+        material.SetTexture("_HighlightTex", Spot.Paint(new Vector2(0.8f, 0.5f), new Color32(255, 0, 0), default));
         material.SetInt("_MirrorSide", 1);
         var eye = LitStage.Shape(PrimitiveShape.Quad, Center, Vector3.One, material);
         eye.Transform.Rotate(Vector3.Up, 180f);
@@ -269,15 +269,6 @@ public sealed class ToonPictureTests
         material.SetVector("g_UVOffsetScale", new Vector4(0f, 0f, 0.4f, 1f));
         Expect(0.18f, 0f, IsIris);
         Expect(0f, -0.18f, pixel => !IsIris(pixel));
-    }
-
-    private static ImageTexture Spot(Vector2 center, Color32 inside, Color32 outside)
-    {
-        const int size = 32;
-        var texture = new ImageTexture(size, size);
-        texture.SetPixels([.. Enumerable.Range(0, size * size).Select(index =>
-            Vector2.Distance(new Vector2((index % size) + 0.5f, (index / size) + 0.5f) / size, center) < 0.1f ? inside : outside)]);
-        return texture;
     }
 
     private static Vector3 OnBall(float x, float y) => Center + (new Vector3(x, y, MathF.Sqrt(1f - (x * x) - (y * y))) * Radius);

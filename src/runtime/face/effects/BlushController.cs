@@ -12,7 +12,7 @@ public sealed class BlushController : Component
     /// <summary>Found at start when empty.</summary>
     public RendererWithMaterialIndex[] blushRenderers = [];
 
-    private readonly PropertyBlock propertyBlock = new();
+    private readonly SlotWriter slotWriter = new();
 
     public static List<RendererWithMaterialIndex> FindBlushRenderers(SceneObject root) =>
     [
@@ -30,13 +30,5 @@ public sealed class BlushController : Component
         }
     }
 
-    protected override void OnLateUpdate()
-    {
-        foreach (var slot in blushRenderers)
-        {
-            slot.renderer?.GetPropertyBlock(propertyBlock, slot.materialIndex);
-            propertyBlock.SetFloat(BlushWeightPropertyId, blushWeight);
-            slot.renderer?.SetPropertyBlock(propertyBlock, slot.materialIndex);
-        }
-    }
+    protected override void OnLateUpdate() => slotWriter.SetFloat(blushRenderers, BlushWeightPropertyId, blushWeight);
 }

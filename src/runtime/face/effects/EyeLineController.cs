@@ -12,7 +12,7 @@ public sealed class EyeLineController : Component
     /// <summary>When set, the lines are hidden only while this renderer is shown.</summary>
     public Renderer? linkedRenderer;
 
-    private readonly PropertyBlock propertyBlock = new();
+    private readonly SlotWriter slotWriter = new();
 
     [Authored]
     private RendererWithMaterialIndex[] characterLineRenderers = [];
@@ -28,13 +28,8 @@ public sealed class EyeLineController : Component
 
     public void Apply(bool disableRightSide, bool disableLeftSide)
     {
-        foreach (var slot in characterLineRenderers)
-        {
-            slot.renderer?.GetPropertyBlock(propertyBlock, slot.materialIndex);
-            propertyBlock.SetInt(DisableRightSideId, disableRightSide ? 1 : 0);
-            propertyBlock.SetInt(DisableLeftSideId, disableLeftSide ? 1 : 0);
-            slot.renderer?.SetPropertyBlock(propertyBlock, slot.materialIndex);
-        }
+        slotWriter.SetFloat(characterLineRenderers, DisableRightSideId, disableRightSide ? 1 : 0);
+        slotWriter.SetFloat(characterLineRenderers, DisableLeftSideId, disableLeftSide ? 1 : 0);
     }
 
     protected override void OnStart()

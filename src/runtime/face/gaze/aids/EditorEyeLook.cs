@@ -6,7 +6,7 @@ public sealed class EditorEyeLook : Component
     /// <summary>The component does nothing while this is unset.</summary>
     public EyeLookData? eyeLookData;
 
-    private readonly PropertyBlock propertyBlock = new();
+    private readonly SlotWriter slotWriter = new();
     private EyeLookNew.EyeMaterial[] eyeMaterials = [];
     private EyeHelperBones? helpers;
     private Vector4[] eyeOffsets = [];
@@ -38,7 +38,7 @@ public sealed class EditorEyeLook : Component
             EyeLookAnimation.ComputeAnimationEyeUVs(eyeOffsets, eyeHighlightRotations, helpers.Eyes, helpers.Center);
             for (var eye = 0; eye < eyeMaterials.Length; eye++)
             {
-                eyeMaterials[eye].Write(propertyBlock, eyeOffsets[eye], eyeHighlightRotations[eye]);
+                eyeMaterials[eye].Write(slotWriter, eyeOffsets[eye], eyeHighlightRotations[eye]);
             }
         }
     }

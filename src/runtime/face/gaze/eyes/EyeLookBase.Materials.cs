@@ -56,13 +56,10 @@ public abstract partial class EyeLookBase
         /// <summary>The renderer's own copy, never the shared material.</summary>
         public Material GetMaterial() => renderer.Materials[subMeshIndex]!;
 
-        /// <summary>Keeps whatever else the slot's property block holds.</summary>
-        internal void Write(PropertyBlock scratch, Vector4 offsetScale, Vector4 highlightRotation)
+        internal void Write(SlotWriter writer, Vector4 offsetScale, Vector4 highlightRotation)
         {
-            renderer.GetPropertyBlock(scratch, subMeshIndex);
-            scratch.SetVector(OffsetScaleProperty, offsetScale);
-            scratch.SetVector(RotationProperty, highlightRotation);
-            renderer.SetPropertyBlock(scratch, subMeshIndex);
+            writer.SetVector(renderer, subMeshIndex, OffsetScaleProperty, offsetScale);
+            writer.SetVector(renderer, subMeshIndex, RotationProperty, highlightRotation);
         }
     }
 }

@@ -16,7 +16,7 @@ public abstract partial class EyeLookBase : Component
 
     private const float SmallestScale = 1e-6f;
 
-    private readonly PropertyBlock propertyBlock = new();
+    private readonly SlotWriter slotWriter = new();
     private EyeMaterial[] eyeMaterials = [];
     private Vector4[] eyeOffsets = [];
     private Vector4[] eyeHighlightRotations = [];
@@ -113,7 +113,7 @@ public abstract partial class EyeLookBase : Component
                 offset = new Vector4(Require(settings.Data).Limit(offset.AsVector2(), eye.side), offset.Z, offset.W);
             }
 
-            eye.Write(propertyBlock, offset, eyeHighlightRotations[(int)eye.side]);
+            eye.Write(slotWriter, offset, eyeHighlightRotations[(int)eye.side]);
         }
     }
 
