@@ -30,7 +30,8 @@ public sealed class BlendShapeTests : IDisposable
             State("Grin", Entry("m_mth_b_def", ("smile", 80), ("tongue", 5), ("mouth.a", 30))),
         ]);
 
-        Assert.Collection(world.TakeErrors(), error => Assert.Contains("<b>Tail</b>", error), error => Assert.Contains("<b>tongue</b>", error));
+        Assert.Collection(
+            world.TakeErrors(), error => Assert.Contains("<b>Tail</b>", error), error => Assert.Contains("<b>tongue</b>", error));
         Assert.Equal(["grin", "Grin"], cache.States.Select(state => state.name));
         Assert.True(cache.TryGetState("grin", out var grin));
         grin.Apply();
@@ -42,7 +43,8 @@ public sealed class BlendShapeTests : IDisposable
     {
         figure.EyeRenderer.SetBlendShapeWeight(1, 40);
         var shapeless = new SceneObject().AddComponent<SkinnedRenderer>();
-        var captured = new BlendShapeStateSet.MultiRendererBlendShapeState("Pose", [null, shapeless, figure.EyeRenderer], useNameLeaf: false);
+        var captured =
+            new BlendShapeStateSet.MultiRendererBlendShapeState("Pose", [null, shapeless, figure.EyeRenderer], useNameLeaf: false);
         var cache = BlendShapeStateCache.Build(figure.Root, [captured]);
 
         var exported = Assert.Single(cache.ExportToNamedBlendShapeStates());

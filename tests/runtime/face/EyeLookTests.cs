@@ -50,7 +50,8 @@ public sealed class EyeLookTests : IDisposable
     [InlineData(true)]
     public void TheHelperBonesSlideScaleAndTurnTheEyes(bool whileAuthoring)
     {
-        _ = whileAuthoring ? figure.Root.AddComponent<EditorEyeLook>(added => added.eyeLookData = figure.Data) : (Component)figure.AddEyes();
+        figure.AddEyes().Enabled = !whileAuthoring;
+        figure.Root.AddComponent<EditorEyeLook>().eyeLookData = whileAuthoring ? figure.Data : null;
         figure.Helper("c_facelook").SetLocalPose(new Vector3(0.0004f, 0, 0), Quaternion.Identity, new Vector3(2, 1, 1));
         figure.Helper("r_facelook").SetLocalPose(new Vector3(0, 0.0002f, 0), Quaternion.FromEuler(0, 0, -30), new Vector3(2, 4, 1));
 

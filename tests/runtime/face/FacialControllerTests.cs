@@ -43,7 +43,8 @@ public sealed class FacialControllerTests : IDisposable
     public void AFadeIsEasedAsChosen(FacialController.BlendSmoothingType smoothing, float blendTime, float expected)
     {
         var face = Start();
-        (face.BlendSmoothing, face.BlendUserCurve) = (smoothing, new Curve(new CurveKey(0, 0), new CurveKey(0.25f, 0.7f), new CurveKey(1, 1)));
+        (face.BlendSmoothing, face.BlendUserCurve) =
+            (smoothing, new Curve(new CurveKey(0, 0), new CurveKey(0.25f, 0.7f), new CurveKey(1, 1)));
 
         face.CrossFadeFacial(1, blendTime);
         face.Apply(0.25f);
@@ -137,7 +138,8 @@ public sealed class FacialControllerTests : IDisposable
             { "components": [{ "type": "FacialController", "initialFacialName": "Smile", "lipSyncWeight": 0, "facialSet": { "facials": [{
                 "name": "Smile",
                 "baseExpression": { "blendShapeStates": [
-                    { "name": "{{Brows}}" }, { "name": "{{Eyes}}" }, { "name": "{{Mouth}}", "blendShapeWeights": [["smile", 60]] }] } }] } }] }
+                    { "name": "{{Brows}}" }, { "name": "{{Eyes}}" },
+                    { "name": "{{Mouth}}", "blendShapeWeights": [["smile", 60]] }] } }] } }] }
             """);
         var root = world.World.Content.Load<Template>("Face.template.json").Instantiate();
         figure.Root.Transform.SetParent(root.Transform);

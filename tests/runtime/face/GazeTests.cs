@@ -122,7 +122,8 @@ public sealed class GazeTests : IDisposable
     [Fact]
     public void TheLookPointIgnoresASmallMoveAndChasesALargeOneAfterTheDelay()
     {
-        var look = figure.AddGaze(GazeFamily.Humanoid);
+        var look = (LookAtController)figure.AddGaze(GazeFamily.Humanoid);
+        look.damping = -1;
         figure.Target.Position += new Vector3(0.2f, 0, 0);
         world.Step(Second);
         Near.Equal(0, look.CurrentLookPosition.X);

@@ -36,7 +36,8 @@ public sealed class IrisPictureTests
         Renderer AddEye(string name, float x)
         {
             var material = LitStage.CharacterMaterial("CharaEye", Color.White);
-            (material.Name, material.MainTexture) = (name, Spot.Paint(new Vector2(0.5f), new Color32(0, 0, 255), new Color32(255, 255, 255)));
+            (material.Name, material.MainTexture) =
+                (name, Spot.Paint(new Vector2(0.5f), new Color32(0, 0, 255), new Color32(255, 255, 255)));
             var eye = LitStage.Shape(PrimitiveShape.Quad, new Vector3(x, 1, 0), new Vector3(0.5f), material, figure.Root.Transform);
             eye.Transform.Rotate(Vector3.Up, 180);
             return eye;

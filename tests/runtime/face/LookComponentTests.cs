@@ -56,7 +56,9 @@ public sealed class LookComponentTests : IDisposable
         var steering = figure.Root.AddComponent<SimpleEyeLookController>();
 
         steering.ApplyInput(Vector2.UnitX, allowInput: true);
-        Assert.Equal((null, new Vector3(-0.5f, 1, 0.5f), EyeLookNew.EyeLookMode.LookAtTarget), (look.lookTarget, look.lookTargetPosition, eyes.mode));
+        Assert.Equal(
+            (null, new Vector3(-0.5f, 1, 0.5f), EyeLookNew.EyeLookMode.LookAtTarget),
+            (look.lookTarget, look.lookTargetPosition, eyes.mode));
 
         steering.AssignCharacter(null);
         Assert.Equal((figure.Target, EyeLookNew.EyeLookMode.Override, null), (look.lookTarget, eyes.mode, steering.CharacterEyeLook));

@@ -53,7 +53,9 @@ internal sealed class CharacterTemplates(string key, Figure figure)
     [
         ContentJson.Typed("FacialController", new { facialSet = FacialSetWriter.Path, initialFacialName = "Normal" }),
         ContentJson.Typed("EyeLookNew", new { eyeLookData = EyeLookData(upward: 1), mode = "LookAtTarget" }),
-        ContentJson.Typed("LookAtController", new { lookPivot = EyePivot, neckPivot = NeckPivot }),
+
+        // With the default damping the look point coasts metres past its target.
+        ContentJson.Typed("LookAtController", new { lookPivot = EyePivot, neckPivot = NeckPivot, stopThreshold = 0.3f, damping = -14 }),
         ContentJson.Typed("IKHeadLook"),
         ContentJson.Typed("EyeTextureChanger", new
         {
@@ -68,7 +70,14 @@ internal sealed class CharacterTemplates(string key, Figure figure)
 
     public JsonObject Conversation() => Template(Cast.BodyTemplatePath(key),
     [
-        ContentJson.Typed("LookAtController_Generic", new { _neckPivot = NeckPivot, _viewAngleHorizontal = 140, _viewAngleVertical = 110 }),
+        ContentJson.Typed("LookAtController_Generic", new
+        {
+            _neckPivot = NeckPivot,
+            _stopThreshold = 0.3f,
+            _damping = -14,
+            _viewAngleHorizontal = 140,
+            _viewAngleVertical = 110,
+        }),
         ContentJson.Typed("HeadLook_Generic", new { _headBone = skeleton["Head"].Name, _easingCoefficiend = 2 }),
         ContentJson.Typed("EyeLook_Generic", new
         {

@@ -178,7 +178,9 @@ public sealed class EyeTextureChanger : Component
 
         public TextureRecord[] EffectTextures { get; set; } = [];
 
-        /// <summary>Sets the defaults, then the effect, after taking <paramref name="unset"/> off. False when there is no such slot.</summary>
+        /// <summary>
+        /// Sets the defaults, then the effect, after taking <paramref name="unset"/> off. False when there is no such slot.
+        /// </summary>
         public bool Write(RendererWithMaterialIndex? slot, PropertyBlock scratch, IReadOnlyList<PropertyId>? unset = null)
         {
             if (slot?.renderer.OrNull() is not { } renderer)

@@ -21,12 +21,16 @@ public sealed class EyeTextureEffectCache
             }
 
             effects.Add(effectMap[source.name] = new TextureEffect(
-                source.name, Resolve(source.name, source.leftEyeTextures, logContext), Resolve(source.name, source.rightEyeTextures, logContext)));
+                source.name,
+                Resolve(source.name, source.leftEyeTextures, logContext),
+                Resolve(source.name, source.rightEyeTextures, logContext)));
         }
 
         EffectNames = [.. effects.Select(effect => effect.name).Distinct(StringComparer.OrdinalIgnoreCase)];
         UsedPropertyIds =
-            [.. effects.SelectMany(effect => effect.leftEyeTextures.Concat(effect.rightEyeTextures)).Select(record => record.propertyId).Distinct()];
+            [.. effects.SelectMany(effect => effect.leftEyeTextures.Concat(effect.rightEyeTextures))
+                .Select(record => record.propertyId)
+                .Distinct()];
     }
 
     /// <summary>In the set's order, each once.</summary>

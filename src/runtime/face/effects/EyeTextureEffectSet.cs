@@ -8,7 +8,8 @@ public sealed class EyeTextureEffectSet : DataAsset
     public IReadOnlyList<EyeTextureEffect> Effects => effects;
 
     /// <summary>What one effect puts on each eye.</summary>
-    public sealed class EyeTextureEffect(string name, IEnumerable<TextureRecord>? leftEyeTextures, IEnumerable<TextureRecord>? rightEyeTextures)
+    public sealed class EyeTextureEffect(
+        string name, IEnumerable<TextureRecord>? leftEyeTextures, IEnumerable<TextureRecord>? rightEyeTextures)
     {
         public string name = name;
         public TextureRecord[] leftEyeTextures = [.. leftEyeTextures ?? []];

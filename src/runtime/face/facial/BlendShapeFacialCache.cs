@@ -61,6 +61,7 @@ public sealed class BlendShapeFacialCache
                 source.eyeScale);
         }
 
-        private float[]? MouthOf(BlendShapeStateSet.MultiRendererBlendShapeState? vowel) => states.Resolve(vowel)?.GetWeightsByRenderer(mouth);
+        private float[]? MouthOf(BlendShapeStateSet.MultiRendererBlendShapeState? vowel) =>
+            states.Resolve(vowel)?.GetWeightsByRenderer(mouth);
     }
 }

@@ -23,7 +23,8 @@ public sealed class EyeLookAtTarget_Generic(EyeLook_Generic eyes) : EyeLookAtTar
         var rest => rest,
     };
 
-    public static Vector3 NormalizeAngles(Vector3 angles) => new(NormalizeAngle(angles.X), NormalizeAngle(angles.Y), NormalizeAngle(angles.Z));
+    public static Vector3 NormalizeAngles(Vector3 angles) =>
+        new(NormalizeAngle(angles.X), NormalizeAngle(angles.Y), NormalizeAngle(angles.Z));
 
     /// <summary>Wraps degrees into −180..180; a half turn is always −180.</summary>
     public static float NormalizedAngle(float angle) => NormalizeAngle(angle) is var wrapped and not 180 ? wrapped : -180;
@@ -55,7 +56,8 @@ public sealed class EyeLookAtTarget_Generic(EyeLook_Generic eyes) : EyeLookAtTar
     }
 
     /// <summary>The turn from the head's forward axis toward a target, with y mirrored for a head that faces −Z.</summary>
-    public Quaternion GetRelativeRotation(Vector3 origin, Vector3 target, float weight) => GazeTurn.Toward(Head.Forward, origin, target, weight);
+    public Quaternion GetRelativeRotation(Vector3 origin, Vector3 target, float weight) =>
+        GazeTurn.Toward(Head.Forward, origin, target, weight);
 
     /// <inheritdoc cref="HeadLook_Generic.GetViewAngleThresholdRotate"/>
     public Quaternion GetViewAngleThresholdRotate(Vector3 eulerAngles) =>
@@ -63,5 +65,6 @@ public sealed class EyeLookAtTarget_Generic(EyeLook_Generic eyes) : EyeLookAtTar
 
     /// <inheritdoc cref="HeadLook_Generic.UpdateRotation_InOutMove"/>
     public Quaternion UpdateRotation_InOutMove(float step, Quaternion goal) =>
-        GazeTurn.RotateTowards(owner.FinalDiffRotation, owner.TargetIsIn_ViewAngle ? goal : Quaternion.Identity, owner.SmoothingSpeed_Eye * step);
+        GazeTurn.RotateTowards(
+            owner.FinalDiffRotation, owner.TargetIsIn_ViewAngle ? goal : Quaternion.Identity, owner.SmoothingSpeed_Eye * step);
 }

@@ -59,13 +59,16 @@ public sealed class HeadLook_Generic : Component
     }
 
     /// <summary>The turn from the look pivot's forward axis toward a target, with y mirrored for a head that faces −Z.</summary>
-    public Quaternion GetRelativeRotation(Vector3 origin, Vector3 target, float weight) => GazeTurn.Toward(Pivot.Forward, origin, target, weight);
+    public Quaternion GetRelativeRotation(Vector3 origin, Vector3 target, float weight) =>
+        GazeTurn.Toward(Pivot.Forward, origin, target, weight);
 
     /// <summary>Keeps Euler angles, each in 0..360, inside the threshold cone, and drops the roll.</summary>
     public Quaternion GetViewAngleThresholdRotate(Vector3 eulerAngles) =>
         GazeTurn.ClampToCone(eulerAngles, ThresholdAngleHorizontal, ThresholdAngleVertical);
 
-    /// <summary>The eased turn, <paramref name="step"/> seconds on: toward the goal while the target is in view, and back otherwise.</summary>
+    /// <summary>
+    /// The eased turn, <paramref name="step"/> seconds on: toward the goal while the target is in view, and back otherwise.
+    /// </summary>
     public Quaternion UpdateRotation_InOutMove(float step, Quaternion goal) =>
         GazeTurn.RotateTowards(_finalDiffRotation, TargetIsIn_ViewAngle ? goal : Quaternion.Identity, SmoothingSpeed_Head * step);
 

@@ -185,6 +185,7 @@ public sealed class LookAtController_Generic : LookAtControllerBase
             eyes?.TargetIsIn_ThresholdAngle = isInThreshold;
         }
 
-        bool IsInside(float horizontal, float vertical) => GazeTurn.IsWithin(angles.Y, horizontal) && GazeTurn.IsWithin(verticalAngle, vertical);
+        bool IsInside(float horizontal, float vertical) =>
+            GazeTurn.IsWithin(angles.Y, horizontal) && GazeTurn.IsWithin(verticalAngle, vertical);
     }
 }

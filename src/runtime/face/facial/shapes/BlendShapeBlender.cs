@@ -94,7 +94,8 @@ public sealed class BlendShapeBlender(SkinnedRenderer renderer)
     {
         if (newWeights.Length < destination.Length)
         {
-            Log.Error($"<b>{nameof(BlendShapeBlender)}.{operation}</b>: {nameof(newWeights)} のLengthが足りません（必要: <b>{destination.Length}</b>");
+            Log.Error(
+                $"<b>{nameof(BlendShapeBlender)}.{operation}</b>: {nameof(newWeights)} のLengthが足りません（必要: <b>{destination.Length}</b>");
             return false;
         }
 

@@ -20,11 +20,13 @@ public sealed partial class BlendShapeStateCache
     public IReadOnlyList<MultiRendererBlendShapeState> States { get; }
 
     /// <summary>A state that names a renderer the character lacks is logged and left out.</summary>
-    public static BlendShapeStateCache Build(SceneObject root, IEnumerable<BlendShapeStateSet.MultiRendererBlendShapeState>? sourceStates) =>
+    public static BlendShapeStateCache Build(
+        SceneObject root, IEnumerable<BlendShapeStateSet.MultiRendererBlendShapeState>? sourceStates) =>
         new((sourceStates ?? []).Select(new BlendShapeStateCacher(root.Transform).Resolve).OfType<MultiRendererBlendShapeState>());
 
     /// <summary>Ignores case; of several states with the name it gives the last.</summary>
-    public bool TryGetState(string name, [NotNullWhen(true)] out MultiRendererBlendShapeState? state) => stateMap.TryGetValue(name, out state);
+    public bool TryGetState(string name, [NotNullWhen(true)] out MultiRendererBlendShapeState? state) =>
+        stateMap.TryGetValue(name, out state);
 
     /// <summary>The stored form again, with every shape listed by its leaf.</summary>
     public BlendShapeStateSet.MultiRendererBlendShapeState[] ExportToNamedBlendShapeStates() =>
@@ -61,7 +63,8 @@ public sealed partial class BlendShapeStateCache
         }
 
         /// <summary>The state's own array, not a copy; null when the state doesn't involve the renderer.</summary>
-        public float[]? GetWeightsByRenderer(SkinnedRenderer renderer) => Array.Find(blendShapeStates, entry => entry.renderer == renderer).weights;
+        public float[]? GetWeightsByRenderer(SkinnedRenderer renderer) =>
+            Array.Find(blendShapeStates, entry => entry.renderer == renderer).weights;
 
         public override string ToString() => name;
     }

@@ -2,7 +2,9 @@ using Corv.BlendShapeExtensions;
 
 namespace Corv;
 
-/// <summary>Stored poses of a face. Renderers and shapes are addressed by name, so one set serves every character that shares the names.</summary>
+/// <summary>
+/// Stored poses of a face. Renderers and shapes are addressed by name, so one set serves every character that shares the names.
+/// </summary>
 public sealed class BlendShapeStateSet : DataAsset
 {
     public MultiRendererBlendShapeState[] blendShapeStates = [];
@@ -50,12 +52,16 @@ public sealed class BlendShapeStateSet : DataAsset
             for (var shape = 0; shape < blendShapeWeights.Length; shape++)
             {
                 var shapeName = renderer.Mesh!.GetBlendShapeName(shape);
-                blendShapeWeights[shape] = new(useNameLeaf ? BlendShapeUtil.GetNameLeaf(shapeName) : shapeName, renderer.GetBlendShapeWeight(shape));
+                var storedName = useNameLeaf ? BlendShapeUtil.GetNameLeaf(shapeName) : shapeName;
+                blendShapeWeights[shape] = new(storedName, renderer.GetBlendShapeWeight(shape));
             }
         }
 
-        /// <summary>Fails unless both name the same renderer and the same shapes in the same order. The amount is clamped to 0..1.</summary>
-        public static bool TryBlend(RendererBlendShapeState from, RendererBlendShapeState to, float blend, out RendererBlendShapeState result)
+        /// <summary>
+        /// Fails unless both name the same renderer and the same shapes in the same order. The amount is clamped to 0..1.
+        /// </summary>
+        public static bool TryBlend(
+            RendererBlendShapeState from, RendererBlendShapeState to, float blend, out RendererBlendShapeState result)
         {
             if (from.name != to.name || from.blendShapeWeights is not { } starts || to.blendShapeWeights is not { } ends
                 || !starts.Select(start => start.name).SequenceEqual(ends.Select(end => end.name)))
@@ -64,7 +70,8 @@ public sealed class BlendShapeStateSet : DataAsset
                 return false;
             }
 
-            result = new(from.name, [.. starts.Zip(ends, (start, end) => start with { weight = Maths.Lerp(start.weight, end.weight, blend) })]);
+            result =
+                new(from.name, [.. starts.Zip(ends, (start, end) => start with { weight = Maths.Lerp(start.weight, end.weight, blend) })]);
             return true;
         }
 

@@ -26,7 +26,8 @@ public class EyeLookAnimation(EyeLookBase owner, EyeLookAtTargetBase eyeLookAtTa
     }
 
     /// <summary>An eye without a helper keeps its vectors.</summary>
-    public static void ComputeAnimationEyeUVs(Vector4[] eyeOffsets, Vector4[] eyeHighlightRotations, Transform?[] eyeHelpers, Transform? center)
+    public static void ComputeAnimationEyeUVs(
+        Vector4[] eyeOffsets, Vector4[] eyeHighlightRotations, Transform?[] eyeHelpers, Transform? center)
     {
         if (eyeOffsets.Length != eyeHelpers.Length)
         {

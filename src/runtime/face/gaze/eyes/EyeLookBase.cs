@@ -105,7 +105,8 @@ public abstract partial class EyeLookBase : Component
             ref var offset = ref eyeOffsets[(int)eye.side];
             if (forceOverrideScaleThisFrame)
             {
-                offset = OffsetScale(offset.AsVector2(), eye.side == EyeSide.Left ? settings.OverrideScales.Left : settings.OverrideScales.Right);
+                var (left, right) = settings.OverrideScales;
+                offset = OffsetScale(offset.AsVector2(), eye.side == EyeSide.Left ? left : right);
             }
 
             if (forceLimitUVsThisFrame)

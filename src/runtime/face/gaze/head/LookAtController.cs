@@ -56,7 +56,8 @@ public sealed class LookAtController : LookAtControllerBase
     public EyeLookNew? EyeLookController { get; private set; }
 
     private protected override LookPointTuning Tuning => new(
-        startTargettingDelay, stopTargettingDelay, startThreshold, stopThreshold, maxSpeed, acceleration, damping, targetLostBehindThreshold);
+        startTargettingDelay, stopTargettingDelay, startThreshold, stopThreshold,
+        maxSpeed, acceleration, damping, targetLostBehindThreshold);
 
     private protected override ref float WeightField => ref targettingWeight;
 

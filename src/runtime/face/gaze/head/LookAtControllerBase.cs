@@ -1,6 +1,8 @@
 namespace Corv;
 
-/// <summary>Keeps what a character looks at, and the smoothed look point that follows it. Subclasses pass both on to a head and eyes.</summary>
+/// <summary>
+/// Keeps what a character looks at, and the smoothed look point that follows it. Subclasses pass both on to a head and eyes.
+/// </summary>
 public abstract class LookAtControllerBase : Component
 {
     private const int MaxSubSteps = 10;
