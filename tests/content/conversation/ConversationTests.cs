@@ -39,7 +39,8 @@ public sealed class ConversationTests
     [InlineData("Qestion2_1", "Question2", 2, 1, "Answer2", "Question2A")]
     [InlineData("Qestion2_2", "Question2", 0, 2, "Answer2", "Question2B")]
     [InlineData("Qestion2_3", "Question2", 1, 3, "Answer2", "Question2C")]
-    public void AQuestionNamesItsCaptionsAndRepliesToTheChosenOne(string state, string draw, int drawn, int captions, string answer, string set)
+    public void AQuestionNamesItsCaptionsAndRepliesToTheChosenOne(
+        string state, string draw, int drawn, int captions, string answer, string set)
     {
         using var world = new TalkWorld("pocca", isLowQuality: true);
         var question = TalkWorld.ScriptOf("pocca").Questions[set];

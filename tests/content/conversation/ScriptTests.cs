@@ -19,7 +19,7 @@ public sealed class ScriptTests
         var parameter = new SceneObject("Parameter").AddComponent<SceneParameter>();
         parameter.LoadCharacterName = Enum.Parse<SceneParameter.CharaName>(key);
         var (table, script) = (parameter.CharaDefine, TalkWorld.ScriptOf(key));
-        var craft = ContentJson.Parse<Stagecraft>(File.ReadAllText(Path.Combine(Repository.AuthoredContent, Script.Folder, "stagecraft.json")));
+        var craft = TalkWorld.Definition<Stagecraft>("stagecraft");
         List<string>[] lists = [table.Question1A, table.Question1B, table.Question2A, table.Question2B, table.Question2C, table.Request];
 
         foreach (var (set, expected) in Enum.GetNames<CharaDefineUtil.ParameterName>().Zip(lists))
@@ -38,8 +38,20 @@ public sealed class ScriptTests
     {
         using var fonts = new SystemFonts();
         var rows = Cast.Keys.SelectMany(LinesOf).SelectMany(line => new[] { Reading.Shown(line.Text), line.Gloss });
-        var tooLong = rows.Where(row => row.Replace(' ', '\u00A0').Sum(letter => fonts.Advance(new FontFace(null, false), letter)) > RowWidth);
-        Assert.True(!tooLong.Any(), string.Join('\n', tooLong));
+        var face = new FontFace(null, Bold: false);
+        Assert.DoesNotContain(rows, row => row.Replace(' ', '\u00A0').Sum(letter => fonts.Advance(face, letter)) > RowWidth);
+    }
+
+    // An animation skips a shape that isn't there, so a slip would only show as a blank face.
+    [Fact]
+    public void EveryFaceIsMadeOfShapesThatTheModelsHave()
+    {
+        using var world = new CastWorld();
+        var meshes = world.World.Content.FindAll<Mesh>(Cast.ModelPath("talvi")).ToArray();
+        var craft = TalkWorld.Definition<Stagecraft>("stagecraft");
+        var faces = craft.Moods.Values.SelectMany(mood => new[] { mood.During, mood.After }).Concat(craft.PhotoFaces);
+
+        Assert.All(faces.SelectMany(face => face.Keys), shape => Assert.Contains(meshes, mesh => mesh.GetBlendShapeIndex(shape) >= 0));
     }
 
     internal static IEnumerable<Script.Line> LinesOf(string key)

@@ -22,10 +22,8 @@ internal sealed class TalkWorld : TestWorld
         var root = new SceneObject("Placement Root");
         root.SetActive(false);
         Character = template.Instantiate(root.Transform);
-        foreach (var effect in Character.Transform.Children.Where(child => child.Name is "EffectRoot" or ['p', 'f', 'b', '_', ..]).ToArray())
-        {
-            effect.SetParent(root.Transform);
-        }
+        Character.Transform.Find("pfb_Sparkle")?.SetParent(root.Transform);
+        Character.Transform.Find("EffectRoot")!.SetParent(root.Transform);
 
         var viewer = new SceneObject("Viewer").Transform;
         viewer.Position = new Vector3(0, 1.2f, 2);
@@ -47,8 +45,10 @@ internal sealed class TalkWorld : TestWorld
     /// <summary>The full path of every state of the conversation.</summary>
     public IEnumerable<string> States => PathsIn(controller.Layers[0], controller.Layers[0].Name);
 
-    public static Script ScriptOf(string key) =>
-        ContentJson.Parse<Script>(File.ReadAllText(Path.Combine(Repository.AuthoredContent, Script.Folder, $"{key}.json")));
+    public static Script ScriptOf(string key) => Definition<Script>(key);
+
+    public static T Definition<T>(string name) =>
+        ContentJson.Parse<T>(File.ReadAllText(Path.Combine(Repository.AuthoredContent, Script.Folder, $"{name}.json")));
 
     /// <summary>Plays one conversation from greeting to shut-down, doing what the screen would.</summary>
     /// <param name="branch">From 0 to 8; together they take every question, answer and request.</param>
@@ -82,7 +82,8 @@ internal sealed class TalkWorld : TestWorld
     }
 
     private static IEnumerable<string> PathsIn(StateMachine machine, string path) =>
-        machine.States.Select(state => $"{path}.{state.Name}").Concat(machine.Machines.SelectMany(inner => PathsIn(inner, $"{path}.{inner.Name}")));
+        machine.States.Select(state => $"{path}.{state.Name}")
+            .Concat(machine.Machines.SelectMany(inner => PathsIn(inner, $"{path}.{inner.Name}")));
 
     private T Load<T>(AssetBundle bundle, string name)
         where T : EngineObject

@@ -55,7 +55,7 @@ public sealed class SpeechTests
         var voice = TalkWorld.ScriptOf(key).Voice;
         foreach (var line in ScriptTests.LinesOf(key))
         {
-            var samples = SpeechSynthesiser.Render(line.Tune is { } tune ? Utterance.Sung(line.Text, tune, voice) : Utterance.Spoken(line.Text, voice));
+            var samples = SpeechSynthesiser.Render(line.SaidBy(voice));
             Assert.InRange(samples.Max(Math.Abs), 0.15f, 0.8f);
             Assert.InRange(Math.Abs(samples[0]) + Math.Abs(samples[^1]), 0, 0.002f);
         }

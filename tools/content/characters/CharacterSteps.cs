@@ -20,7 +20,8 @@ internal static class CharacterSteps
         context.WriteJson(Cast.ViewerTemplatePath(key), templates.Viewer());
         if (Cast.Keys.Contains(key))
         {
-            context.WriteJson(Cast.ConversationTemplatePath(key), ConversationRig.Equip(context, key, figure.Skeleton, templates.Conversation()));
+            var talking = ConversationRig.Equip(context, key, figure.Skeleton, templates.Conversation());
+            context.WriteJson(Cast.ConversationTemplatePath(key), talking);
         }
     }
 }

@@ -10,7 +10,7 @@ internal static class Captions
     private const float TextWidth = Width - 40;
 
     private static readonly SKColor Ink = SKColor.Parse("#3B3355");
-    private static readonly SKColor Muted = SKColor.Parse("#8A7FA8");
+    private static readonly SKColor Muted = SKColor.Parse("#756A96");
 
     public static void Write(StepContext context, string key)
     {
@@ -35,6 +35,6 @@ internal static class Captions
     private static byte[] Paint(Stagecraft.Caption caption) => Painting.Png(Width, Height, Ink.WithAlpha(0), canvas =>
     {
         canvas.Text(caption.Text, new Vector2(Width / 2, 66), 54, Ink, TextWidth, bold: true);
-        canvas.Text(caption.Gloss, new Vector2(Width / 2, 110), 30, Muted, TextWidth, bold: false);
+        canvas.Text(caption.Gloss, new Vector2(Width / 2, 110), 30, Muted, TextWidth, bold: true);
     });
 }

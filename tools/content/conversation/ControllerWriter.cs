@@ -36,8 +36,12 @@ internal sealed class ControllerWriter(Script script, Gestures gestures, Timelin
         var integers = new Dictionary<string, int> { ["ParameterName"] = 0, ["Question1"] = 0, ["Question2"] = 0 };
         Array.ForEach(["Answer1", "Answer2", "Request", "IdleIndex"], name => integers[name] = Unanswered);
         var blinking = new { name = "Blinking", clip = new FaceClip(BlinkLoopSeconds).Finish(), loop = true };
-        object[] layers = [new { name = "Base Layer", states, machines }, new { name = "Face", states = new[] { blinking } }];
-        return ContentJson.Typed("AnimatorController", new { integers, bools = new { IsEndPhotoMode = false }, layers = ContentJson.ToNode(layers) });
+        var layers = ContentJson.ToNode(new object[]
+        {
+            new { name = "Base Layer", states, machines },
+            new { name = "Face", states = new[] { blinking } },
+        });
+        return ContentJson.Typed("AnimatorController", new { integers, bools = new { IsEndPhotoMode = false }, layers });
     }
 
     private static Transition AtEnd(string to, string? when = null) => new(to, when, ExitTime: 1);

@@ -35,8 +35,8 @@ internal sealed class ConversationRig(Skeleton skeleton, Stagecraft craft, bool 
         yield return ContentJson.Typed("AudioSourceContainer", new { _audioSource = Voice });
         if (castsSpell)
         {
-            yield return ContentJson.Typed(
-                "MendrelCameraAngle", new { _mendrelHipTransform = skeleton["Hips"].Name, _skirtTarget = SkirtTarget, _effectDirector = Spell });
+            var marks = new { _mendrelHipTransform = skeleton["Hips"].Name, _skirtTarget = SkirtTarget, _effectDirector = Spell };
+            yield return ContentJson.Typed("MendrelCameraAngle", marks);
         }
     }
 
@@ -47,13 +47,13 @@ internal sealed class ConversationRig(Skeleton skeleton, Stagecraft craft, bool 
 
         // Bloom costs a further pass over the whole picture, and would make the room's white walls glow.
         yield return Holder("PostProcess", ContentJson.Typed("PostProcessController", new { _bloomIntensity = 0 }));
-        yield return Holder("SceneLighting", ContentJson.Typed("PBRSceneLightingController", new { _skyColor = new Vector4(1, 0.98f, 0.96f, 1) }));
+        yield return Holder("SceneLighting", ContentJson.Typed("PBRSceneLightingController", new { _skyColor = "#FFFAF5" }));
         if (castsSpell)
         {
             // An unseen plane at the hem, facing down: the camera guard covers the view from that side.
             var plane = ContentJson.Typed("MeshRenderer", new { enabled = false, mesh = QuadMesh });
-            var hem = new Vector3(0, skeleton[Side.Left, "Leg"].Position.Y, 0);
-            yield return new { name = SkirtTarget, position = hem, rotation = new Vector3(-90, 0, 0), scale = 0.1f, components = new[] { plane } };
+            var (position, rotation) = (new Vector3(0, skeleton[Side.Left, "Leg"].Position.Y, 0), new Vector3(-90, 0, 0));
+            yield return new { name = SkirtTarget, position, rotation, scale = 0.1f, components = new[] { plane } };
             yield return Sparkles.Spell(Spell, height);
         }
 
@@ -67,6 +67,10 @@ internal sealed class ConversationRig(Skeleton skeleton, Stagecraft craft, bool 
     [
         ContentJson.Typed("AudioSource"),
         ContentJson.Typed("ResetSkinnedMesh", new { skinnedMesh = Expressions.MouthRenderer, defaultIndex = 5, resetIntensity = 100 }),
-        ContentJson.Typed("ADXLipsyncMorphTarget", new { skinnedMeshRenderer = Expressions.MouthRenderer, BlendTargets = Enumerable.Range(0, 5) }),
+        ContentJson.Typed("ADXLipsyncMorphTarget", new
+        {
+            skinnedMeshRenderer = Expressions.MouthRenderer,
+            BlendTargets = Enumerable.Range(0, 5),
+        }),
     ];
 }

@@ -15,7 +15,7 @@ internal sealed record Script
     /// <summary>Asks for a request.</summary>
     public required Line[] Invitation { get; init; }
 
-    /// <summary>The performances, by a name of <see cref="Stagecraft.Requests"/>, in the order in which the application lists them.</summary>
+    /// <summary>The performances, by a name of <see cref="Stagecraft.Requests"/>, in the order of the application's list.</summary>
     public required OrderedDictionary<string, Line[]> Requests { get; init; }
 
     /// <summary>For the magician: the request whose performance ends in the spell.</summary>
@@ -42,5 +42,8 @@ internal sealed record Script
     /// <param name="Gloss">English, shown below it.</param>
     /// <param name="Effect">One of <see cref="Stagecraft.Effects"/>.</param>
     /// <param name="Tune">Makes it a song; see <see cref="Utterance.Sung"/>.</param>
-    internal sealed record Line(string Gesture, string Mood, string Text, string Gloss, string? Effect = null, int[]? Tune = null);
+    internal sealed record Line(string Gesture, string Mood, string Text, string Gloss, string? Effect = null, int[]? Tune = null)
+    {
+        public Utterance SaidBy(VoiceDefinition voice) => Tune is null ? Utterance.Spoken(Text, voice) : Utterance.Sung(Text, Tune, voice);
+    }
 }

@@ -25,6 +25,8 @@ internal static class Sparkles
     /// <summary>Out of sight, yet a matrix that can be inverted.</summary>
     private const float Unseen = 0.0001f;
 
+    private static readonly SKColor ClearWhite = SKColors.White.WithAlpha(0);
+
     public static string MaterialPath(string shape) => $"{Folder}/{shape}.material.json";
 
     public static void Write(StepContext context)
@@ -32,15 +34,17 @@ internal static class Sparkles
         foreach (var (shape, color) in Stagecraft.Read(context).Effects.Append(new(SpellShape, "#ffe9a0")))
         {
             context.Write($"{Folder}/{shape}.png", Paint(shape, SKColor.Parse(color)));
-            context.WriteJson(MaterialPath(shape), new { shader = "Corvane/AR/Sparkle", textures = new Dictionary<string, string> { ["_MainTex"] = $"{Folder}/{shape}.png" } });
+            var textures = new JsonObject { ["_MainTex"] = $"{Folder}/{shape}.png" };
+            context.WriteJson(MaterialPath(shape), new { shader = "Corvane/AR/Sparkle", textures });
         }
 
         context.WriteJson(RiseClip, Flight(RisingCount, RiseSeconds, life: 1.3f, size: 0.12f, Rise));
         context.Write($"{Folder}/chime.wav", SpeechSynthesiser.Wave(Chime()));
+        var spiral = Flight(SpellCount, SpellSeconds, life: 2, size: 0.16f, Spiral);
         context.WriteJson(SpellTimeline, Timeline(
         [
             Track("ActivationTrack", "Swarm", SpellSwarm, Clip(0, SpellSeconds)),
-            Track("AnimationTrack", "Flight", SpellSwarm, Clip(0, SpellSeconds, Animation(Flight(SpellCount, SpellSeconds, life: 2, size: 0.14f, Spiral)))),
+            Track("AnimationTrack", "Flight", SpellSwarm, Clip(0, SpellSeconds, Animation(spiral))),
             Track("AudioTrack", "Chime", null, Clip(0, SpellSeconds, Sound($"{Folder}/chime.wav"))),
         ]));
     }
@@ -73,16 +77,19 @@ internal static class Sparkles
         {
             name = $"{index}",
             scale = Unseen,
-            components = new[] { ContentJson.Typed("MeshRenderer", new { mesh = ConversationRig.QuadMesh, materials = new[] { MaterialPath(shape) } }) },
+            components = new[]
+            {
+                ContentJson.Typed("MeshRenderer", new { mesh = ConversationRig.QuadMesh, materials = new[] { MaterialPath(shape) } }),
+            },
         }),
     };
 
-    // Up either side in turn, clear of the face.
+    // Up either side in turn, clear of the face and in front of any hair.
     private static Vector3 Rise(int sprite, float age)
     {
         var (side, scatter) = (sprite % 2 == 0 ? 1 : -1, Shapes.Scatter(sprite));
-        var outward = 0.2f + (0.04f * scatter) + (0.1f * MathF.Sqrt(age)) + (0.015f * float.SinPi((3 * age) + sprite));
-        return new Vector3(side * outward, 0.5f + (0.14f * Shapes.Scatter(3 * sprite)) + (0.36f * age), 0.1f);
+        var outward = 0.19f + (0.04f * scatter) + (0.1f * MathF.Sqrt(age)) + (0.015f * float.SinPi((3 * age) + sprite));
+        return new Vector3(side * outward, 0.5f + (0.14f * Shapes.Scatter(3 * sprite)) + (0.4f * age), 0.26f);
     }
 
     // Three arms that wind up round the body and open out above the hat.
@@ -119,7 +126,7 @@ internal static class Sparkles
         return ContentJson.Typed("AnimationClip", new { channels });
     }
 
-    private static byte[] Paint(string shape, SKColor color) => Painting.Png(TextureSize, TextureSize, SKColors.White.WithAlpha(0), canvas =>
+    private static byte[] Paint(string shape, SKColor color) => Painting.Png(TextureSize, TextureSize, ClearWhite, canvas =>
     {
         var (centre, scale) = (new Vector2(TextureSize / 2), new Vector2(0.36f * TextureSize));
         canvas.Oval(centre, 0.75f * scale, color.WithAlpha(110), blur: 0.08f * TextureSize);

@@ -20,7 +20,7 @@ internal sealed class Speech
         var start = 0f;
         foreach (var line in lines)
         {
-            var utterance = line.Tune is { } tune ? Utterance.Sung(line.Text, tune, voice) : Utterance.Spoken(line.Text, voice);
+            var utterance = line.SaidBy(voice);
             var typed = VoiceDelay + (Reading.Shown(line.Text).Length * TypingSeconds);
             var read = typed + ShortestPause + (line.Gloss.Length * ReadingSecondsPerLetter);
             var gesture = gestures.LengthOf(line.Gesture);
@@ -36,7 +36,8 @@ internal sealed class Speech
 
     public float Seconds => LastLineEnd + ClosingSeconds;
 
-    public Phone? PhoneAt(float time) => Cues.FindLast(cue => cue.VoiceStart <= time) is { } cue ? cue.Utterance.At(time - cue.VoiceStart) : null;
+    public Phone? PhoneAt(float time) =>
+        Cues.FindLast(cue => cue.VoiceStart <= time) is { } cue ? cue.Utterance.At(time - cue.VoiceStart) : null;
 
     /// <summary>A line and its times, in seconds since the state began.</summary>
     internal sealed record Cue(

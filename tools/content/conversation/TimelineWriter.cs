@@ -45,7 +45,8 @@ internal sealed class TimelineWriter(string key, VoiceDefinition voice, Stagecra
         ];
         if (shutsDown)
         {
-            tracks.Add(Track("ScriptTrack", "End", null, Clip(speech.Seconds, ShutDownSeconds, ContentJson.Typed("ShutDownExecutePlayableAsset"))));
+            var shutDown = Clip(speech.Seconds, ShutDownSeconds, ContentJson.Typed("ShutDownExecutePlayableAsset"));
+            tracks.Add(Track("ScriptTrack", "End", null, shutDown));
         }
 
         return Write(stem, tracks, speech.Seconds + (shutsDown ? ShutDownSeconds : 0));

@@ -1,8 +1,9 @@
+using System.Text.Json.Nodes;
 using SkiaSharp;
 
 namespace Corv.ContentTool;
 
-/// <summary>Fills the pack store. What a bundle leaves out, such as models, motion and shaders, it finds in the application's content.</summary>
+/// <summary>Fills the pack store. A bundle finds the models, motion and shaders that it leaves out in the application's content.</summary>
 internal static class Packs
 {
     private const string CommonPack = "packs/ARCustomAssetPack";
@@ -44,7 +45,7 @@ internal static class Packs
     {
         var materials = files.Where(path => path.EndsWith(".material.json", StringComparison.Ordinal)).DistinctBy(Path.GetFileName)
             .Append(Sparkles.MaterialPath("sparkle"))
-            .Select(path => System.Text.Json.Nodes.JsonNode.Parse(context.ReadBuilt(path))!.AsObject())
+            .Select(path => JsonNode.Parse(context.ReadBuilt(path))!.AsObject())
             .ToList();
         materials.ForEach(material => material.Remove("textures"));
         return ContentJson.Typed("ShaderVariantCollection", new { materials });

@@ -61,7 +61,8 @@ internal static class Articulation
         _ => [],
     };
 
-    private static Phone Vowel(Nucleus lips, Vector3 formants, float tone) => new() { Formants = formants, Tone = tone, Lips = lips, Opening = 1 };
+    private static Phone Vowel(Nucleus lips, Vector3 formants, float tone) =>
+        new() { Formants = formants, Tone = tone, Lips = lips, Opening = 1 };
 
     private static Phone Closure(Vector3 place, bool voiced) => Hum(place, 0.038f) with { Tone = voiced ? 0.2f : 0 };
 

@@ -79,7 +79,8 @@ internal sealed class Utterance
     };
 
     // The vowel of です, ます and した is only breathed.
-    private static bool IsWhispered(Mora mora, Mora? next, char mark) => mora is { Onset: "s", Nucleus: Nucleus.U } or { Onset: "sh", Nucleus: Nucleus.I }
+    private static bool IsWhispered(Mora mora, Mora? next, char mark) =>
+        mora is { Onset: "s", Nucleus: Nucleus.U } or { Onset: "sh", Nucleus: Nucleus.I }
         && (next is { Onset: "k" or "t" } || (next is null && mark != '？' && mora.Onset == "s"));
 
     private void Speak(Clause clause)
@@ -99,11 +100,13 @@ internal sealed class Utterance
         // The last sound is drawn out and fades, on the turn of pitch that tells a question from a statement.
         var last = phones[^1];
         var turn = clause.Mark switch { '？' => 7.5f, '！' => 2, '、' => 0.8f, _ => -1.5f };
-        phones.Add(last with { Seconds = 0.45f * beat, Tone = 0.85f * last.Tone, Hiss = 0.5f * last.Hiss, Semitones = last.Semitones + (0.6f * turn) });
+        var halfway = last.Semitones + (0.6f * turn);
+        phones.Add(last with { Seconds = 0.45f * beat, Tone = 0.85f * last.Tone, Hiss = 0.5f * last.Hiss, Semitones = halfway });
         phones.Add(last with { Seconds = 0.35f * beat, Tone = 0.5f * last.Tone, Hiss = 0, Semitones = last.Semitones + turn });
     }
 
-    private void Add(IEnumerable<Phone> mora, float semitones) => phones.AddRange(mora.Select(phone => phone with { Semitones = semitones }));
+    private void Add(IEnumerable<Phone> mora, float semitones) =>
+        phones.AddRange(mora.Select(phone => phone with { Semitones = semitones }));
 
     private void Rest(float seconds) => phones.Add(new Phone(seconds) { Formants = phones[^1].Formants, Semitones = phones[^1].Semitones });
 }
