@@ -84,6 +84,20 @@ public sealed class ConversationTests
     }
 
     [Fact]
+    public void AJumpInTheMiddleOfALaughLeavesTheEyesOpen()
+    {
+        using var world = new TalkWorld("pocca");
+        var eyes = CastWorld.Part<SkinnedRenderer>(world.Character, Expressions.EyeRenderer);
+        var smile = eyes.Mesh!.GetBlendShapeIndex("eye.smile");
+        world.StepUntil(() => eyes.GetBlendShapeWeight(smile) > 99);
+
+        world.Animator.Play("Base Layer.PhotoMode.PhotoMode_01");
+        world.Step(30);
+
+        Assert.Equal(0, eyes.GetBlendShapeWeight(smile));
+    }
+
+    [Fact]
     public void TheMouthMovesInStepWithTheVoice()
     {
         var speaker = new Speaker();

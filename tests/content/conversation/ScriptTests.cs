@@ -48,10 +48,9 @@ public sealed class ScriptTests
     {
         using var world = new CastWorld();
         var meshes = world.World.Content.FindAll<Mesh>(Cast.ModelPath("talvi")).ToArray();
-        var craft = TalkWorld.Definition<Stagecraft>("stagecraft");
-        var faces = craft.Moods.Values.SelectMany(mood => new[] { mood.During, mood.After }).Concat(craft.PhotoFaces);
+        var shapes = TalkWorld.Definition<Stagecraft>("stagecraft").Shapes();
 
-        Assert.All(faces.SelectMany(face => face.Keys), shape => Assert.Contains(meshes, mesh => mesh.GetBlendShapeIndex(shape) >= 0));
+        Assert.All(shapes, shape => Assert.Contains(meshes, mesh => mesh.GetBlendShapeIndex(shape) >= 0));
     }
 
     internal static IEnumerable<Script.Line> LinesOf(string key)

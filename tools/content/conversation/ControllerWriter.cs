@@ -6,7 +6,7 @@ namespace Corv.ContentTool;
 /// Writes the animator controller that is a character's conversation: greeting, two questions, a request, a photo and a farewell.
 /// A talking state plays the calm idle, and its timeline lays the gestures over that.
 /// </summary>
-internal sealed class ControllerWriter(Script script, Gestures gestures, TimelineWriter timelines)
+internal sealed class ControllerWriter(Script script, Stagecraft craft, Gestures gestures, TimelineWriter timelines)
 {
     private const int Unanswered = 99;
     private const int IdleCount = 3;
@@ -35,7 +35,10 @@ internal sealed class ControllerWriter(Script script, Gestures gestures, Timelin
 
         var integers = new Dictionary<string, int> { ["ParameterName"] = 0, ["Question1"] = 0, ["Question2"] = 0 };
         Array.ForEach(["Answer1", "Answer2", "Request", "IdleIndex"], name => integers[name] = Unanswered);
-        var blinking = new { name = "Blinking", clip = new FaceClip(BlinkLoopSeconds).Finish(), loop = true };
+
+        // Holding every shape at 0 wipes the face of a timeline that was cut short.
+        var plainFace = new FaceClip(BlinkLoopSeconds).Show(0, craft.Shapes().ToDictionary(shape => shape, _ => 0f));
+        var blinking = new { name = "Blinking", clip = plainFace.Finish(), loop = true };
         var layers = ContentJson.ToNode(new object[]
         {
             new { name = "Base Layer", states, machines },

@@ -8,6 +8,9 @@ internal sealed class ConversationRig(Skeleton skeleton, Stagecraft craft, bool 
     public const string Voice = "Voice";
     public const string QuadMesh = "ar/sprite.mesh.json";
 
+    /// <summary>In the figure that the effects are laid out for, counting half widths.</summary>
+    private const float HeadWidthsPerMetre = 6.4f;
+
     private const string EffectRoot = "EffectRoot";
     private const string Spell = "pfb_Sparkle";
     private const string SkirtTarget = "SkirtTarget";
@@ -57,7 +60,10 @@ internal sealed class ConversationRig(Skeleton skeleton, Stagecraft craft, bool 
             yield return Sparkles.Spell(Spell, height);
         }
 
-        yield return new { name = EffectRoot, scale = height, children = craft.Effects.Keys.Select(Sparkles.RisingSwarm) };
+        // Sideways the effects go by the head, which they have to clear.
+        var width = HeadWidthsPerMetre * skeleton.Proportions.Head.X * Skeleton.Centimetre;
+        var scale = new Vector3(width, height, width);
+        yield return new { name = EffectRoot, scale, children = craft.Effects.Keys.Select(Sparkles.RisingSwarm) };
     }
 
     private static object Holder(string name, JsonObject component) => new { name, components = new[] { component } };

@@ -47,7 +47,7 @@ internal sealed class FaceClip(float seconds)
     private void HoldUntil(float time)
     {
         var (from, face) = keys[^1];
-        if (!face.Keys.Any(shape => shape is "eye.smile" or "eye.wink_l" or "eye.wink_r"))
+        if (!face.Any(shape => shape is { Key: "eye.smile" or "eye.wink_l" or "eye.wink_r", Value: > 0 }))
         {
             // Eye shapes don't add up, so a blink takes the place of the others.
             var shut = face.Where(shape => RendererOf(shape.Key) != Expressions.EyeRenderer).Append(new(Blink, 100)).ToDictionary();

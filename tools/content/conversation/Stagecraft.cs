@@ -13,6 +13,11 @@ internal sealed record Stagecraft(
     OrderedDictionary<string, string> Effects,
     string[] LooksAway)
 {
+    /// <summary>The name of every shape that some face uses.</summary>
+    public IEnumerable<string> Shapes() =>
+        Moods.Values.SelectMany(mood => mood.During.Keys.Concat(mood.After.Keys))
+            .Concat(PhotoFaces.SelectMany(face => face.Keys)).Distinct();
+
     public static Stagecraft Read(StepContext context) => context.ReadJson<Stagecraft>($"{Script.Folder}/stagecraft.json");
 
     internal sealed record Caption(string Text, string Gloss);

@@ -17,9 +17,11 @@ internal static class Packs
     /// <summary>The controller with its timelines, voices and lip-sync tables.</summary>
     public static void WriteCharacter(StepContext context, string key)
     {
-        var (script, gestures, bundle) = (Script.Read(context, key), new Gestures(context, key), new Archive());
-        var timelines = new TimelineWriter(key, script.Voice, Stagecraft.Read(context), gestures, bundle);
-        bundle.AddJson($"conversation/{key}/{key}Controller.asset.json", new ControllerWriter(script, gestures, timelines).Write());
+        var (script, craft) = (Script.Read(context, key), Stagecraft.Read(context));
+        var (gestures, bundle) = (new Gestures(context, key), new Archive());
+        var timelines = new TimelineWriter(key, script.Voice, craft, gestures, bundle);
+        var controller = new ControllerWriter(script, craft, gestures, timelines).Write();
+        bundle.AddJson($"conversation/{key}/{key}Controller.asset.json", controller);
         context.Write(BundlePath(key), bundle.ToBytes());
     }
 
