@@ -9,7 +9,7 @@ internal sealed class ConversationRig(Skeleton skeleton, Stagecraft craft, bool 
     public const string QuadMesh = "ar/sprite.mesh.json";
 
     /// <summary>In the figure that the effects are laid out for, counting half widths.</summary>
-    private const float HeadWidthsPerMetre = 6.4f;
+    private const float HeadWidthsPerMetre = 5.9f;
 
     private const string EffectRoot = "EffectRoot";
     private const string Spell = "pfb_Sparkle";

@@ -51,7 +51,7 @@ internal sealed class FaceClip(float seconds)
         {
             // Eye shapes don't add up, so a blink takes the place of the others.
             var shut = face.Where(shape => RendererOf(shape.Key) != Expressions.EyeRenderer).Append(new(Blink, 100)).ToDictionary();
-            var first = from + 1.2f + (0.5f * Shapes.Scatter(keys.Count));
+            var first = from + 1.3f + (0.7f * Shapes.Scatter((int)(100 * time)));
             for (var start = first; start < time - 0.5f; start += 3 + Shapes.Scatter(keys.Count))
             {
                 var reopen = start + CloseSeconds + ShutSeconds;
