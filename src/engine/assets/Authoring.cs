@@ -11,8 +11,14 @@ public static class Authoring
     public static bool IsAvailable => World.Current.Setup.IsAuthoring;
 
     /// <summary>The first asset of that type in a file; null when there is none or, after logging why, when the file is broken.</summary>
+    /// <remarks>A path through a folder called "Resources" names the resource below it, wherever the folder is and whatever the ending.</remarks>
     public static T? Load<T>(string projectPath)
-        where T : EngineObject => ToContentPath(projectPath) is { } path ? Resources.Reporting(() => World.Current.Content.Find<T>(path)) : null;
+        where T : EngineObject => ToContentPath(projectPath) switch
+        {
+            null => null,
+            var path when $"/{path}".Split("/Resources/", 2) is [_, var resource] => Resources.Load<T>(Path.ChangeExtension(resource, null)),
+            var path => Resources.Reporting(() => World.Current.Content.Find<T>(path)),
+        };
 
     /// <summary>The project paths of the files in a project folder and below it, in ordinal order.</summary>
     public static IReadOnlyList<string> ListFiles(string projectFolder) => ToContentPath(projectFolder) is { } folder

@@ -75,6 +75,7 @@ internal sealed class TemplateImporter : IAssetImporter
                 case "components": AddComponents(value, target, place); break;
                 case "children": AddChildren(value, target, place); break;
                 case "edits": ApplyEdits(value, target, place); break;
+                case "assets": Array.ForEach(reader.Read<DataAsset[]>(value, place), context.AddPart); break;
                 default: throw reader.Fail(place, "an object has no such member");
             }
         }

@@ -13,6 +13,9 @@ public static class Input
     /// <summary>0.1 for each notch turned away from the user in this frame.</summary>
     public static float Wheel => State.WheelNotches * 0.1f;
 
+    /// <summary>The same movement in whole notches.</summary>
+    public static float WheelNotches => State.WheelNotches;
+
     /// <summary>The fingers that are down or lifted in this frame, oldest first.</summary>
     public static ReadOnlySpan<Touch> Touches => CollectionsMarshal.AsSpan(State.Touches);
 
