@@ -37,9 +37,10 @@ public sealed class PoseViewerTests
         Assert.Equal(swung, hair.LocalRotation);
         Assert.False(hair.GetComponentInParent<BoneCloth>()!.Enabled);
 
+        // The jump back to the start must not whip the hair round.
         world.Input.SetKey(Key.R, isDown: true);
         world.Step();
-        Near.Equal(rest, hair.LocalRotation, 0.02f);
+        Near.Equal(swung, hair.LocalRotation, degrees: 10);
         Assert.True(hair.IsAlive && Time.Scale == 1 && hair.GetComponentInParent<BoneCloth>()!.Enabled);
         Assert.InRange(world.StepUntilFrozen(), 30, 31);
     }
