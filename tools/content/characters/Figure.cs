@@ -51,8 +51,9 @@ internal sealed class Figure
 
     public static string EyeEffectTexture(string effect) => $"{IrisTexture}_{effect.ToLowerInvariant()}";
 
-    private static Surface Bound(Surface surface, Matrix4x4 toCharacter, Binding binding) =>
-        surface.Transformed(toCharacter).Select(vertex => vertex with { Influences = Bindings.Strongest(binding(vertex.Position)) });
+    private static Surface Bound(Surface surface, Matrix4x4 toCharacter, Func<Vertex, Binding> bindingOf) =>
+        surface.Transformed(toCharacter)
+            .Select(vertex => vertex with { Influences = Bindings.Strongest(bindingOf(vertex)(vertex.Position)) });
 
     private static Matrix4x4 Placement(Part part, Mount mount) =>
         Matrix4x4.CreateFromQuaternion(Quaternion.FromEuler(part.Turn)) * Matrix4x4.CreateTranslation(part.At) * mount.ToCharacter;
@@ -77,7 +78,7 @@ internal sealed class Figure
         foreach (var skin in (Surface[])[Surface.Grid(Surface.Steps(36), Surface.Steps(26), mount.Head.Point), sculptor.Nose()])
         {
             var painted = skin.Select(vertex => vertex with { Uv = painter.SkinUv(vertex) });
-            MeshNamed("M_Face").Patches.Add(new(Finish.Face, Bound(painted, mount.ToCharacter, mount.Binding), Tile: null, Shapes: []));
+            MeshNamed("M_Face").Patches.Add(new(Finish.Face, Bound(painted, mount.ToCharacter, _ => mount.Binding), Tile: null, Shapes: []));
         }
 
         AddFeature(Expressions.BrowRenderer, "brow", mount, sculptor.Brows, new(), expressions.Brows);
@@ -94,7 +95,7 @@ internal sealed class Figure
             .ToArray();
         mesh.ShapeNames.AddRange(poses.Keys.Select(name => $"{prefix}.{name}"));
         mesh.Patches.AddRange(draw(rest).Select((layer, index) => new FigureMesh.Patch(
-            layer.Finish, Bound(layer.Surface, mount.ToCharacter, mount.Binding), Tile: null, [.. posed.Select(layers => layers[index])])));
+            layer.Finish, Bound(layer.Surface, mount.ToCharacter, _ => mount.Binding), Tile: null, [.. posed.Select(layers => layers[index])])));
     }
 
     private void AddPart(string name, Part part, PartPainter painter)
@@ -117,7 +118,10 @@ internal sealed class Figure
                 }
 
                 void Add(Surface layer, Atlas.Tile? paint) =>
-                    mesh.Patches.Add(new(part.Finish, Bound(layer, Placement(part, mount), ownBinding ?? partBinding), paint, Shapes: []));
+                    mesh.Patches.Add(new(part.Finish, Bound(layer, Placement(part, mount), BindingAt), paint, Shapes: []));
+
+                // What comes before a chain's root stays put, even where the chain's tip curls back near it.
+                Binding BindingAt(Vertex vertex) => ownBinding ?? (vertex.Uv.Y < part.Sway?.From ? mount.Binding : partBinding);
             }
         }
     }
@@ -141,10 +145,7 @@ internal sealed class Figure
             var points = Surface.Steps(sway.Joints)
                 .Select(step => Vector3.Transform(part.Guide(mount, chain, float.Lerp(sway.From, 1, step)), Placement(part, mount)))
                 .ToArray();
-            var isAtFront = points[^1].Z > 2 * Math.Abs(points[^1].X);
-            var parent = sway.LiftedByLegs && isAtFront
-                ? Skeleton[HelperRig.SkirtLift]
-                : mount.Binding(points[0]).MaxBy(influence => influence.Weight).Bone;
+            var parent = mount.Binding(points[0]).MaxBy(influence => influence.Weight).Bone;
             return springs.AddChain(parent, sway.Chains > 1 ? $"{stem}{(char)('A' + chain)}" : stem, points, sway.Feel);
         }).ToArray();
         return swayBindings[(name, mount.Side)] = Bindings.Chains(chains, mount.Binding);

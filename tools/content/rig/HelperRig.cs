@@ -6,8 +6,8 @@ namespace Corv.ContentTool;
 /// </summary>
 internal static class HelperRig
 {
-    /// <summary>Follows the leg that is raised furthest forward; the front of a skirt hangs from it.</summary>
-    public const string SkirtLift = "J_SkirtLift";
+    /// <summary>Its +Z follows the leg that is raised furthest forward, from between the hip joints.</summary>
+    public const string Stride = "J_Stride";
 
     /// <summary>Its +Y points from the hips to between the knees.</summary>
     public const string Lap = "J_Lap";
@@ -35,7 +35,7 @@ internal static class HelperRig
         var crotch = skeleton["LeftUpLeg"].Position with { X = 0 };
         hips.Add(Knees, skeleton["LeftLeg"].Position with { X = 0 });
         hips.Add(Lap, crotch, Quaternion.FromEuler(180, 0, 0));
-        hips.Add(SkirtLift, hips.Position, Quaternion.LookRotation(-Vector3.UnitY, Vector3.UnitZ)).Attach("HighLeg", new
+        hips.Add(Stride, crotch, Quaternion.LookRotation(-Vector3.UnitY, Vector3.UnitZ)).Attach("HighLeg", new
         {
             hipPivot = hips.Name,
             legs = Skeleton.Sides.Select(side => new { start = skeleton[side, "UpLeg"].Name, end = skeleton[side, "Leg"].Name }),

@@ -5,8 +5,11 @@ namespace Corv.ContentTool;
 /// </summary>
 internal sealed class SpringRig
 {
-    private const float Reach = 0.16f;
+    private const float Reach = 0.2f;
     private const float TailRadius = 0.018f;
+
+    // Wide enough to close the gaps between a skirt's chains, which a knee would slip through.
+    private const float SkirtTailRadius = 0.04f;
 
     private readonly List<Obstacle> obstacles = [];
     private readonly Node back;
@@ -20,6 +23,7 @@ internal sealed class SpringRig
         AddSphere(skeleton["Head"], "C_Skull", skeleton.HeadCentre, 0.97f * size.Head.Z * Skeleton.Centimetre);
         AddCapsule(skeleton["Spine"], "C_Trunk", hips.Position, chest.Position, chestRadius, stopsSkirt: false);
         AddLimb(skeleton[HelperRig.Lap], skeleton[HelperRig.Knees], "C_Lap", legRadius, stopsSkirt: true);
+        AddLimb(skeleton[HelperRig.Stride], skeleton[HelperRig.Knees], "C_Stride", 0.6f * legRadius, stopsSkirt: true);
         foreach (var side in Skeleton.Sides)
         {
             AddLimb(skeleton[side, "UpLeg"], skeleton[side, "Leg"], $"C_{side}Thigh", 1.1f * legRadius, stopsSkirt: true);
@@ -58,11 +62,11 @@ internal sealed class SpringRig
     {
         var (rootStrength, tipStrength, damping, gravity, limit, wind) = feel switch
         {
-            SwayFeel.Fringe => (700f, 450f, 0.4f, 0f, 7f, 0.3f),
-            SwayFeel.Springy => (420f, 240f, 0.22f, 0f, 24f, 0.4f),
-            SwayFeel.Hair => (260f, 90f, 0.32f, 2.2f, 34f, 0.8f),
-            SwayFeel.Cloth => (190f, 70f, 0.34f, 2f, 45f, 1f),
-            _ => (300f, 190f, 0.32f, 0.5f, 65f, 0.35f),
+            SwayFeel.Fringe => (1100f, 700f, 0.5f, 0f, 3f, 0.3f),
+            SwayFeel.Springy => (520f, 300f, 0.26f, 0f, 16f, 0.4f),
+            SwayFeel.Hair => (260f, 110f, 0.38f, 2.1f, 19f, 0.8f),
+            SwayFeel.Cloth => (200f, 90f, 0.4f, 2.2f, 22f, 1f),
+            _ => (520f, 340f, 0.24f, 0.5f, 50f, 0.35f),
         };
 
         // A collider that the tail rests in would throw it out of the modelled shape.
@@ -78,7 +82,7 @@ internal sealed class SpringRig
             pivotNode = pivot.Name,
             yAngleLimits = limits,
             zAngleLimits = limits,
-            radius = near.Select(obstacle => obstacle.Gap(tail)).Append(TailRadius).Min(),
+            radius = near.Select(obstacle => obstacle.Gap(tail)).Append(feel == SwayFeel.Skirt ? SkirtTailRadius : TailRadius).Min(),
             sphereColliders = near.Where(obstacle => obstacle.From == obstacle.To).Select(obstacle => obstacle.Name),
             capsuleColliders = near.Where(obstacle => obstacle.From != obstacle.To).Select(obstacle => obstacle.Name),
             panelColliders = feel != SwayFeel.Skirt && tail.Z < back.Position.Z - TailRadius ? new[] { back.Name } : [],

@@ -12,9 +12,6 @@ internal sealed record Sway
 
     /// <summary>How far down the part, from 0 to 1, the chains begin.</summary>
     public float From { get; init; }
-
-    /// <summary>The front chains rise with a leg that is lifted forward.</summary>
-    public bool LiftedByLegs { get; init; }
 }
 
 internal enum SwayFeel

@@ -5,10 +5,16 @@ namespace Corv.Tour;
 /// <summary>The cast together, and each character from all sides and face to face.</summary>
 internal static class CastSheets
 {
-    private static readonly (string Key, Vector3 Position, float Yaw)[] LineUp =
+    private const float PoseSeconds = 4;
+
+    /// <summary>From left to right. The moment is a share of the clip's length.</summary>
+    private static readonly (string Key, Vector3 Position, float Yaw, string Clip, float Moment, string Facial)[] LineUp =
     [
-        ("kaspel", new(1.36f, 0, -0.1f), -12), ("mendrel", new(0.68f, 0, -0.05f), -6), ("talvi", new(-0.06f, 0, 0.1f), 0),
-        ("odran", new(-0.76f, 0, 0), 8), ("pocca", new(-1.36f, 0, 0.1f), 14),
+        ("kaspel", new(1.42f, 0, -0.1f), -14, "Proud", 0.42f, "Normal"),
+        ("mendrel", new(0.78f, 0, -0.1f), -8, "Explain", 0.38f, "Smile"),
+        ("talvi", new(-0.02f, 0, 0.15f), 0, "Pose", 0.5f, "Wink"),
+        ("odran", new(-0.74f, 0, -0.05f), 10, "Cheer", 0.46f, "Smile"),
+        ("pocca", new(-1.36f, 0, 0.05f), 14, "Greet", 0.38f, "Laugh"),
     ];
 
     public static IEnumerable<string> Keys => LineUp.Select(place => place.Key);
@@ -23,18 +29,25 @@ internal static class CastSheets
 
     private static void Together(TourOptions options)
     {
-        using var studio = new Studio(options, 1600, 720);
-        var cast = LineUp.Select(place => Studio.Enter(place.Key, place.Position, place.Yaw)).ToList();
-        studio.Frame(new Vector3(0, 0.66f, 0), height: 1.58f);
-        Settle(studio, cast);
+        using var studio = new Studio(options, 1920, 820);
+        studio.Frame(new Vector3(0, 0.64f, 0), height: 1.52f, pitch: 4);
+        foreach (var place in LineUp)
+        {
+            var character = Studio.Enter(place.Key, place.Position, place.Yaw);
+            character.GetComponent<FacialController>()!.DefaultFacialName = place.Facial;
+            var clip = $"motion/conversation/{place.Key}.glb#{place.Clip}";
+            var lead = place.Moment * studio.Stage.World.Content.Load<AnimationClip>(clip).Length;
+            character.Transform.StartRoutine(PlayAfter(PoseSeconds - lead, character, clip));
+        }
+
+        studio.Stage.Wait(PoseSeconds);
         studio.Stage.Save("cast", studio.Shoot());
     }
 
     private static void Turnaround(TourOptions options, string key)
     {
         using var studio = new Studio(options, 440, 760);
-        var character = Studio.Enter(key);
-        Settle(studio, [character]);
+        var character = Stand(studio, key);
         var top = character.GetComponentsInChildren<Renderer>().Max(renderer => renderer.Bounds.Max.Y);
         var sheet = new Sheet(columns: 4);
         foreach (var yaw in (float[])[0, 40, -90, 180])
@@ -49,8 +62,7 @@ internal static class CastSheets
     private static void Face(TourOptions options, string key)
     {
         using var studio = new Studio(options, 320, 340);
-        var character = Studio.Enter(key);
-        Settle(studio, [character]);
+        var character = Stand(studio, key);
         var face = character.Transform.Find("mesh_GRP/M_Face")!.GetComponent<Renderer>()!.Bounds;
         studio.Frame(face.Center - new Vector3(0, 0.035f, 0), 1.2f * face.Size.X, pitch: 0);
 
@@ -131,17 +143,21 @@ internal static class CastSheets
         blush.blushWeight = 0;
     }
 
-    private static void Settle(Studio studio, List<SceneObject> cast)
+    private static IEnumerator<Wait> PlayAfter(float seconds, SceneObject character, string clip)
     {
-        studio.Stage.Step();
-        foreach (var animator in cast.Select(character => character.GetComponent<Animator>()!))
-        {
-            animator.GetBone(HumanBone.LeftUpperArm)!.LocalRotation = Quaternion.FromEuler(0, 0, 52);
-            animator.GetBone(HumanBone.RightUpperArm)!.LocalRotation = Quaternion.FromEuler(0, 0, -52);
-            animator.GetBone(HumanBone.LeftLowerArm)!.LocalRotation = Quaternion.FromEuler(0, 20, 0);
-            animator.GetBone(HumanBone.RightLowerArm)!.LocalRotation = Quaternion.FromEuler(0, -20, 0);
-        }
+        yield return Wait.Seconds(seconds);
+        MotionSheets.Play(character, clip);
+    }
 
+    // The first frame of the idle, held: no blink or sway comes between one picture and the next.
+    private static SceneObject Stand(Studio studio, string key)
+    {
+        var character = Studio.Enter(key);
+        studio.Stage.Step();
+        var player = MotionSheets.Play(character, $"motion/conversation/{key}.glb#Idle0");
+        studio.Stage.Step();
+        player.Pause();
         studio.Stage.Wait(2);
+        return character;
     }
 }
