@@ -28,14 +28,10 @@ public sealed class SkirtTests : IDisposable
         {
             world.Step(5);
             var points = body.DeformedVertices.ToArray();
-            if (ThighLines(character)
-                .Any(line => skirt.Any(corners => Crosses(line, points[corners[0]], points[corners[1]], points[corners[2]]))))
-            {
-                pierced.Add($"{player.Time:0.0} s");
-            }
+            var isPierced = ThighLines(character)
+                .Any(line => skirt.Any(corners => Crosses(line, points[corners[0]], points[corners[1]], points[corners[2]])));
+            Assert.False(isPierced, $"At {player.Time:0.0} s");
         }
-
-        Assert.True(pierced.Count == 0, $"{pierced.Count}: {string.Join(", ", pierced)}");
     }
 
     private static int[][] SkirtTriangles(SkinnedRenderer body) =>

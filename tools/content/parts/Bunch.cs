@@ -40,6 +40,6 @@ internal sealed record Bunch : Strand
         }
 
         return Shapes.Sweep(
-            Centre, [.. Surface.Steps(16).Select(step => MathF.Pow(step, 1.15f))], Outward, new Shapes.Section(8, 0.72f, -0.1f));
+            Centre, [.. Surface.Steps(16).Select(step => MathF.Pow(step, 1.3f))], Outward, new Shapes.Section(8, 0.72f, -0.1f));
     }
 }

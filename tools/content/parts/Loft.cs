@@ -31,7 +31,7 @@ internal sealed record Loft : Part
         var profile = Profile();
         var radius = Rings.Max(ring => ring.Y);
         var columns = Folds > 0 ? Folds * 4 : radius switch { < 4 => 12, < 7 => 16, < 15 => 24, _ => 32 };
-        var spacing = On is "arm" or "leg" && Folds == 0 ? 3.2f : 6;
+        var spacing = (On, Folds) switch { ("arm", 0) => 2.4f, ("leg", 0) => 3.2f, _ => 5.5f };
         var surface = Surface.Grid(Surface.Steps(columns), profile.Samples(spacing), (across, down) => Point(profile, across, down, Folds));
         yield return new Piece(FoldDepth > 0 ? surface.Select(ShadeCrease) : surface);
     }
