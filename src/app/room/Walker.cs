@@ -13,7 +13,7 @@ internal sealed class Walker
 
     // From here the floor that is found first has its middle where a character is whole in view, between the line panel and the choices.
     private Vector3 position = new(0, 1.1f, -1.75f);
-    private float pitch = 12;
+    private float pitch = 15;
     private float yaw;
 
     private float pendingStride;

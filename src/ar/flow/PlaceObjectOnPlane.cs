@@ -65,7 +65,11 @@ public sealed partial class PlaceObjectOnPlane : Component
         finalCameraManager.Enabled = isLow;
         _finalCamera.GetComponent<CameraBackground>()!.Enabled = isLow;
 
-        _mainCamera.GetComponent<Camera>()!.TargetTexture = isLow ? _renderTexture : null;
+        var camera = _mainCamera.GetComponent<Camera>()!;
+        camera.TargetTexture = isLow ? _renderTexture : null;
+
+        // On a software renderer the extra samples cost as much as all the rest of the frame.
+        camera.AntiAliasing &= !isLow;
         _screenRawImage.SetActive(isLow);
 
         var background = _mainCamera.GetComponent<CameraBackground>();

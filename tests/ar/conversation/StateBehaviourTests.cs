@@ -8,7 +8,8 @@ public sealed class StateBehaviourTests : IDisposable
     {
         Choose();
         world.AddToMain("Cover", """
-            { "type": "UiImage", "material": { "shader": "Corvane/Gui" } }, { "type": "ShutDownManager", "_placeObjectOnPlane": "Manager" }
+            { "type": "UiImage", "material": { "shader": "Corvane/Gui" } }, { "type": "ShutDownManager", "_placeObjectOnPlane": "Manager" },
+            { "type": "ForceDirectorStart", "_placeObjectOnPlane": "Manager" }
             """);
         world.LoadAndPlace();
         world.Host.Calls.Clear();
@@ -66,6 +67,20 @@ public sealed class StateBehaviourTests : IDisposable
 
         Assert.Equal([false, true], effects.Select(effect => effect.IsPlaying));
         Assert.Null(own.Asset);
+    }
+
+    [Fact]
+    public void TheRestartButtonRewindsTheFirstEffectThatTheCharacterWasLoadedWith()
+    {
+        var player = Named("pfb_first").GetComponent<TimelinePlayer>()!;
+        player.Asset = new TimelineAsset();
+        player.Asset.AddTrack<ScriptTrack>().AddClip(new ShutDownExecutePlayableAsset(), duration: 5);
+        player.Time = 3;
+        var restart = Named("Cover").GetComponent<ForceDirectorStart>()!;
+
+        restart.ForceStart();
+
+        Assert.Equal((0, true, true), (player.Time, player.IsPlaying, restart.GetComponent<UiButton>()!.Interactable));
     }
 
     [Fact]

@@ -62,6 +62,25 @@ public sealed class LightEstimateTests : IDisposable
         }
     }
 
+    [Fact]
+    public void ADropShadowLeavesItsCastersHierarchyInPlaceAndFollowsItsCamera()
+    {
+        world.WriteContent("shadow.material.json", """{ "shader": "Corvane/Unlit" }""");
+        var top = world.Make("""
+            { "children": [{ "name": "Caster", "position": [0, 0, -4], "components": [{ "type": "Camera" }], "children": [
+                { "name": "Shadow", "components": [
+                  { "type": "UnregistShadowCaster" },
+                  { "type": "DropShadow", "_shadowCamera": "Caster", "_material": "shadow.material.json" } ] } ] }] }
+            """);
+        Named("Caster").Transform.Position = new Vector3(2, 0, -4);
+        world.Step();
+
+        Assert.Equal((top.Transform, new Vector3(0, 0, -4)), (Named("Shadow").Transform.Parent, Named("Shadow").Transform.Position));
+        var toClip = world.World.Content.Load<Material>("shadow.material.json").GetMatrix("_LightVPMatrix");
+        var ahead = Vector4.Transform(new Vector3(2, 0, 0), toClip);
+        Near.Equal(new Vector3(0, 0, 4), new Vector3(ahead.X, ahead.Y, ahead.W));
+    }
+
     private Light MakeLight(string switches = "") => world.Make($$"""
         { "components": [
           { "type": "Light" }, { "type": "CameraManager" }, { "type": "ColorMultiplyParameter" },

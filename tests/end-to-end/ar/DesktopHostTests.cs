@@ -1,0 +1,139 @@
+using Corv.App;
+using static Corv.EndToEnd.Tests.Ar.HostedWorld;
+
+namespace Corv.EndToEnd.Tests.Ar;
+
+public sealed class DesktopHostTests
+{
+    private static readonly HostOptions Talvi = new(SceneParameter.CharaName.talvi);
+
+    [Theory]
+    [InlineData("ARCustomAssetPackLow.zip", "deleted", "ARCustomAssetPackLow is missing")]
+    [InlineData("ARCustomAssetPack.zip", "truncated", "ARCustomAssetPack is damaged")]
+    [InlineData("ARCustomAssetPackA", "deleted", "ARCustomAssetPackA is missing")]
+    [InlineData("ARCustomAssetPackA/AssetBundle/Android/talvi", "truncated", "ARCustomAssetPackA is damaged")]
+    [InlineData("ARCustomAssetPackA/AssetBundle/Android/talvi", "renamed", "from the asset pack ARCustomAssetPackA")]
+    public void ABadPackIsNamedOnScreenInsteadOfWaitedForForEver(string file, string fault, string expected)
+    {
+        using var content = ContentWithOwnPacks();
+        string path = content.Combine("packs/" + file);
+        Action spoil = fault switch
+        {
+            "truncated" => () => File.WriteAllBytes(path, File.ReadAllBytes(path)[..^100]),
+            "renamed" => () => File.Move(path, path + "2"),
+            _ => Directory.Exists(path) ? () => Directory.Delete(path, recursive: true) : () => File.Delete(path),
+        };
+        spoil();
+        using var world = new HostedWorld(Talvi, content.Path);
+
+        world.Await(() =>
+        {
+            world.Step(seconds: 0.1f);
+            return world.Failure is not null;
+        });
+
+        Assert.Contains(expected, TextOf("Problem"));
+        Assert.DoesNotContain(Scene.FindComponents<UiText>(), text => text.Overhangs);
+        Assert.DoesNotContain(HostBridge.CharacterDataLoaded, world.Notices);
+        world.ClickOn("Quit");
+        Assert.True(world.World.IsQuitting);
+    }
+
+    [Fact]
+    public void PhotosOfOneDayAreNumberedAndOneThatCannotBeWrittenIsNotShownAsSaved()
+    {
+        using var world = new HostedWorld(Talvi);
+        world.PassTutorial();
+        Assert.False(Shows("Shutter"));
+        world.Place().Play("Base Layer.PhotoMode.PhotoMode_01");
+        world.StepUntil(() => Shows("Shutter"));
+
+        string[] photos = [Shoot(), Shoot(), Shoot()];
+        Assert.Matches(@"/photo_\d{8}\.png$", photos[0]);
+        Assert.Equal([photos[0], photos[0].Replace(".png", "_2.png"), photos[0].Replace(".png", "_3.png")], photos);
+        Assert.All(photos, photo => Assert.True(File.Exists(photo) && world.HostOutput.Contains(photo)));
+
+        Directory.Delete(Folders.Persistent, recursive: true);
+        File.WriteAllText(Folders.Persistent, "a file in the folder's place");
+        Shoot();
+        Assert.Contains("not saved", TextOf("Headline"));
+        Assert.Single(world.TakeErrors());
+
+        string Shoot()
+        {
+            world.ClickOn("Shutter");
+            world.Step(3);
+            return TextOf("Detail");
+        }
+    }
+
+    [Fact]
+    public void EveryButtonOfTheDiagnosticsPanelWorksAndItsWayBackToBootOffersTheChoiceAgain()
+    {
+        using var world = new HostedWorld(Talvi with { LowQuality = true, Diagnostics = true });
+        world.PassTutorial();
+        var animator = world.Place();
+        Assert.True(Shows("Final Camera"));
+
+        List<string> states = [];
+        foreach (var button in Scene.Find("Panel")!.Transform.Children.Where(button => button.Name != "Boot"))
+        {
+            world.ClickOn("Panel/" + button.Name);
+            states.Add(animator.GetCurrentState().Name);
+        }
+
+        Assert.Equal(["Qestion1_1", "Qestion1_2", "Qestion2_1", "Qestion2_2", "Qestion2_3", "Request", "PhotoMode_01", "Out"], states[..8]);
+        Assert.Equal("False", Scene.FindComponent<Debug_MemoryChecker>()!.Entries["Th"]);
+
+        world.ClickOn("Panel/Boot");
+        world.Await(() => world.Notices.Count(notice => notice == HostBridge.EngineInitialized) == 2);
+        world.Step(5);
+        Assert.Equal("Boot", Scene.Current.Name);
+    }
+
+    [Fact]
+    public void TheRoomsPlanesGrowAsTheyAreSeenAndOnlyTheFloorAndTheTablePassTheFilter()
+    {
+        using var world = new HostedWorld(Talvi);
+        world.Await(() => Scene.Current.Name == "Main");
+        world.Step(2);
+        var planes = Scene.FindComponent<PlaneManager>()!.Planes;
+        float firstLength = Assert.Single(planes).Size.Y;
+        world.Step(90);
+        Assert.InRange(planes[0].Size.Y, firstLength + 0.5f, 2);
+
+        world.Input.SetKey(Key.W, isDown: true);
+        world.Step(90);
+        world.Input.SetKey(Key.W, isDown: false);
+        world.Input.SetButton(1, isDown: true);
+        for (int frame = 0; frame < 480; frame++)
+        {
+            world.Input.MovePointer(new Vector2(frame * 16, 0));
+            world.Step();
+        }
+
+        var passed = Scene.FindComponent<ARPlaneHeightFilter>()!.FilteredPlanesDict.Values;
+        Assert.Equal([0, 0.72f], passed.Select(plane => MathF.Round(plane.Transform.Position.Y, 2)).Order());
+        Assert.True(planes.Count >= 4);
+        Assert.Equal("marker", Assert.Single(world.World.Setup.Tracking!.Images).Name);
+    }
+
+    // Everything but the packs is linked, not copied.
+    private static TempFolder ContentWithOwnPacks()
+    {
+        var content = new TempFolder();
+        foreach (string folder in Directory.GetDirectories(Repository.BuiltContent).Where(folder => Path.GetFileName(folder) != "packs"))
+        {
+            Directory.CreateSymbolicLink(content.Combine(Path.GetFileName(folder)), folder);
+        }
+
+        foreach (string pack in Directory.GetFiles(Path.Combine(Repository.BuiltContent, "packs"), "*", SearchOption.AllDirectories))
+        {
+            string copy = content.Combine(Path.GetRelativePath(Repository.BuiltContent, pack));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(pack, copy);
+        }
+
+        return content;
+    }
+}

@@ -1,0 +1,55 @@
+using System.Diagnostics;
+
+namespace Corv.EndToEnd.Tests.Ar;
+
+/// <summary>The built program in a real window on a virtual display, driven from outside as a mouse would.</summary>
+public sealed class WindowTests
+{
+    // Window pixels from the top left.
+    private const string SecondCharacter = "270 428";
+    private const string TutorialButton = "270 704";
+    private const string Marker = "270 725";
+
+    [Fact]
+    public async Task ClicksLeadFromTheBootScreenToAPlacedCharacter()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "It needs Xvfb.");
+        using var data = new TempFolder();
+        using var server = Start("Xvfb", "-displayfd 1 -screen 0 800x1100x24 -nolisten tcp", display: null);
+        string display = ":" + await server.StandardOutput.ReadLineAsync(TestContext.Current.CancellationToken);
+        string program = Path.Combine(AppContext.BaseDirectory, "corvane.dll");
+        using var app = Start("dotnet", $"\"{program}\" --data \"{data.Path}\" --content \"{Repository.BuiltContent}\"", display);
+        var errors = app.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
+
+        // The first placement is what writes the preferences. A click that comes too early does nothing, so the three are repeated.
+        string preferences = data.Combine(Preferences.FileName);
+        try
+        {
+            for (var clock = Stopwatch.StartNew(); !File.Exists(preferences) && !app.HasExited && clock.Elapsed.TotalMinutes < 2;)
+            {
+                foreach (string point in (string[])[SecondCharacter, TutorialButton, Marker])
+                {
+                    using var click = Start("xdotool", $"search --name ^Corvane$ mousemove --window %1 {point} sleep 0.2 click 1", display);
+                    await click.WaitForExitAsync(TestContext.Current.CancellationToken);
+                }
+            }
+
+            await Task.Delay(TimeSpan.FromSeconds(1), TestContext.Current.CancellationToken);
+        }
+        finally
+        {
+            app.Kill();
+            server.Kill();
+        }
+
+        Assert.Equal("", await errors);
+        Assert.Contains("\"ARInitialFlag\": 0", File.ReadAllText(preferences));
+    }
+
+    private static Process Start(string program, string arguments, string? display) => Process.Start(new ProcessStartInfo(program, arguments)
+    {
+        RedirectStandardOutput = true,
+        RedirectStandardError = true,
+        Environment = { ["DISPLAY"] = display, ["SDL_VIDEO_DRIVER"] = "x11", ["SDL_AUDIO_DRIVER"] = "dummy" },
+    })!;
+}
