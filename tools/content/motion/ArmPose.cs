@@ -21,6 +21,9 @@ internal sealed record ArmPose
 
     /// <summary>Enlarges the hand, as a cartoonist would where it carries the meaning.</summary>
     public float Size { get; init; } = 1;
+
+    /// <summary>Enlarges the rest of the arm, which otherwise couldn't get round so large a head.</summary>
+    public float ArmSize { get; init; } = 1;
 }
 
 internal enum Landmark

@@ -20,13 +20,10 @@ internal sealed class ArmSolver
     private readonly Side side;
     private readonly Placement hips;
     private readonly Placement head;
-    private readonly float upperLength;
-    private readonly float lowerLength;
 
     public ArmSolver(Skeleton skeleton, BodyPose body, Side side)
     {
         (this.skeleton, size, this.body, this.side) = (skeleton, skeleton.Proportions, body, side);
-        (upperLength, lowerLength) = (size.UpperArm * Skeleton.Centimetre, size.ForeArm * Skeleton.Centimetre);
         var (chest, skull) = (body[skeleton["Spine2"]], body[skeleton["Head"]]);
         hips = OnSide(chest.ToLocal(body[skeleton["Hips"]]));
         head = OnSide(chest.ToLocal(skull with { Position = skull.ToParent(skeleton.HeadCentre - skeleton["Head"].Position) }));
@@ -42,6 +39,7 @@ internal sealed class ArmSolver
             Mix.Of(arms, arm => arm.Shoulder),
             Mix.Of(arms, arm => arm.Arm),
             Math.Clamp(Mix.Of(arms, arm => arm.Bend), 0, 155),
+            Mix.Of(arms, arm => arm.Scale),
             Mix.Of(arms, arm => arm.Stretch),
             Mix.Of(hands, hand => Reach(hand.Arm).Wrist)));
 
@@ -51,7 +49,8 @@ internal sealed class ArmSolver
         Turn("Hand", joints.Wrist);
         var hand = skeleton[side, "Hand"];
         body.Positions[hand] = hand.LocalPosition * (1 + joints.Stretch);
-        body.Scales[hand] = new Vector3(Mix.Of(hands, each => each.Arm.Size));
+        body.Scales[hand] = new Vector3(Mix.Of(hands, each => each.Arm.Size) / joints.Scale);
+        body.Scales[skeleton[side, "Arm"]] = new Vector3(joints.Scale);
         foreach (var (index, bone) in HandShape.Bones.Index())
         {
             Turn(bone, Mix.Of(hands, each => each.Fingers[index]));
@@ -60,6 +59,8 @@ internal sealed class ArmSolver
 
     private static Quaternion Facing(Vector3 alongX, Vector3 towardsY) =>
         Quaternion.LookRotation(Vector3.Cross(alongX, towardsY), Vector3.ProjectOnPlane(towardsY, alongX));
+
+    private static Quaternion UpperArm(TwoBones limb) => Quaternion.LookRotation(limb.Fold, Vector3.Cross(limb.Fold, limb.Upper));
 
     private static Vector3 PushOut(Vector3 point, Placement centre, Vector3 radii)
     {
@@ -75,6 +76,9 @@ internal sealed class ArmSolver
     private Vector3 ArmRoot(Quaternion shoulder) =>
         skeleton["RightShoulder"].LocalPosition + shoulder.Rotate(skeleton["RightArm"].LocalPosition);
 
+    private (float Upper, float Lower) Lengths(float scale, float stretch) =>
+        (scale * size.UpperArm * Skeleton.Centimetre, scale * (1 + stretch) * size.ForeArm * Skeleton.Centimetre);
+
     private Joints Reach(ArmPose pose)
     {
         var offset = pose.At * Skeleton.Centimetre;
@@ -89,24 +93,25 @@ internal sealed class ArmSolver
         };
 
         // The collarbone follows a hand that goes up or forward.
-        var pull = (goal - root) / (upperLength + lowerLength);
+        var pull = (goal - root) / ((size.UpperArm + size.ForeArm) * Skeleton.Centimetre);
         var shoulder = Quaternion.FromEuler(0, -22 * Math.Clamp(pull.Z, -0.5f, 1), 26 * Math.Clamp(pull.Y + 0.2f, -0.15f, 1));
-        var joints = Bend(shoulder, goal, pose.Elbow);
+        var joints = Bend(shoulder, goal, pose);
         var foreArm = joints.Arm * joints.Elbow;
         var fingers = pose.Fingers is { } pointing ? axes.Rotate(pointing).Normalized : foreArm.Rotate(Vector3.UnitX);
         var back = pose.Palm is { } palm ? axes.Rotate(-palm) : foreArm.Rotate(Vector3.UnitY);
         return joints with { Wrist = foreArm.Inverted * Facing(fingers, back) };
     }
 
-    private Joints Bend(Quaternion shoulder, Vector3 goal, Vector3 pole)
+    private Joints Bend(Quaternion shoulder, Vector3 goal, ArmPose pose)
     {
         // An elbow that locks straight pops, so the last of the reach comes from the stretch.
         const float MaxExtension = 0.99f;
         var span = goal - ArmRoot(shoulder);
-        var stretch = Math.Clamp(((span.Length() / MaxExtension) - upperLength - lowerLength) / lowerLength, 0, MaxStretch);
-        var lower = lowerLength * (1 + stretch);
-        var limb = TwoBones.Reach(span.Normalized * Math.Min(span.Length(), MaxExtension * (upperLength + lower)), pole, upperLength, lower);
-        return new Joints(shoulder, Facing(limb.Upper, Vector3.Cross(limb.Fold, limb.Upper)), limb.Bend, stretch, Quaternion.Identity);
+        var (upper, lower) = Lengths(pose.ArmSize, 0);
+        var stretch = Math.Clamp(((span.Length() / MaxExtension) - upper - lower) / lower, 0, MaxStretch);
+        lower *= 1 + stretch;
+        var limb = TwoBones.Reach(span.Normalized * Math.Min(span.Length(), MaxExtension * (upper + lower)), pose.Elbow, upper, lower);
+        return new Joints(shoulder, UpperArm(limb), limb.Bend, pose.ArmSize, stretch, Quaternion.Identity);
     }
 
     // Head, chest and outfit are taken for ellipsoids, a finger's thickness larger than they are.
@@ -118,25 +123,23 @@ internal sealed class ArmSolver
         [
             (head, size.Head + new Vector3(2.5f, 1, 1.5f)),
             (chest, new Vector3((1.15f * size.ChestDepth) + 2, 0.7f * size.Torso, size.ChestDepth + 2)),
-            (outfit, new Vector3(size.OutfitRadius + 1, 0.72f * size.Torso, (0.88f * size.OutfitRadius) + 1)),
+            (outfit, new Vector3(size.OutfitRadius + 1, 0.62f * size.Torso, (0.88f * size.OutfitRadius) + 1)),
         ];
 
         var foreArm = joints.Arm * joints.Elbow;
         var hand = foreArm * joints.Wrist;
-        var wrist = ArmRoot(joints.Shoulder) + joints.Arm.Rotate(Vector3.UnitX * upperLength)
-            + foreArm.Rotate(Vector3.UnitX * lowerLength * (1 + joints.Stretch));
-        var cleared = wrist;
+        var (upper, lower) = Lengths(joints.Scale, joints.Stretch);
+        var wrist = ArmRoot(joints.Shoulder) + joints.Arm.Rotate(Vector3.UnitX * upper) + foreArm.Rotate(Vector3.UnitX * lower);
         foreach (var (centre, radii) in obstacles)
         {
             foreach (var alongHand in (float[])[0, 0.4f, 0.8f])
             {
-                cleared += PushOut(cleared + hand.Rotate(Vector3.UnitX * alongHand * size.Hand * Skeleton.Centimetre), centre, radii);
+                wrist += PushOut(wrist + hand.Rotate(Vector3.UnitX * alongHand * size.Hand * Skeleton.Centimetre), centre, radii);
             }
         }
 
-        var lower = lowerLength * (1 + joints.Stretch);
-        var limb = TwoBones.Reach(cleared - ArmRoot(joints.Shoulder), joints.Arm.Rotate(-Vector3.UnitZ), upperLength, lower);
-        var moved = joints with { Arm = Facing(limb.Upper, Vector3.Cross(limb.Fold, limb.Upper)), Bend = limb.Bend };
+        var limb = TwoBones.Reach(wrist - ArmRoot(joints.Shoulder), joints.Arm.Rotate(-Vector3.UnitZ), upper, lower);
+        var moved = joints with { Arm = UpperArm(limb), Bend = limb.Bend };
         return moved with { Wrist = (moved.Arm * moved.Elbow).Inverted * hand };
     }
 
@@ -144,7 +147,7 @@ internal sealed class ArmSolver
     public sealed record Held(ArmPose Arm, Quaternion[] Fingers);
 
     /// <summary>The upper arm's rotation is in the chest's space; the others are local.</summary>
-    private sealed record Joints(Quaternion Shoulder, Quaternion Arm, float Bend, float Stretch, Quaternion Wrist)
+    private sealed record Joints(Quaternion Shoulder, Quaternion Arm, float Bend, float Scale, float Stretch, Quaternion Wrist)
     {
         /// <summary>A pure hinge towards +Z, which the runtime's elbow fix leaves as it is.</summary>
         public Quaternion Elbow => Quaternion.AngleAxis(-Bend, Vector3.UnitY);

@@ -34,7 +34,7 @@ internal sealed class LegSolver
     public float Shortfall(Placement hips)
     {
         var span = hips.ToParent(skeleton[side, "UpLeg"].LocalPosition) - ankle.Position;
-        var reach = 0.997f * (thigh + shin);
+        var reach = 0.999f * (thigh + shin);
         return span.Y - MathF.Sqrt(Math.Max(0, (reach * reach) - (span.X * span.X) - (span.Z * span.Z)));
     }
 

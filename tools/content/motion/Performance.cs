@@ -113,7 +113,7 @@ internal sealed class Performance
         var root = skeleton["Hips"];
 
         // A soft maximum, or the knees would jerk at the moment a leg starts to hold the hips down.
-        var softness = 0.25f * legScale * Skeleton.Centimetre;
+        var softness = 0.15f * legScale * Skeleton.Centimetre;
         var sink = softness * Math.Log(1 + legs.Sum(leg => Math.Exp(leg.Shortfall(body[root]) / softness)));
         body.Positions[root] -= Vector3.UnitY * (float)sink;
         foreach (var leg in legs)
