@@ -66,8 +66,9 @@ public sealed class ClipTests
 
                 // Rocking on the heels lifts the toes this far.
                 Assert.True(lowest < 0.02f || jumps.Contains(name), $"The feet float in {moment}");
-                var slide = toes.Zip(previous ?? toes).Max(toe => toe.First.Y + toe.Second.Y < 0.002f ? (toe.First - toe.Second).Length() : 0);
-                Assert.True(slide < 0.002f || pivots.Contains(name), $"A foot slides in {moment}");
+                var slides = toes.Zip(previous ?? toes).Where(toe => toe.First.Y + toe.Second.Y < 0.002f)
+                    .Any(toe => ((toe.First - toe.Second) with { Y = 0 }).Length() > 0.002f);
+                Assert.True(!slides || pivots.Contains(name), $"A foot slides in {moment}");
                 previous = toes;
             }
         }
