@@ -13,7 +13,8 @@ public sealed class ClipTests
     public void EveryFileIsStrictlyValidAndItsClipsKeyTheSameBones()
     {
         var files = Directory.GetFiles(Path.Combine(Repository.BuiltContent, "motion"), "*.glb", SearchOption.AllDirectories);
-        var targets = files.SelectMany(file => ModelRoot.Load(file, new ReadSettings { Validation = ValidationMode.Strict }).LogicalAnimations)
+        var strict = new ReadSettings { Validation = ValidationMode.Strict };
+        var targets = files.SelectMany(file => ModelRoot.Load(file, strict).LogicalAnimations)
             .Select(clip => string.Join(' ', clip.Channels.Select(channel => $"{channel.TargetNode.Name}.{channel.TargetNodePath}")));
 
         Assert.Single(targets.Distinct());
@@ -40,7 +41,7 @@ public sealed class ClipTests
             }
 
             var (before, after) = (puppet.Seek(puppet.Length - Puppet.FrameTime), puppet.Seek(Puppet.FrameTime));
-            Assert.True(Farthest(first, before.Zip(after, (one, other) => (one + other) / 2)) < 0.002f, $"{name} changes speed at its seam");
+            Assert.True(Farthest(first, before.Zip(after, (one, other) => (one + other) / 2)) < 0.002f, $"{name} jolts at its seam");
             var gazes = puppet.Scrub(puppet.Gesture(name)).Select(_ => puppet.Bones["Head"].Forward).ToArray();
             Assert.True(gazes.Max(gaze => Vector3.Angle(gaze, gazes[0])) > 1, $"{name} holds the head still");
         }

@@ -29,6 +29,8 @@ internal sealed class ArmSolver
         head = OnSide(chest.ToLocal(skull with { Position = skull.ToParent(skeleton.HeadCentre - skeleton["Head"].Position) }));
     }
 
+    private float TrunkHalfWidth => 1.15f * size.ChestDepth;
+
     /// <param name="armShares">The poses that shoulder and elbow are between.</param>
     /// <param name="handShares">Those of wrist and fingers, which trail behind.</param>
     public void Pose(IEnumerable<(Held Value, float Share)> armShares, IEnumerable<(Held Value, float Share)> handShares)
@@ -71,7 +73,8 @@ internal sealed class ArmSolver
 
     private Placement OnSide(Placement placement) => side == Side.Left ? placement.Mirrored : placement;
 
-    private void Turn(string bone, Quaternion rotation) => body.Rotations[skeleton[side, bone]] = OnSide(new Placement(default, rotation)).Rotation;
+    private void Turn(string bone, Quaternion rotation) =>
+        body.Rotations[skeleton[side, bone]] = OnSide(new Placement(default, rotation)).Rotation;
 
     private Vector3 ArmRoot(Quaternion shoulder) =>
         skeleton["RightShoulder"].LocalPosition + shoulder.Rotate(skeleton["RightArm"].LocalPosition);
@@ -83,12 +86,13 @@ internal sealed class ArmSolver
     {
         var offset = pose.At * Skeleton.Centimetre;
         var root = ArmRoot(Quaternion.Identity);
+        var waist = new Vector3(TrunkHalfWidth, 0.25f * size.Torso, 0) * Skeleton.Centimetre;
         var (goal, axes) = pose.From switch
         {
             Landmark.Shoulder => (root + (offset * (size.UpperArm + size.ForeArm) / StandardArm), Quaternion.Identity),
             Landmark.Chest => (offset + (Vector3.UnitZ * size.ChestDepth * Skeleton.Centimetre), Quaternion.Identity),
             Landmark.Head => (head.ToParent(offset * size.Head / StandardHead), head.Rotation),
-            Landmark.Waist => (hips.ToParent(offset + (new Vector3(1.15f * size.ChestDepth, 0.25f * size.Torso, 0) * Skeleton.Centimetre)), hips.Rotation),
+            Landmark.Waist => (hips.ToParent(offset + waist), hips.Rotation),
             _ => (hips.ToParent(offset + (Vector3.UnitX * size.OutfitRadius * Skeleton.Centimetre)), hips.Rotation),
         };
 
@@ -122,7 +126,7 @@ internal sealed class ArmSolver
         (Placement Centre, Vector3 Radii)[] obstacles =
         [
             (head, size.Head + new Vector3(2.5f, 1, 1.5f)),
-            (chest, new Vector3((1.15f * size.ChestDepth) + 2, 0.7f * size.Torso, size.ChestDepth + 2)),
+            (chest, new Vector3(TrunkHalfWidth + 2, 0.7f * size.Torso, size.ChestDepth + 2)),
             (outfit, new Vector3(size.OutfitRadius + 1, 0.62f * size.Torso, (0.88f * size.OutfitRadius) + 1)),
         ];
 

@@ -14,7 +14,8 @@ internal sealed class BodyPose
     {
         get
         {
-            var local = new Placement(Positions.GetValueOrDefault(bone, bone.LocalPosition), Rotations.GetValueOrDefault(bone, Quaternion.Identity));
+            var local = new Placement(
+                Positions.GetValueOrDefault(bone, bone.LocalPosition), Rotations.GetValueOrDefault(bone, Quaternion.Identity));
             return bone.Parent is null ? local : this[bone.Parent].ToParent(local);
         }
     }

@@ -12,10 +12,6 @@ internal sealed class ClipWriter(Skeleton skeleton)
     private const float SampleRate = 30;
     private const int FloatComponent = 5126;
 
-    // In metres or quaternion units. Errors in hips and legs add up to feet that slide, so those get less.
-    private const float Tolerance = 0.002f;
-    private const float LegTolerance = 0.0004f;
-
     private readonly List<string> paths = [.. NodesOf(skeleton).Select(node => node.Path)];
     private readonly List<float> buffer = [];
     private readonly List<object> accessors = [];
@@ -49,14 +45,10 @@ internal sealed class ClipWriter(Skeleton skeleton)
 
         void AddChannel(Node bone, string path, int width, Vector4[] values)
         {
-            var carriesFeet = !bone.Path.Contains("Spine", StringComparison.Ordinal);
-            var kept = KeysToKeep(values, 0, count, carriesFeet ? LegTolerance : Tolerance).Prepend(0).ToArray();
+            var kept = KeysToKeep(values, 0, count, ToleranceOf(bone)).Prepend(0).ToArray();
             channels.Add(new { sampler = samplers.Count, target = new { node = paths.IndexOf(bone.Path), path } });
-            samplers.Add(new
-            {
-                input = Accessor([.. kept.Select(frame => times[frame])], 1),
-                output = Accessor([.. kept.SelectMany(frame => Enumerable.Range(0, width).Select(axis => MathF.Round(values[frame][axis], 5)))], width),
-            });
+            var numbers = kept.SelectMany(frame => Enumerable.Range(0, width).Select(axis => MathF.Round(values[frame][axis], 5)));
+            samplers.Add(new { input = Accessor([.. kept.Select(frame => times[frame])], 1), output = Accessor([.. numbers], width) });
         }
     }
 
@@ -92,6 +84,14 @@ internal sealed class ClipWriter(Skeleton skeleton)
     }
 
     private static IEnumerable<Node> NodesOf(Skeleton skeleton) => skeleton["Hips"].Parent!.Descend();
+
+    // In metres or quaternion units. Errors in hips and legs add up to feet that slide, and in the spine to a sway that ticks.
+    private static float ToleranceOf(Node bone) => bone.Path switch
+    {
+        var path when path.Contains("Hand/", StringComparison.Ordinal) => 0.03f,
+        var path when path.Contains("Shoulder", StringComparison.Ordinal) => 0.003f,
+        _ => 0.0004f,
+    };
 
     // A quaternion and its negative are one rotation, but only the nearer of the two interpolates the short way.
     private static Vector4[] Continuous(IEnumerable<Quaternion> rotations)

@@ -1,6 +1,6 @@
 namespace Corv.ContentTool;
 
-/// <summary>A motion laid out in seconds: its moves strung together, its repeats written out, and the way back to the stance added.</summary>
+/// <summary>A motion laid out in seconds: moves strung together, repeats written out, and the way back to the stance added.</summary>
 internal sealed class CueSheet
 {
     /// <summary>Seconds at the end in which the parts that trail behind come to rest.</summary>
@@ -37,8 +37,8 @@ internal sealed class CueSheet
         }
 
         var before = motion.Loop ? keys[^1].Time - (Length / Unit) : 0;
-        var cues = keys.Select(each => CueOf(each.Time, each.Key, keys.Select(other => other.Time).LastOrDefault(time => time < each.Time, before)))
-            .ToList();
+        var times = keys.ConvertAll(each => each.Time);
+        var cues = keys.ConvertAll(each => CueOf(each.Time, each.Key, times.LastOrDefault(time => time < each.Time, before)));
 
         // The rounds before and after overlap a loop's ends, which is what makes them meet.
         Cues = motion.Loop ? [.. Enumerable.Range(-2, 4).SelectMany(round => cues.Select(cue => cue.Delayed(round * Length)))] : cues;
@@ -56,7 +56,8 @@ internal sealed class CueSheet
         new(initial, [.. Cues.Where(cue => sets(cue.Key)).Select(cue => (cue, valueOf(cue.Key)))]);
 
     private static IEnumerable<(float Time, MotionKey Key)> Occurrences(Motion motion, float start) => motion.Keys
-        .SelectMany(key => key.At.Select(time => (Time: time, Key: key)).Concat(key.MirrorAt.Select(time => (Time: time, Key: key.Mirrored()))))
+        .SelectMany(key => key.At.Select(time => (Time: time, Key: key))
+            .Concat(key.MirrorAt.Select(time => (Time: time, Key: key.Mirrored()))))
         .OrderBy(each => each.Time)
         .Select(each => each.Time <= motion.Length
             ? (start + each.Time, each.Key)

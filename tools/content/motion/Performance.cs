@@ -6,6 +6,8 @@ internal sealed class Performance
     /// <summary>The leg, in centimetres, that shifts and steps are written for.</summary>
     private const float StandardLeg = 34;
 
+    private const float MaxStepHeight = 3;
+
     // A movement starts in the hips and reaches the extremities this many seconds later.
     private const float ChestLag = 0.025f;
     private const float HeadLag = 0.07f;
@@ -29,7 +31,8 @@ internal sealed class Performance
         (this.skeleton, this.temperament, this.library, stance) = (skeleton, temperament, library, temperament.Stance.OrRest());
         sheet = new CueSheet(motion, library, temperament.Pace);
         legScale = (skeleton.Proportions.Thigh + skeleton.Proportions.Shin) / StandardLeg;
-        (hips, pelvis, chest, head) = (LaneOf(key => key.Hips), LaneOf(key => key.Pelvis), LaneOf(key => key.Chest), LaneOf(key => key.Head));
+        (hips, pelvis) = (LaneOf(key => key.Hips), LaneOf(key => key.Pelvis));
+        (chest, head) = (LaneOf(key => key.Chest), LaneOf(key => key.Head));
         (jump, bounce) = (LaneOf(key => key.Jump), LaneOf(key => key.Bounce));
         arms = Skeleton.Sides.ToDictionary(side => side, side =>
             sheet.Lane(Arm(MotionKey.Rest, side), key => key.ArmOn(side) is not null, key => Arm(key, side)));
@@ -102,7 +105,8 @@ internal sealed class Performance
             body.Rotations[skeleton[bone]] = Turned(bend / 3);
         }
 
-        var look = Keyed(head, time - HeadLag, key => key.Head) + new Vector3((0.9f * breath) + Dip(time - HeadLag), 1.4f * glance, 1.3f * sway);
+        var look = Keyed(head, time - HeadLag, key => key.Head)
+            + new Vector3((0.9f * breath) + Dip(time - HeadLag), 1.4f * glance, 1.3f * sway);
         body.Rotations[skeleton["Neck"]] = Turned(0.4f * look);
         body.Rotations[skeleton["Head"]] = Turned(0.6f * look);
     }
@@ -127,7 +131,11 @@ internal sealed class Performance
     {
         var shares = lane.SharesAt(time, overshoots: false).ToArray();
         var lift = lane.ChangesAt(time).Sum(step =>
-            Math.Min(3, 0.45f * ((step.To.At - step.From.At) with { Y = 0 }).Length()) * 2 * MathF.Sqrt(step.Progress * (1 - step.Progress)));
+        {
+            var distance = ((step.To.At - step.From.At) with { Y = 0 }).Length();
+            var arc = 2 * MathF.Sqrt(step.Progress * (1 - step.Progress));
+            return arc * Math.Min(MaxStepHeight, 0.45f * distance);
+        });
         return new FootPose
         {
             At = Mix.Of(shares, foot => foot.At) + (Vector3.UnitY * lift),

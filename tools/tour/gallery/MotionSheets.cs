@@ -11,12 +11,13 @@ internal static class MotionSheets
     /// <summary>The moment is a share of the clip's length, which differs from character to character.</summary>
     private static readonly (string Clip, float Moment, string Facial)[] Gestures =
     [
-        ("Idle0", 0.25f, "Normal"), ("Idle1", 0.3f, "Normal"), ("Idle2", 0.4f, "Normal"), ("Greet", 0.38f, "Smile"), ("Bow", 0.52f, "Normal"),
-        ("Talk", 0.36f, "Smile"), ("Explain", 0.38f, "Normal"), ("Ask", 0.55f, "Normal"), ("Think", 0.45f, "Normal"), ("Nod", 0.3f, "Normal"),
-        ("Joy", 0.3f, "Laugh"), ("Surprise", 0.3f, "Surprised"), ("Shy", 0.4f, "Laugh"), ("Proud", 0.42f, "Smug"), ("Sad", 0.5f, "Sad"),
-        ("Farewell", 0.32f, "Smile"), ("Photo", 0.5f, "Wink"), ("Sing", 0.24f, "Smile"), ("Dance", 0.44f, "Smile"), ("Pose", 0.5f, "Wink"),
-        ("Heart", 0.48f, "Smile"), ("Like", 0.3f, "Laugh"), ("Dislike", 0.7f, "Angry"), ("Cheer", 0.46f, "Smile"), ("Bunny", 0.34f, "Smile"),
-        ("Secret", 0.75f, "Wink"), ("Spin", 0.46f, "Laugh"),
+        ("Idle0", 0.25f, "Normal"), ("Idle1", 0.3f, "Normal"), ("Idle2", 0.4f, "Normal"), ("Greet", 0.38f, "Smile"),
+        ("Bow", 0.52f, "Normal"), ("Talk", 0.36f, "Smile"), ("Explain", 0.38f, "Normal"), ("Ask", 0.55f, "Normal"),
+        ("Think", 0.45f, "Normal"), ("Nod", 0.3f, "Normal"), ("Joy", 0.3f, "Laugh"), ("Surprise", 0.3f, "Surprised"),
+        ("Shy", 0.4f, "Laugh"), ("Proud", 0.42f, "Smug"), ("Sad", 0.5f, "Sad"), ("Farewell", 0.32f, "Smile"),
+        ("Photo", 0.5f, "Wink"), ("Sing", 0.24f, "Smile"), ("Dance", 0.44f, "Smile"), ("Pose", 0.5f, "Wink"),
+        ("Heart", 0.48f, "Smile"), ("Like", 0.3f, "Laugh"), ("Dislike", 0.7f, "Angry"), ("Cheer", 0.46f, "Smile"),
+        ("Bunny", 0.34f, "Smile"), ("Secret", 0.75f, "Wink"), ("Spin", 0.46f, "Laugh"),
     ];
 
     private static readonly string[] Poses = ["Leap", "Twirl", "Star", "Hero", "Idol", "Curtsy"];
