@@ -54,7 +54,8 @@ public sealed partial class SceneObject : SceneMember
 
     internal ReadOnlySpan<Component> ComponentSpan => CollectionsMarshal.AsSpan(components);
 
-    internal bool CountsAsActive => ActiveInHierarchy || (ActiveSelf && Transform.Root.SceneObject.IsDetached);
+    /// <summary>What searches take for active: an object of a template, which is in no scene, goes by its own switch.</summary>
+    public bool CountsAsActive => ActiveInHierarchy || (ActiveSelf && Transform.Root.SceneObject.IsDetached);
 
     private protected override SceneObject SearchStart => this;
 

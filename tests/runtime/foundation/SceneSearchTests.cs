@@ -31,6 +31,8 @@ public sealed class SceneSearchTests
         Assert.Equal("rig:arm2 Arm3", Names(FindChildrenByName(root, ["arm3", "arm1", "x:arm2", "arm2"])));
         Assert.Equal("rig:arm2 Arm3", Names(FindAllChildrenBySubstring(root, "ARM")));
         Assert.Empty(FindAllChildrenBySubstring(off, ""));
+        Assert.Empty(FindChildrenByName(root.At("off/arm1").SceneObject, ["arm1"]));
+        Assert.Empty(BuildNameToComponentMap<Transform>(off, includeInactive: false));
         Assert.Equal("arm1 Arm3", Names(FindChildComponentsByRegularExpression<Transform>(root, "^arm")));
         Assert.Equal("root off arm1 rig:arm2 Arm3", Names(GetAllSceneTransforms()));
         Assert.Same(off, FindByInstanceID(off.InstanceId));

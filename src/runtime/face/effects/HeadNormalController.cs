@@ -73,6 +73,9 @@ public sealed class HeadNormalController : Component
     /// <summary>The centre in one renderer's space, and that renderer's own materials that want it.</summary>
     public sealed record SphereCenterUpdateInfo(Vector4 sphereCenter, Material[] materials)
     {
+        /// <summary>Always empty: a running world takes the renderer's own copies, so that the shared materials stay as authored.</summary>
+        public readonly Material[] sharedMaterials = [];
+
         public void Apply(PropertyId property)
         {
             foreach (var material in materials)

@@ -7,6 +7,8 @@ namespace Corv;
 [ExecutionOrder(1)]
 public sealed class EyeLook_Generic : EyeLookBase
 {
+    public const string MIRROR_HIGHLIGHT_SHADER_KEYWORD = MirrorHighlightShaderKeyword;
+
     public EyeLookData? _eyeLookData;
 
     /// <summary>The origin of the look; the own transform when unset.</summary>
@@ -48,6 +50,8 @@ public sealed class EyeLook_Generic : EyeLookBase
 
     /// <summary>A provider made for this family's eyes.</summary>
     public interface IEyeLook_GenericProvider : IEyeLookProvider;
+
+    public bool mirrorHighlights => MirrorHighlights;
 
     internal override EyeLookSettings Settings => new(
         _eyeLookData, _mode, LookAtTargetRange, LookAtTargetAngleDot,

@@ -52,6 +52,19 @@ public sealed class LookAtController_Generic : LookAtControllerBase
     /// <summary>The seconds for which the look point must stay in or out of the view cone before that counts.</summary>
     public float _thresholdAngleLookAtDelaySec = 1;
 
+    /// <summary>Whether the look point is inside the view cone at this moment, before the hold time has had its say.</summary>
+    public bool isInViewingAngleNow;
+
+    // The results that have outlasted the hold time, as the head and the eyes were last told.
+    public bool _targetIsIn_ThresholdAngle;
+    public bool _targetIsIn_ViewAngle;
+
+    // Content may carry these for an authoring tool's display. The gaze neither reads nor writes them.
+    public bool _showGizmos = true;
+    public float _viewGizmoDistance = 10;
+    public Vector3 _debugTragetRotation_Euler;
+    public Vector3 _debugFinalDiffRotation_Euler;
+
     [Authored]
     private float _smoothingSpeed_Head = 0.5f;
 
@@ -168,9 +181,9 @@ public sealed class LookAtController_Generic : LookAtControllerBase
         var facesAlongZ = MathF.Abs(forward.Z) >= MathF.Max(MathF.Abs(forward.X), MathF.Abs(forward.Y));
         var verticalAngle = facesAlongZ ? angles.X : angles.Z;
 
-        var isInView = IsInside(_viewAngleHorizontal, _viewAngleVertical);
-        _viewingAngleTimer = isInView == _isInViewingAngleNext ? _viewingAngleTimer + Time.DeltaTime : 0;
-        _isInViewingAngleNext = isInView;
+        isInViewingAngleNow = IsInside(_viewAngleHorizontal, _viewAngleVertical);
+        _viewingAngleTimer = isInViewingAngleNow == _isInViewingAngleNext ? _viewingAngleTimer + Time.DeltaTime : 0;
+        _isInViewingAngleNext = isInViewingAngleNow;
 
         head?.ThresholdAngleHorizontal = _thresholdAngleHorizontal;
         head?.ThresholdAngleVertical = _thresholdAngleVertical;
@@ -178,11 +191,12 @@ public sealed class LookAtController_Generic : LookAtControllerBase
         eyes?.ThresholdAngleVertical = _thresholdAngleVertical;
         if (_viewingAngleTimer >= _thresholdAngleLookAtDelaySec)
         {
-            var isInThreshold = IsInside(_thresholdAngleHorizontal, _thresholdAngleVertical);
-            head?.TargetIsIn_ViewAngle = isInView;
-            head?.TargetIsIn_ThresholdAngle = isInThreshold;
-            eyes?.TargetIsIn_ViewAngle = isInView;
-            eyes?.TargetIsIn_ThresholdAngle = isInThreshold;
+            _targetIsIn_ViewAngle = _isInViewingAngleNext;
+            _targetIsIn_ThresholdAngle = IsInside(_thresholdAngleHorizontal, _thresholdAngleVertical);
+            head?.TargetIsIn_ViewAngle = _targetIsIn_ViewAngle;
+            head?.TargetIsIn_ThresholdAngle = _targetIsIn_ThresholdAngle;
+            eyes?.TargetIsIn_ViewAngle = _targetIsIn_ViewAngle;
+            eyes?.TargetIsIn_ThresholdAngle = _targetIsIn_ThresholdAngle;
         }
 
         bool IsInside(float horizontal, float vertical) =>

@@ -61,7 +61,7 @@ public static partial class RectPacking
     }
 
     /// <summary>One shelf.</summary>
-    private sealed class Bin<T>(int width, int height)
+    public sealed class Bin<T>(int width, int height)
     {
         public readonly IntRect bounds = new(width, height);
         public readonly List<IdentifiedRect<T>> items = [];

@@ -41,7 +41,7 @@ public static partial class GameObjectUtil
         where T : Component
     {
         var wanted = names.ToArray();
-        return [.. ActiveComponents<T>(root).Where(item => wanted.Any(name => NamesMatch(item.Name, name, searchOptions)))];
+        return [.. ComponentsBelow<T>(root).Where(item => wanted.Any(name => NamesMatch(item.Name, name, searchOptions)))];
     }
 
     /// <summary>Every component whose object's name holds a match of the pattern anywhere.</summary>
@@ -50,7 +50,7 @@ public static partial class GameObjectUtil
         where T : Component
     {
         var regex = new Regex(pattern, regexOptions | RegexOptions.CultureInvariant);
-        return [.. rootObject.GetComponentsInChildren<T>(includeInactive).Where(item => regex.IsMatch(item.Name))];
+        return [.. ComponentsBelow<T>(rootObject, includeInactive).Where(item => regex.IsMatch(item.Name))];
     }
 
     /// <summary>Every active transform whose name contains the text.</summary>
@@ -63,7 +63,7 @@ public static partial class GameObjectUtil
 
     /// <summary>Adds every active transform whose name contains the text, keeping what the list already holds.</summary>
     public static void FindAllChildrenBySubstring(SceneObject rootObject, string substring, List<Transform> outChildren) =>
-        outChildren.AddRange(ActiveComponents<Transform>(rootObject).Where(child => child.Name.Contains(substring, NameComparison)));
+        outChildren.AddRange(ComponentsBelow<Transform>(rootObject).Where(child => child.Name.Contains(substring, NameComparison)));
 
     public static T? FindObjectByName<T>(
         IEnumerable<T?> objects, string? nameToFind, SearchOption searchOptions = SearchOption.IgnoreNamespace)
@@ -97,7 +97,7 @@ public static partial class GameObjectUtil
     public static Dictionary<string, T> BuildNameToComponentMap<T>(
         SceneObject rootObject, bool includeInactive, bool removeNamespace = true, bool ignoreCase = true)
         where T : Component =>
-        BuildNameToObjectMap(rootObject.GetComponentsInChildren<T>(includeInactive), removeNamespace, ignoreCase);
+        BuildNameToObjectMap(ComponentsBelow<T>(rootObject, includeInactive), removeNamespace, ignoreCase);
 
     /// <summary>
     /// Tries the path first and the bare name second. The name map is built on the first miss and left in the caller's variable
@@ -161,9 +161,9 @@ public static partial class GameObjectUtil
     }
 
     // The engine's search always looks at the object it starts from, even an inactive one.
-    private static T[] ActiveComponents<T>(SceneObject root)
+    private static T[] ComponentsBelow<T>(SceneObject root, bool includeInactive = false)
         where T : Component =>
-        root.ActiveSelf ? root.GetComponentsInChildren<T>(false) : [];
+        includeInactive || root.CountsAsActive ? root.GetComponentsInChildren<T>(includeInactive) : [];
 
     private static bool NamesMatch(string? candidate, string? wanted, SearchOption searchOptions) =>
         searchOptions == SearchOption.IgnoreNamespace

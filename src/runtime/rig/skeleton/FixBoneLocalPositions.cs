@@ -23,5 +23,5 @@ public sealed class FixBoneLocalPositions(SceneObject rootObject)
         }
     }
 
-    private readonly record struct BoneEntry(Transform Transform, Vector3 LocalPosition);
+    private readonly record struct BoneEntry(Transform transform, Vector3 localPosition);
 }

@@ -74,5 +74,5 @@ public sealed class BlendShapeStateBlender : Component
         }
     }
 
-    private readonly record struct RendererWeightBlender(BlendShapeBlender ShapeBlender, float[] StateWeights);
+    private readonly record struct RendererWeightBlender(BlendShapeBlender shapeBlender, float[] stateWeights);
 }

@@ -38,7 +38,8 @@ public sealed class EditorEyeLook : Component
             EyeLookAnimation.ComputeAnimationEyeUVs(eyeOffsets, eyeHighlightRotations, helpers.Eyes, helpers.Center);
             for (var eye = 0; eye < eyeMaterials.Length; eye++)
             {
-                eyeMaterials[eye].Write(slotWriter, eyeOffsets[eye], eyeHighlightRotations[eye]);
+                eyeMaterials[eye].Write(slotWriter, EyeLookBase.OffsetScalePropName, eyeOffsets[eye]);
+                eyeMaterials[eye].Write(slotWriter, EyeLookBase.RotationPropName, eyeHighlightRotations[eye]);
             }
         }
     }

@@ -3,8 +3,9 @@ namespace Corv;
 // Finding the two eye slots and writing to them.
 public abstract partial class EyeLookBase
 {
-    private static readonly PropertyId OffsetScaleProperty = OffsetScalePropName;
-    private static readonly PropertyId RotationProperty = RotationPropName;
+    private PropertyId offsetScaleProperty;
+    private PropertyId rotationProperty;
+    private PropertyId mirrorHighlightProperty;
 
     /// <summary>Also the eye's place in every per-eye array.</summary>
     public enum EyeSide
@@ -12,6 +13,9 @@ public abstract partial class EyeLookBase
         Left,
         Right,
     }
+
+    public void InitializeShaderProperties() =>
+        (offsetScaleProperty, rotationProperty, mirrorHighlightProperty) = (OffsetScalePropName, RotationPropName, "_MirrorHighlight");
 
     /// <summary>
     /// The side of a material on an eye shader is told by the last l or r in its name; <paramref name="unmarked"/> is the side of a name
@@ -56,10 +60,7 @@ public abstract partial class EyeLookBase
         /// <summary>The renderer's own copy, never the shared material.</summary>
         public Material GetMaterial() => renderer.Materials[subMeshIndex]!;
 
-        internal void Write(SlotWriter writer, Vector4 offsetScale, Vector4 highlightRotation)
-        {
-            writer.SetVector(renderer, subMeshIndex, OffsetScaleProperty, offsetScale);
-            writer.SetVector(renderer, subMeshIndex, RotationProperty, highlightRotation);
-        }
+        internal void Write(SlotWriter writer, PropertyId property, Vector4 value) =>
+            writer.SetVector(renderer, subMeshIndex, property, value);
     }
 }

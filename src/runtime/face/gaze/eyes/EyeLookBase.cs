@@ -69,6 +69,7 @@ public abstract partial class EyeLookBase : Component
         InitializeEyeLookProviders();
         FindEyeMaterials();
         InitializeVectors();
+        InitializeShaderProperties();
     }
 
     [MemberNotNull(nameof(providers))]
@@ -114,7 +115,8 @@ public abstract partial class EyeLookBase : Component
                 offset = new Vector4(Require(settings.Data).Limit(offset.AsVector2(), eye.side), offset.Z, offset.W);
             }
 
-            eye.Write(slotWriter, offset, eyeHighlightRotations[(int)eye.side]);
+            eye.Write(slotWriter, offsetScaleProperty, offset);
+            eye.Write(slotWriter, rotationProperty, eyeHighlightRotations[(int)eye.side]);
         }
     }
 
@@ -144,7 +146,7 @@ public abstract partial class EyeLookBase : Component
         MirrorHighlights = shouldMirror;
         foreach (var eye in eyeMaterials)
         {
-            eye.GetMaterial().SetInt("_MirrorHighlight", shouldMirror ? 1 : 0);
+            eye.GetMaterial().SetInt(mirrorHighlightProperty, shouldMirror ? 1 : 0);
             eye.GetMaterial().SetKeyword(MirrorHighlightShaderKeyword, shouldMirror);
         }
     }
@@ -164,6 +166,7 @@ public abstract partial class EyeLookBase : Component
         DefaultThePivot();
         FindEyeMaterials();
         InitializeVectors();
+        InitializeShaderProperties();
     }
 
     protected sealed override void OnUpdate() => forceOverrideScaleThisFrame = forceLimitUVsThisFrame = false;
@@ -183,7 +186,8 @@ public abstract partial class EyeLookBase : Component
     [MemberNotNull(nameof(providers))]
     private void RepairIfNeeded()
     {
-        if (providers is null || eyeOffsets.Length == 0 || eyeMaterials is not [{ renderer.IsAlive: true }, { renderer.IsAlive: true }])
+        if (providers is null || eyeOffsets.Length == 0 || offsetScaleProperty == default
+            || eyeMaterials is not [{ renderer.IsAlive: true }, { renderer.IsAlive: true }])
         {
             Report(LogLevel.Warning, $"<b>{this}</b>: 視線制御に必要なオブジェクトがないので再取得します");
             Initialize();
