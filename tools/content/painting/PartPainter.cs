@@ -5,7 +5,7 @@ namespace Corv.ContentTool;
 /// <summary>Paints the tiles of parts, each no larger than its detail needs.</summary>
 internal sealed class PartPainter(Atlas atlas, Palette palette)
 {
-    private const float PixelsPerCentimetre = 12;
+    private const float PixelsPerCentimetre = 10;
 
     public Atlas.Tile Plain(string color) => atlas.Add(Vector2.One, Vector2.One, canvas => canvas.Clear(palette[color]));
 

@@ -31,8 +31,8 @@ internal static class Bindings
         return Along(
             skeleton[side, "Arm"].Position, Vector3.UnitX * (int)side,
             (-0.05f, skeleton[HelperRig.ShoulderCap(side)]), (0.01f, skeleton[side, "Arm"]),
-            (upperArm - 0.032f, skeleton[HelperRig.ArmTwist(side)]), (upperArm, skeleton[HelperRig.Elbow(side)]),
-            (upperArm + 0.032f, skeleton[side, "ForeArm"]));
+            (upperArm - 0.048f, skeleton[HelperRig.ArmTwist(side)]), (upperArm, skeleton[HelperRig.Elbow(side)]),
+            (upperArm + 0.048f, skeleton[side, "ForeArm"]));
     }
 
     public static Binding Leg(Skeleton skeleton, Side side)

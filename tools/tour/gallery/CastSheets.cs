@@ -30,7 +30,7 @@ internal static class CastSheets
     private static void Together(TourOptions options)
     {
         using var studio = new Studio(options, 1920, 820);
-        studio.Frame(new Vector3(0, 0.64f, 0), height: 1.52f, pitch: 9);
+        studio.Frame(new Vector3(-0.05f, 0.64f, 0), height: 1.56f, pitch: 9);
         foreach (var place in LineUp)
         {
             var character = Studio.Enter(place.Key, place.Position, place.Yaw);
