@@ -15,9 +15,9 @@ internal static class MotionSheets
         ("Bow", 0.52f, "Normal"), ("Talk", 0.36f, "Smile"), ("Explain", 0.38f, "Normal"), ("Ask", 0.55f, "Normal"),
         ("Think", 0.45f, "Normal"), ("Nod", 0.3f, "Normal"), ("Joy", 0.3f, "Laugh"), ("Surprise", 0.3f, "Surprised"),
         ("Shy", 0.4f, "Laugh"), ("Proud", 0.42f, "Smug"), ("Sad", 0.5f, "Sad"), ("Farewell", 0.32f, "Smile"),
-        ("Photo", 0.5f, "Wink"), ("Sing", 0.24f, "Smile"), ("Dance", 0.44f, "Smile"), ("Pose", 0.5f, "Wink"),
+        ("Photo", 0.5f, "Wink"), ("Sing", 0.24f, "Smile"), ("Dance", 0.86f, "Smile"), ("Pose", 0.5f, "Wink"),
         ("Heart", 0.48f, "Smile"), ("Like", 0.3f, "Laugh"), ("Dislike", 0.7f, "Angry"), ("Cheer", 0.46f, "Smile"),
-        ("Bunny", 0.34f, "Smile"), ("Secret", 0.75f, "Wink"), ("Spin", 0.46f, "Laugh"),
+        ("Bunny", 0.19f, "Smile"), ("Secret", 0.75f, "Wink"), ("Spin", 0.46f, "Laugh"),
     ];
 
     private static readonly string[] Poses = ["Leap", "Twirl", "Star", "Hero", "Idol", "Curtsy"];
@@ -48,7 +48,7 @@ internal static class MotionSheets
         var sheet = new Sheet(columns: 7);
         foreach (var (clip, moment, facial) in Gestures)
         {
-            character.GetComponent<FacialController>()?.SetFacial(facial);
+            character.GetComponent<FacialController>()!.SetFacial(facial);
             var player = Play(character, $"motion/conversation/{key}.glb#{clip}");
             sheet.Add(ShootAt(studio, player, moment * player.Duration, clip));
         }
@@ -59,7 +59,7 @@ internal static class MotionSheets
     private static void Dance(TourOptions options, string key)
     {
         using var studio = Open(options, key, out var character);
-        character.GetComponent<FacialController>()?.SetFacial("Smile");
+        character.GetComponent<FacialController>()!.SetFacial("Smile");
         var sheet = new Sheet(columns: 8);
         var player = Play(character, $"motion/dances/medley.glb#{key}");
         for (var beat = 2.8f; (beat + BeatsPerMove) * MedleyBeat < player.Duration + 1; beat += BeatsPerMove)
