@@ -107,6 +107,15 @@ public sealed class HairArmDynamics : Component, SpringBone.IPostConstraintUpdat
         return tailPosition;
     }
 
+    /// <summary>Moves the hook over when the spring bone that it was attached to has been replaced.</summary>
+    internal void FollowReplacedBone()
+    {
+        if (registeredBone is { IsDestroyed: true } old && old.PostConstraintUpdater == this)
+        {
+            HookOntoBone();
+        }
+    }
+
     protected override void OnStart()
     {
         if (!isInitialized)
@@ -115,8 +124,7 @@ public sealed class HairArmDynamics : Component, SpringBone.IPostConstraintUpdat
         }
 
         parentSpaceLastFreePosition = parentSpaceInitialTailPosition;
-        registeredBone = GetComponent<SpringBone>();
-        registeredBone?.PostConstraintUpdater = this;
+        HookOntoBone();
     }
 
     protected override void OnLateUpdate()
@@ -141,6 +149,12 @@ public sealed class HairArmDynamics : Component, SpringBone.IPostConstraintUpdat
         {
             registeredBone.PostConstraintUpdater = null;
         }
+    }
+
+    private void HookOntoBone()
+    {
+        registeredBone = GetComponent<SpringBone>();
+        registeredBone?.PostConstraintUpdater = this;
     }
 
     /// <summary>How far the arm is raised, up to 1; 0 while it doesn't touch the hair.</summary>

@@ -94,7 +94,7 @@ public sealed partial class SpringBone : Component
     /// <summary>A bone whose pivot is gone has nothing to measure its angles from, and swings freely.</summary>
     internal bool HasAngleLimits => (yAngleLimits.active || zAngleLimits.active) && pivotNode.IsAlive;
 
-    private bool HasRestPose => manager is not null && this.IsAlive && Transform.Parent is not null;
+    internal bool HasRestPose => manager is not null && this.IsAlive && Transform.Parent is not null;
 
     private Quaternion RestRotation => Transform.Parent!.Rotation * initialLocalRotation;
 
@@ -206,6 +206,13 @@ public sealed partial class SpringBone : Component
         var properties = new SpringBoneJob.BoneProperties(
             Model, boneAxis, initialLocalRotation, boneLength, radius, bounce, new(yAngleLimits), new(zAngleLimits));
         job.SetBone(boneIndex, properties, tailPos, prevTailPos);
+    }
+
+    /// <summary>Returns to the rest pose and forgets it, so that the next initialization doesn't take a swing for the rest.</summary>
+    internal void Uninitialize()
+    {
+        ResetToInitialPosition();
+        (manager, tailNodes) = (null, null);
     }
 
     private static void Append<T>(ref T[] colliders, T? collider)

@@ -87,11 +87,7 @@ public sealed partial class SpringManager : Component
             bone.InitializeBone(this);
         }
 
-        foreach (var collider in GetComponentsInChildren<SpringCollider>(includeInactive: true))
-        {
-            collider.Manager = this;
-        }
-
+        ClaimColliders();
         jobData?.DisposeJobs();
         jobData = new SpringManagerJobData(this);
         if (SpringBoneJobManager.TryGetInstance(out var jobManager))
@@ -157,6 +153,30 @@ public sealed partial class SpringManager : Component
         return springBones!;
     }
 
+    /// <summary>Takes up new and retuned bones and colliders while running. The bones that are swinging swing on.</summary>
+    internal void AdoptChanges()
+    {
+        if (!isInitialized)
+        {
+            return;
+        }
+
+        foreach (var bone in Bones)
+        {
+            if (bone.HasRestPose)
+            {
+                bone.CacheDampingCoefficient();
+            }
+            else
+            {
+                bone.InitializeBone(this);
+            }
+        }
+
+        ClaimColliders();
+        jobData?.DisposeJobs();
+    }
+
     protected override void OnStart() => Initialize();
 
     protected override void OnUpdate()
@@ -183,6 +203,14 @@ public sealed partial class SpringManager : Component
         if (SpringBoneJobManager.TryGetInstance(out var jobManager))
         {
             jobManager.UnregisterSpringManager(this);
+        }
+    }
+
+    private void ClaimColliders()
+    {
+        foreach (var collider in GetComponentsInChildren<SpringCollider>(includeInactive: true))
+        {
+            collider.Manager = this;
         }
     }
 

@@ -95,5 +95,22 @@ public sealed class CSVBuilder(char newSeparatorCharacter = ',')
         AppendLine();
     }
 
+    /// <summary>Opens a section, after an empty row.</summary>
+    public void AppendSectionHeader(string title)
+    {
+        AppendLine();
+        AppendLine($"[{title}]");
+    }
+
+    /// <summary>Writes each object as a row of its own.</summary>
+    public void AppendRows(IEnumerable<object> rows)
+    {
+        foreach (var row in rows)
+        {
+            Append(row);
+            AppendLine();
+        }
+    }
+
     public override string ToString() => builder.ToString();
 }

@@ -37,8 +37,13 @@ public static partial class ObjectBuilder
     }
 
     /// <summary>Adds a component and fills it. If its fields can't be read, logs why, removes it again and gives null.</summary>
+    /// <remarks>References are resolved below <paramref name="searchRoot"/>, or without one below the component's own object.</remarks>
     public static Component? DequeueComponent(
-        this Queue<string> queue, Type type, SceneObject rootObject, IEnumerable<TypedStringToValueMap>? valueMaps = null)
+        this Queue<string> queue,
+        Type type,
+        SceneObject rootObject,
+        IEnumerable<TypedStringToValueMap>? valueMaps = null,
+        SceneObject? searchRoot = null)
     {
         if (type == typeof(Transform))
         {
@@ -47,7 +52,7 @@ public static partial class ObjectBuilder
         var component = rootObject.AddComponent(type);
         try
         {
-            queue.DequeueFields(type, component, rootObject, valueMaps);
+            queue.DequeueFields(type, component, searchRoot ?? rootObject, valueMaps);
             return component;
         }
         catch (Exception error)

@@ -1,0 +1,102 @@
+namespace Corv;
+
+// From records to the scene. An object map is one of GameObjectUtil.BuildNameToComponentMap.
+public static partial class SpringColliderSerialization
+{
+    /// <summary>Poses the node of that name below its parent, creating it if need be. A missing parent is logged and gives null.</summary>
+    public static SceneObject? BuildTransformFromRecord(IReadOnlyDictionary<string, Transform> objectMap, TransformSerializer serializer)
+    {
+        if (objectMap.Named(serializer.parentName) is not { } parent)
+        {
+            Log.Error($"親が見つかりませんでした: {serializer.parentName}");
+            return null;
+        }
+
+        var node = GetChildByName(parent, serializer.name) ?? new SceneObject(serializer.name, parent).Transform;
+        serializer.ApplyTo(node);
+        return node.SceneObject;
+    }
+
+    public static bool BuildColliderFromRecord(IReadOnlyDictionary<string, Transform> objectMap, IColliderSerializer colliderSerializer)
+    {
+        if (BuildTransformFromRecord(objectMap, colliderSerializer.GetBaseInfo().transform) is not { } owner)
+        {
+            return false;
+        }
+
+        colliderSerializer.BuildColliderComponent(owner);
+        return true;
+    }
+
+    /// <summary>Builds and marks the nodes, and enters them in the map.</summary>
+    public static void BuildDynamicsNulls(Dictionary<string, Transform> objectMap, IEnumerable<TransformSerializer> dynamicsNullRecords)
+    {
+        foreach (var record in dynamicsNullRecords)
+        {
+            if (BuildTransformFromRecord(objectMap, record) is { } owner)
+            {
+                GameObjectUtil.AcquireComponent<DynamicsNull>(owner, createIfNotFound: true);
+                objectMap[GameObjectUtil.RemoveNamespaceFromName(owner.Name)] = owner.Transform;
+            }
+        }
+    }
+
+    /// <summary>Applies the rows of [Components]. One whose object is missing is skipped.</summary>
+    public static void BuildComponents(IReadOnlyDictionary<string, Transform> objectMap, IEnumerable<TextRecordParsing.Record> records)
+    {
+        var definers = SpringSetupComponentDefiners.GetComponentDefiners();
+        foreach (var record in records)
+        {
+            if (objectMap.Named(record.GetString(0)) is { } owner)
+            {
+                var definitions = new Queue<string>(record.Items.Skip(1));
+                Array.ForEach(definers, definer => definer.BuildFromDefinition(owner.SceneObject, definitions));
+            }
+        }
+    }
+
+    /// <summary>Replaces the colliders of an existing object, for the bones that listed them too. The kind may change.</summary>
+    public static bool UpdateColliderFromRecord(Transform rootTransform, IColliderSerializer colliderSerializer)
+    {
+        var record = colliderSerializer.GetBaseInfo().transform;
+        var parent = GameObjectUtil.FindChildByName(rootTransform.SceneObject, record.parentName);
+        if (parent is null || GetChildByName(parent, record.name) is not { } node)
+        {
+            return false;
+        }
+
+        record.ApplyTo(node);
+        var bones = GetBonesWithCollider(rootTransform.SceneObject, node.SceneObject);
+        SetupScene.DestroyAll(node.GetComponents<SpringCollider>());
+        colliderSerializer.BuildColliderComponent(node.SceneObject);
+        foreach (var bone in bones)
+        {
+            bone.RemoveNullColliders();
+            AddCollider(bone, node.SceneObject);
+        }
+
+        return true;
+    }
+
+    public static SpringBone[] GetBonesWithCollider(SceneObject rootObject, SceneObject colliderObject) =>
+        Array.FindAll(rootObject.AllBelow<SpringBone>(), bone => CollidersOf(bone).Any(collider => collider.SceneObject == colliderObject));
+
+    /// <summary>Lists all of the object's colliders in the bone.</summary>
+    public static void AddCollider(SpringBone bone, SceneObject colliderObject)
+    {
+        Array.ForEach(colliderObject.GetComponents<SpringSphereCollider>(), bone.AddCollider);
+        Array.ForEach(colliderObject.GetComponents<SpringCapsuleCollider>(), bone.AddCollider);
+        Array.ForEach(colliderObject.GetComponents<SpringPanelCollider>(), bone.AddCollider);
+    }
+
+    public static Transform? GetChildByName(Transform parent, string name) => parent.Children.FirstOrDefault(child => child.Name == name);
+
+    /// <summary>Searches the whole character that the object is part of.</summary>
+    public static T? TryToFindComponent<T>(SceneObject sceneObject, string? name)
+        where T : Component =>
+        string.IsNullOrEmpty(name) ? null : GameObjectUtil.FindChildComponentByName<T>(SetupScene.CharacterOf(sceneObject.Transform), name);
+
+    /// <summary>The bone's colliders that exist: spheres, capsules, panels.</summary>
+    internal static IEnumerable<SpringCollider> CollidersOf(SpringBone bone) =>
+        bone.sphereColliders.Concat<SpringCollider>(bone.capsuleColliders).Concat(bone.panelColliders).Where(collider => collider.IsAlive);
+}

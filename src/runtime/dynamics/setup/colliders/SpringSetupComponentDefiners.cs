@@ -1,0 +1,61 @@
+namespace Corv;
+
+/// <summary>The kinds of procedural component that the [Components] section of a dynamics setup text carries.</summary>
+public static class SpringSetupComponentDefiners
+{
+    /// <summary>In the order in which a row holds their definitions; one that comes out of turn isn't read.</summary>
+    public static ComponentDefiner[] GetComponentDefiners() =>
+        [new(typeof(HighLeg)), new(typeof(LookAt)), new(typeof(MatchVectorToObjects))];
+
+    /// <summary>Writes and reads one kind, as its type name followed by its <see cref="FieldSequence"/>.</summary>
+    public sealed class ComponentDefiner(Type componentType)
+    {
+        public string GetTypeToken() => componentType.FullName!;
+
+        /// <summary>Appends the definition of the object's first component of this kind, if it has one.</summary>
+        public bool TryToAppendDefinition(CSVBuilder builder, SceneObject rootObject)
+        {
+            if (rootObject.Components.FirstOrDefault(componentType.IsInstanceOfType) is not { } component)
+            {
+                return false;
+            }
+
+            AppendDefinition(builder, component);
+            return true;
+        }
+
+        public void AppendDefinition(CSVBuilder builder, Component component)
+        {
+            builder.Append(GetTypeToken());
+            builder.Append(ComponentStringListBuilder.BuildBuilderStringList(component));
+        }
+
+        /// <summary>
+        /// If this kind's definition is next, builds it in place of the owner's components of the kind. One that can't be read
+        /// is logged, and leaves them as they were.
+        /// </summary>
+        public void BuildFromDefinition(SceneObject owner, Queue<string> definitionItems)
+        {
+            try
+            {
+                if (definitionItems.Peek() == GetTypeToken())
+                {
+                    definitionItems.Dequeue();
+                    InternalBuildFromDefinition(owner, definitionItems);
+                }
+            }
+            catch (InvalidOperationException exception)
+            {
+                Log.Error($"{GetTypeToken()} 読み込みエラー\n\n{exception}");
+            }
+        }
+
+        private void InternalBuildFromDefinition(SceneObject owner, Queue<string> definitionItems)
+        {
+            if (definitionItems.DequeueComponent(componentType, owner, searchRoot: SetupScene.CharacterOf(owner.Transform)) is { } built)
+            {
+                SetupScene.DestroyAll(owner.Components.Where(component => component != built && componentType.IsInstanceOfType(component)));
+            }
+        }
+    }
+}

@@ -1,0 +1,110 @@
+using System.Reflection;
+
+namespace Corv;
+
+/// <summary>Reads the [SpringManager] section of a dynamics setup text, and carries a manager's settings across a rebuild.</summary>
+public static class SpringManagerImporting
+{
+    public const string SectionTitle = "SpringManager";
+
+    private const int MostIterations = 10;
+
+    /// <summary>The manager's fields that a text stores, in the order of its rows.</summary>
+    internal static IEnumerable<FieldInfo> StoredFields =>
+        [.. FieldsOf(typeof(int), typeof(float), typeof(bool)), .. FieldsOf(typeof(Vector3)), .. FieldsOf(typeof(Transform))];
+
+    private static IEnumerable<FieldInfo> FieldsOf(params Type[] types) =>
+        FieldSequence.FieldsOf(typeof(SpringManager)).Where(field => types.Contains(field.FieldType));
+
+    private static Transform? FindTransform(SpringManager manager, string name) =>
+        name.Length > 0 ? Array.Find(manager.SceneObject.AllBelow<Transform>(), transform => transform.Name == name) : null;
+
+    /// <summary>The rows of the section.</summary>
+    public sealed class ParsedSpringManagerSetup
+    {
+        private readonly List<TextRecordParsing.Record> records;
+
+        private ParsedSpringManagerSetup(List<TextRecordParsing.Record> records) => this.records = records;
+
+        public delegate object GetterFunction(TextRecordParsing.Record record, int index);
+
+        /// <summary>Always empty: an unknown row is ignored, and a malformed value reads as zero.</summary>
+        public IReadOnlyList<DynamicsSetup.ParseMessage> Errors { get; } = [];
+
+        internal bool HasRecords => StoredFields.Any(stored => RecordOf(stored) is not null);
+
+        public static ParsedSpringManagerSetup? ReadSpringManagerSetupFromText(string recordText) =>
+            GetManagerRecords(recordText) is { } records ? new ParsedSpringManagerSetup(records) : null;
+
+        public static List<TextRecordParsing.Record>? GetManagerRecords(string recordText) =>
+            DynamicsSetup.ReadRecordsOrLog(recordText, nameof(SpringBoneSetup)) is { } records
+                ? TextRecordParsing.GetSectionRecords(records, SectionTitle)
+                : null;
+
+        public static Dictionary<Type, GetterFunction> GetTypeToGetterMap() => new()
+        {
+            [typeof(int)] = (record, index) => record.GetInt(index),
+            [typeof(float)] = (record, index) => record.GetFloat(index),
+            [typeof(bool)] = (record, index) => record.GetBool(index),
+            [typeof(Vector3)] = (record, index) => record.GetVector3(index),
+        };
+
+        /// <summary>Replaces every manager below the object by one on it. A field without a row has its default.</summary>
+        public void BuildObjects(SceneObject sceneObject)
+        {
+            SpringBoneSetup.DestroySpringManagers(sceneObject);
+            var manager = sceneObject.AddComponent<SpringManager>();
+            manager.FindSpringBones();
+
+            var getters = GetTypeToGetterMap();
+            foreach (var field in StoredFields)
+            {
+                if (RecordOf(field) is { } record)
+                {
+                    var isValue = getters.TryGetValue(field.FieldType, out var getter);
+                    field.SetValue(manager, isValue ? getter!(record, 1) : FindTransform(manager, record.GetString(1)));
+                }
+            }
+
+            // The step trusts this count, and a slip of a few digits would freeze every frame.
+            manager.updateIterationCount = Math.Min(manager.updateIterationCount, MostIterations);
+            SetupScene.Reconnect(sceneObject);
+        }
+
+        private TextRecordParsing.Record? RecordOf(FieldInfo field) => records.Find(record => record.GetString(0) == field.Name);
+    }
+
+    /// <summary>A snapshot of those settings of a manager that a text stores. Transforms are remembered by name.</summary>
+    public sealed class SpringManagerProperties
+    {
+        private readonly Dictionary<FieldInfo, object?> values;
+        private readonly Dictionary<FieldInfo, string> transformNames;
+
+        private SpringManagerProperties(SpringManager manager)
+        {
+            transformNames = FieldsOf(typeof(Transform))
+                .ToDictionary(field => field, field => SpringColliderSerialization.GetComponentName((Transform?)field.GetValue(manager)));
+            values = StoredFields.Except(transformNames.Keys).ToDictionary(field => field, field => field.GetValue(manager));
+        }
+
+        public static SpringManagerProperties? FromSpringManager(SpringManager? manager) => manager.IsAlive ? new(manager) : null;
+
+        public void ApplyToSpringManager(SpringManager? manager)
+        {
+            if (!manager.IsAlive)
+            {
+                return;
+            }
+
+            foreach (var (field, value) in values)
+            {
+                field.SetValue(manager, value);
+            }
+
+            foreach (var (field, name) in transformNames)
+            {
+                field.SetValue(manager, FindTransform(manager, name));
+            }
+        }
+    }
+}
