@@ -9,6 +9,10 @@ public sealed partial class SpringBoneJob
 {
     private const int ConstraintPasses = 2;
 
+    // The first pass leaves a tail exactly on a surface or a limit. Without a margin, rounding would decide whether the second
+    // meets it again and undoes the bounce.
+    private const float RepeatMargin = 1e-5f;
+
     public override void Execute()
     {
         AnimatedPose.Matrices.AsSpan().CopyTo(matrices);
@@ -57,7 +61,8 @@ public sealed partial class SpringBoneJob
         var wasHit = false;
         for (var pass = 0; pass < ConstraintPasses; pass++)
         {
-            var collided = CheckForCollision(bone, values, head, ref tail, ref previousTail);
+            var margin = pass == 0 ? 0 : RepeatMargin;
+            var collided = CheckForCollision(bone, values, head, margin, ref tail, ref previousTail);
             wasHit |= collided;
 
             // A collider that has swallowed the tail lets it out gradually instead of flinging it.
@@ -66,7 +71,7 @@ public sealed partial class SpringBoneJob
                 tail = oldTail + ClampLength(tail - oldTail, longestMove);
             }
 
-            var wasLimited = ApplyAngleLimits(bone, values, head, ref tail, ref previousTail);
+            var wasLimited = ApplyAngleLimits(bone, values, head, margin, ref tail, ref previousTail);
             var wasGrounded = enableGroundCollision && ApplyGroundCollision(values, head, ref tail);
             wasHit |= wasGrounded;
             if (!collided && !wasLimited && !wasGrounded)
@@ -85,7 +90,8 @@ public sealed partial class SpringBoneJob
     }
 
     /// <summary>Every collider answers for the same tail, and the answers are averaged, so their order doesn't matter.</summary>
-    private bool CheckForCollision(in BoneLinks bone, in BoneProperties values, Vector3 head, ref Vector3 tail, ref Vector3 previousTail)
+    private bool CheckForCollision(
+        in BoneLinks bone, in BoneProperties values, Vector3 head, float margin, ref Vector3 tail, ref Vector3 previousTail)
     {
         var (tailSum, normalSum, hits) = (Vector3.Zero, Vector3.Zero, 0);
         var (moved, normal) = (tail, Vector3.Zero);
@@ -93,13 +99,14 @@ public sealed partial class SpringBoneJob
 
         void Count(CollisionStatus status)
         {
-            if (status != CollisionStatus.NoCollision)
+            if (status != CollisionStatus.NoCollision && Vector3.DistanceSquared(moved, entryTail) >= margin * margin)
             {
                 tailSum += moved;
                 normalSum += normal;
                 hits++;
-                moved = entryTail;
             }
+
+            moved = entryTail;
         }
 
         for (var index = 0; index < colliders.Capsules.Length; index++)
@@ -150,7 +157,8 @@ public sealed partial class SpringBoneJob
         return true;
     }
 
-    private bool ApplyAngleLimits(in BoneLinks bone, in BoneProperties values, Vector3 head, ref Vector3 tail, ref Vector3 previousTail)
+    private bool ApplyAngleLimits(
+        in BoneLinks bone, in BoneProperties values, Vector3 head, float margin, ref Vector3 tail, ref Vector3 previousTail)
     {
         if (bone.Pivot < 0 || !(values.YLimit.IsActive || values.ZLimit.IsActive))
         {
@@ -161,14 +169,20 @@ public sealed partial class SpringBoneJob
         var direction = pivotRotation.Inverted.Rotate(tail - head).Normalized;
         var wasLimited = ConstrainVector(values.YLimit, isY: true, ref direction);
         wasLimited |= ConstrainVector(values.ZLimit, isY: false, ref direction);
-        if (wasLimited)
+        if (!wasLimited)
         {
-            var limitedTail = head + pivotRotation.Rotate(direction).Normalized * values.Length;
-            previousTail = SpringModel.PreviousTailAtLimit(tail, limitedTail, values.Bounce);
-            tail = limitedTail;
+            return false;
         }
 
-        return wasLimited;
+        var limitedTail = head + pivotRotation.Rotate(direction).Normalized * values.Length;
+        if (Vector3.DistanceSquared(limitedTail, tail) < margin * margin)
+        {
+            return false;
+        }
+
+        previousTail = SpringModel.PreviousTailAtLimit(tail, limitedTail, values.Bounce);
+        tail = limitedTail;
+        return true;
     }
 
     private bool ApplyGroundCollision(in BoneProperties values, Vector3 head, ref Vector3 tail)
