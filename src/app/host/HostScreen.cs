@@ -1,11 +1,12 @@
 namespace Corv.App;
 
-/// <summary>What the desktop host draws over the experience: the tutorial card, the shutter, and word of a failed load.</summary>
+/// <summary>What the desktop host draws over the experience: the tutorial card, the shutter, and word of a running or failed load.</summary>
 public sealed class HostScreen : Component
 {
-    /// <summary>Seconds. Loading takes well under one; a bundle that opens but lacks its character never finishes.</summary>
+    /// <summary>Seconds of frames, of which a load takes a handful. One whose bundle opens but lacks the character never ends.</summary>
     private const float LoadingPatience = 15;
 
+    [Authored] private SceneObject loading = null!;
     [Authored] private SceneObject tutorial = null!;
     [Authored] private SceneObject failure = null!;
     [Authored] private UiText failureText = null!;
@@ -35,6 +36,7 @@ public sealed class HostScreen : Component
     internal void ShowTutorial()
     {
         packs?.AwaitedPack = null;
+        loading.SetActive(false);
         tutorial.SetActive(true);
     }
 
@@ -48,6 +50,7 @@ public sealed class HostScreen : Component
         }
 
         string? awaited = packs.AwaitedPack;
+        loading.SetActive(awaited is not null);
         waited = awaited is null ? 0 : waited + Time.UnscaledDeltaTime;
         if (packs.Failure is { } problem)
         {
@@ -62,6 +65,7 @@ public sealed class HostScreen : Component
     private void ShowFailure(string problem)
     {
         failureText.Text = problem;
+        loading.SetActive(false);
         failure.SetActive(true);
         fail(problem);
     }

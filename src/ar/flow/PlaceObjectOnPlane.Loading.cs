@@ -54,6 +54,7 @@ public sealed partial class PlaceObjectOnPlane
             DropUnusedColliders(instance, character);
         }
 
+        Rehearsal.Draw(objectToPlace, _mainCamera.GetComponent<Camera>()!);
         CustomDebugLog.Log("################# assetBundle unloaded successfully. #################");
         HostBridge.Notify(HostBridge.CharacterDataLoaded);
     }

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using SkiaSharp;
 
 namespace Corv.ContentTool;
@@ -36,22 +35,15 @@ internal static class Packs
             bundle.Add(path, isLowQuality && path.EndsWith(".png", StringComparison.Ordinal) ? Halve(bytes) : bytes);
         }
 
-        bundle.AddJson("AndroidShaderVariants.asset.json", ShaderVariants(context, files));
+        bundle.AddJson("AndroidShaderVariants.asset.json", ShaderVariants());
         var pack = new Archive();
         pack.Add(isLowQuality ? "AssetBundle/Low/Android/common" : "AssetBundle/Android/common", bundle.ToBytes());
         context.Write(isLowQuality ? $"{CommonPack}Low.zip" : $"{CommonPack}.zip", pack.ToBytes());
     }
 
-    // One material of each finish, without its textures: warming up must not load those of the whole cast.
-    private static object ShaderVariants(StepContext context, string[] files)
-    {
-        var materials = files.Where(path => path.EndsWith(".material.json", StringComparison.Ordinal)).DistinctBy(Path.GetFileName)
-            .Append(Sparkles.MaterialPath("sparkle"))
-            .Select(path => JsonNode.Parse(context.ReadBuilt(path))!.AsObject())
-            .ToList();
-        materials.ForEach(material => material.Remove("textures"));
-        return ContentJson.Typed("ShaderVariantCollection", new { materials });
-    }
+    // The characters' own materials aren't listed: the load draws the chosen character once, which prepares just those it needs.
+    private static object ShaderVariants() =>
+        ContentJson.Typed("ShaderVariantCollection", new { materials = new[] { Sparkles.MaterialPath("sparkle") } });
 
     private static byte[] Halve(byte[] png)
     {

@@ -5,6 +5,8 @@ internal sealed class SkippingDevice(IGraphicsDevice device) : IGraphicsDevice
 {
     public bool IsSkipping { get; set; }
 
+    public int CompiledProgramCount { get; private set; }
+
     public int LiveObjectCount => device.LiveObjectCount;
 
     public IDeviceTexture? Screen
@@ -35,8 +37,11 @@ internal sealed class SkippingDevice(IGraphicsDevice device) : IGraphicsDevice
 
     public IDeviceMesh CreateMesh() => device.CreateMesh();
 
-    public IDeviceProgram? CreateProgram(string vertexSource, string fragmentSource, out ProgramError error) =>
-        device.CreateProgram(vertexSource, fragmentSource, out error);
+    public IDeviceProgram? CreateProgram(string vertexSource, string fragmentSource, out ProgramError error)
+    {
+        CompiledProgramCount++;
+        return device.CreateProgram(vertexSource, fragmentSource, out error);
+    }
 
     public void SetTargets(ReadOnlySpan<IDeviceTexture> targets) => device.SetTargets(targets);
 

@@ -57,6 +57,8 @@ public sealed partial class Stage : IDisposable
     /// <summary>Textures, buffers, framebuffers and programs on the device.</summary>
     public int LiveObjectCount => device.LiveObjectCount;
 
+    public int CompiledProgramCount => device.CompiledProgramCount;
+
     public void Step(int frames = 1)
     {
         for (var frame = 0; frame < frames; frame++)
