@@ -2,7 +2,7 @@ namespace Corv.Viewer;
 
 public sealed partial class ViewerCameraController
 {
-    /// <summary>Cleared by an input arbiter, which then calls <see cref="ProcessInput"/> itself.</summary>
+    /// <summary>Cleared by a <see cref="UIInputController"/>, which then calls <see cref="ProcessInput"/> itself.</summary>
     public bool processInputAutomatically = true;
     public bool inputEnabled = true;
     public int rotationMouseButton;

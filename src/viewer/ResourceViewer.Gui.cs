@@ -1,0 +1,120 @@
+namespace Corv.Viewer;
+
+public sealed partial class ResourceViewer
+{
+    /// <summary>The height of the strip along the top that holds the scale slider.</summary>
+    private const float TopStripHeight = 24;
+    private const float SmallestScale = 0.01f;
+    private const float LargestScale = 2;
+
+    private GuiSkin? workSkin;
+    private GuiStyle? messageStyle;
+    private GuiStyle? loadingMessageStyle;
+    private GuiStyle? stripLabelStyle;
+    private GuiStyle? stripSliderStyle;
+    private (string? Version, string? Character, string Text) title;
+    private bool isLoading;
+    private float loadingProgress;
+
+    public bool ShouldRenderUI() => ModalDialog is null && showUI && !MovieExporter.IsCapturing && !materialViewer.Enabled;
+
+    /// <summary>Shows or hides the loading box, with a progress of 0 to 1.</summary>
+    public void SetLoading(bool newIsLoading, float newProgress) => (isLoading, loadingProgress) = (newIsLoading, newProgress);
+
+    /// <summary>Makes the viewer's skin the current one, with its text at the interface's scale.</summary>
+    internal void UseSkin()
+    {
+        // Always a copy: the font sizes must not reach the asset, nor the default skin that other components draw with.
+        Gui.Skin = workSkin ??= (guiSkin.OrNull() ?? Gui.Skin).Copy();
+        var fontSize = Maths.RoundToInt(ViewerMenuUI.GetDPIScale().X * GuiStyle.DefaultFontSize);
+        workSkin.Button.FontSize = workSkin.Label.FontSize = workSkin.Toggle.FontSize = fontSize;
+        workSkin.TextField.FontSize = workSkin.Slider.FontSize = fontSize;
+    }
+
+    protected override void OnGui()
+    {
+        UseSkin();
+        if (MovieExporter.IsCapturing)
+        {
+            return;
+        }
+
+        if (isLoading || charaManager.IsLoading)
+        {
+            DrawLoadingBox();
+            return;
+        }
+
+        ModalDialog?.Draw();
+        if (!ShouldRenderUI())
+        {
+            return;
+        }
+
+        var menuWidth = ResourceViewerMenuSystem.GetMenuWidth();
+        Gui.Box(new Rect(0, -6, Screen.Width, TopStripHeight + 6));
+        DrawTitle(menuWidth + 8);
+        if (fpsCounter.IsAlive)
+        {
+            fpsCounter.width = ViewerMenuUI.ScaleUIWidthToView(100, 1);
+            fpsCounter.screenOffset.X = menuWidth + fpsCounter.width + 12;
+        }
+
+        AnimationUI.Render(menuWidth);
+        MenuSystem.Render();
+        DrawScaleSlider();
+    }
+
+    /// <summary>The screen less the menu columns, the playback bar and the scale slider, in pixels from the bottom left.</summary>
+    private Rect GetCameraInputBounds()
+    {
+        var side = ViewerMenuUI.ButtonWidth + 24;
+        return showUI
+            ? Rect.FromEdges(side, AnimationPlayerUI.AnimUIHeight, Screen.Width - side, Screen.Height - TopStripHeight)
+            : new Rect(0, 0, Screen.Width, Screen.Height);
+    }
+
+    private void DrawTitle(float x)
+    {
+        var character = ActiveCharacter?.Name;
+        if (title.Version != versionString || title.Character != character)
+        {
+            title = (versionString, character, character is null ? versionString : $"{versionString}\nCharacter: {character}");
+        }
+
+        // On a plate of its own, so that it can be read against any sky.
+        messageStyle ??= new GuiStyle(Gui.Skin.Box) { Alignment = TextAlignment.UpperLeft, Padding = new Insets(10, 10, 6, 6) };
+        messageStyle.FontSize = Gui.Skin.Label.FontSize;
+        Gui.Label(new Rect(new Vector2(x + 4, TopStripHeight + 8), messageStyle.Measure(title.Text)), title.Text, messageStyle);
+    }
+
+    private void DrawLoadingBox()
+    {
+        loadingMessageStyle ??= new GuiStyle(Gui.Skin.Label) { FontSize = 24, Alignment = TextAlignment.MiddleCenter };
+        var size = new Vector2(ViewerMenuUI.ScaleUIWidthToView(400, 1), ViewerMenuUI.ScaleUIWidthToView(300, 1));
+        var box = new Rect((new Vector2(Screen.Width, Screen.Height) - size) / 2, size);
+        Gui.Box(box);
+        Gui.Label(box, Localize("Viewer.Loading"), loadingMessageStyle);
+
+        var bar = Rect.FromEdges(box.X, box.YMax - ViewerMenuUI.ScaleUIWidthToView(30, 1), box.XMax, box.YMax);
+        Gui.Box(bar);
+        Gui.BackgroundColor = Gui.Skin.Accent;
+        Gui.Box(bar with { Width = bar.Width * loadingProgress });
+        Gui.BackgroundColor = Color.White;
+        Gui.Label(bar, $"{loadingProgress * 100:0.00} %", loadingMessageStyle);
+    }
+
+    // The slider keeps its own size whatever it is set to: it must stay under the pointer, and be there to undo an unusable scale.
+    private void DrawScaleSlider()
+    {
+        const float LabelWidth = 100;
+        const int FontSize = 14;
+        stripLabelStyle ??= new GuiStyle(Gui.Skin.Label) { FontSize = FontSize, Alignment = TextAlignment.MiddleRight, Padding = new(0, 10, 0, 0) };
+        stripSliderStyle ??= new GuiStyle(Gui.Skin.Slider) { FontSize = FontSize };
+        var width = MathF.Max(Screen.Width / 2f, 2 * LabelWidth);
+        var label = new Rect((Screen.Width - width) / 2, 2, LabelWidth, TopStripHeight - 4);
+        Gui.Label(label, Localize("Viewer.UIScale"), stripLabelStyle);
+        var slider = label with { X = label.XMax, Width = width - LabelWidth };
+        ViewerMenuUI.GlobalUIScale = uiScale = Gui.HorizontalSlider(slider, uiScale, SmallestScale, LargestScale, stripSliderStyle);
+    }
+}

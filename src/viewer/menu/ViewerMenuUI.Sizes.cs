@@ -1,0 +1,65 @@
+namespace Corv.Viewer.MenuUI;
+
+// The sizes that all pages of a world share, in screen pixels. They follow the scale at every layout event.
+public abstract partial class ViewerMenuUI
+{
+    /// <summary>The user's own factor on top of the screen's density.</summary>
+    public static float GlobalUIScale
+    {
+        get => Shared.UIScale;
+        set => Shared.UIScale = value;
+    }
+
+    public static float ButtonWidth => Shared.ButtonWidth;
+
+    public static float ButtonHeight => Shared.ButtonHeight;
+
+    public static float ListTitleHeight => Shared.ListTitleHeight;
+
+    private static SharedSizes Shared => World.Current.Local<SharedSizes>();
+
+    public static int GetFontHeight() => Shared.FontHeight;
+
+    public static Vector2 GetDPIScale()
+    {
+        if (GlobalUIScale < 0.001f)
+        {
+            GlobalUIScale = 1;
+        }
+
+        return DPIScale.GetDPIScale() * GlobalUIScale;
+    }
+
+    public static float ScaleUIWidthToView(float size, float minSize) => MathF.Round(MathF.Max(minSize, size * GetDPIScale().X));
+
+    /// <summary>A row of the column, by default one button high. It moves <paramref name="yPos"/> to the row's bottom.</summary>
+    public static Rect NextRow(float xPos, ref float yPos, float? height = null)
+    {
+        var row = new Rect(xPos, yPos, ButtonWidth, height ?? ButtonHeight);
+        yPos = row.YMax;
+        return row;
+    }
+
+    private static void UpdateSizes()
+    {
+        var sizes = Shared;
+        var fontSize = Gui.Skin.Label.FontSize;
+        sizes.FontHeight = Maths.RoundToInt((fontSize > 0 ? fontSize : GuiStyle.DefaultFontSize) * 1.3333334f);
+        sizes.ListTitleHeight = ScaleUIWidthToView(24, 24);
+        sizes.ButtonWidth = ScaleUIWidthToView(160, 100);
+        sizes.ButtonHeight = MathF.Round(MathF.Max(24, 24 * GetDPIScale().Y));
+    }
+
+    private sealed class SharedSizes
+    {
+        public float UIScale { get; set; } = 1;
+
+        public float ButtonWidth { get; set; }
+
+        public float ButtonHeight { get; set; }
+
+        public float ListTitleHeight { get; set; }
+
+        public int FontHeight { get; set; }
+    }
+}

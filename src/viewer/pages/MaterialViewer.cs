@@ -1,0 +1,112 @@
+namespace Corv.Viewer.MenuUI;
+
+/// <summary>A full-screen sheet of the active character's materials, each with the objects that use it and its textures.</summary>
+// After the viewer, whose sizes it uses, and over anything else that draws.
+[ExecutionOrder(210)]
+public sealed class MaterialViewer : Component
+{
+    public const float MatLabelWidth = 256;
+    public const float LabelHeight = 48;
+    public const float ThumbSize = 256;
+    public const float ThumbMargin = 8;
+    public const float CloseButtonWidth = 64;
+
+    private const float RowHeight = LabelHeight + ThumbSize + ThumbMargin;
+    private const float ColumnWidth = ThumbSize + ThumbMargin;
+
+    private Row[] rows = [];
+    private Vector2 scrollPos;
+    private GuiStyle? captionStyle;
+    private bool isStale;
+
+    public ResourceViewer? Viewer { get; set; }
+
+    private static float Top => ViewerMenuUI.ButtonHeight + ThumbMargin;
+
+    /// <summary>The names of a shader's textures; none outside authoring.</summary>
+    public static IReadOnlyList<string> RetrieveShaderSamplers(Shader? shader) => Authoring.IsAvailable && shader.IsAlive
+        ? [.. shader.Properties.Where(property => property.IsTexture).Select(property => property.Name)]
+        : [];
+
+    /// <summary>Opens the sheet; it is filled in the next frame.</summary>
+    public void Show() => Enabled = isStale = true;
+
+    public void UpdateMaterials()
+    {
+        // The shared materials: asking a renderer for its own would copy them, and no two objects would have one in common.
+        var uses = (
+            from renderer in Viewer?.ActiveCharacter?.GetComponentsInChildren<Renderer>() ?? []
+            from material in renderer.SharedMaterials.OfType<Material>()
+            group renderer.SceneObject by material).ToArray();
+        rows = [.. uses.Select((use, index) => Describe(use.Key, use.Distinct(), $"Material {index + 1} / {uses.Length}"))];
+        scrollPos = Vector2.Zero;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (isStale)
+        {
+            isStale = false;
+            UpdateMaterials();
+        }
+
+        var isDragging = (Input.IsButtonHeld(0) || Input.WasButtonReleased(0)) && !Input.WasButtonPressed(0);
+        var drag = isDragging ? Input.PointerDelta : Vector2.Zero;
+        var content = new Vector2(ThumbMargin, Top + (rows.Length * RowHeight));
+        foreach (var row in rows)
+        {
+            content.X = MathF.Max(content.X, ColumnWidth * (row.Textures.Length + 1));
+        }
+
+        var farthest = Vector2.Min(content, new Vector2(Screen.Width, Screen.Height)) - content;
+        scrollPos = Vector2.Clamp(scrollPos + new Vector2(drag.X, (1000 * Input.Wheel) - drag.Y), farthest, Vector2.Zero);
+    }
+
+    protected override void OnGui()
+    {
+        Viewer?.UseSkin();
+        captionStyle ??= new GuiStyle(Gui.Skin.Label) { FontSize = 13, Padding = default };
+
+        // The rows pass under the close button, which would lose its clicks to a thumbnail drawn before it.
+        Gui.BeginGroup(Rect.FromEdges(0, Top, Screen.Width, Screen.Height));
+        for (var index = 0; index < rows.Length; index++)
+        {
+            DrawRow(rows[index], scrollPos + new Vector2(0, index * RowHeight));
+        }
+
+        Gui.EndGroup();
+        if (Gui.Button(new Rect(0, 0, CloseButtonWidth, ViewerMenuUI.ButtonHeight), "X"))
+        {
+            (Enabled, rows) = (false, []);
+        }
+    }
+
+    private static Row Describe(Material material, IEnumerable<SceneObject> users, string heading) => new(
+        $"{heading}\n{material.Name}\nShader:{material.Shader?.Name ?? "<null>"}{string.Concat(users.Select(user => $"\n・{user.Name}"))}",
+        [.. RetrieveShaderSamplers(material.Shader).Select(sampler => Describe(sampler, material.GetTexture(sampler).OrNull()))]);
+
+    private static SamplerTexture Describe(string sampler, Texture? texture) => texture switch
+    {
+        null => new(sampler, "<MISSING>"),
+        CubeMap => new($"{sampler}\n{texture.Name}\n{texture.Width}x{texture.Height}", ""),
+        _ => new(
+            $"{sampler}\n{texture.Name}\n{texture.Width}x{texture.Height} / {texture.Format} / Mip Maps: {(texture.MipCount > 1 ? "Yes" : "No")}",
+            new GuiContent(texture)),
+    };
+
+    private void DrawRow(Row row, Vector2 corner)
+    {
+        Gui.Box(new Rect(-1, corner.Y, Screen.Width + 1, RowHeight));
+        Gui.Label(new Rect(corner.X + ThumbMargin, corner.Y, MatLabelWidth, LabelHeight + ThumbSize), row.Caption, captionStyle);
+        foreach (var sampler in row.Textures)
+        {
+            corner.X += ColumnWidth;
+            Gui.Button(new Rect(corner.X, corner.Y + LabelHeight, ThumbSize, ThumbSize), sampler.Thumbnail);
+            Gui.Label(new Rect(corner.X, corner.Y, ThumbSize, LabelHeight + ThumbSize), sampler.Caption, captionStyle);
+        }
+    }
+
+    private sealed record Row(string Caption, SamplerTexture[] Textures);
+
+    private sealed record SamplerTexture(string Caption, GuiContent Thumbnail);
+}

@@ -1,0 +1,179 @@
+using Corv.Facials;
+
+namespace Corv.Viewer.MenuUI;
+
+/// <summary>The page that tries out the active character's facials, blink, blush, vowels and eye effects. Leaving it undoes them.</summary>
+public sealed class ViewerFacialUI(ResourceViewerMenuSystem owner) : ViewerMenuUI(owner, MenuNames.FacialMenu)
+{
+    /// <summary>The seconds that every change of facial takes.</summary>
+    public const float BlendTime = 0.2f;
+
+    /// <summary>How fast the mouth follows its sliders, in full ranges a second.</summary>
+    private const float VowelSpeed = 6;
+
+    private readonly SliderControl blinkSlider = Slider("Facial.CloseEyes");
+    private readonly SliderControl blushSlider = Slider("Facial.Blush");
+    private readonly SliderControl[] phonemeSliders = [.. "AIUEO".Select(vowel => Slider($"Facial.Phoneme{vowel}"))];
+    private TestPhonemeProviderJP? phonemeProvider;
+    private FacialController? facialController;
+    private BlushController? blushController;
+    private EyeTextureChanger? eyeTextureChanger;
+    private Texture? sliderBackground;
+    private string lastSelectedFacialName = "";
+
+    private GuiStyle SideLabel => Owner.GUIStyles.LeftAlignedTitleStyle;
+
+    public static bool TryGetFacialController(Component? character, out FacialController? controller) =>
+        (controller = character.OrNull()?.GetComponent<FacialController>()) is not null;
+
+    public override void LateUpdate() => MoveVowels(Time.DeltaTime * VowelSpeed);
+
+    protected override void InternalOnShow()
+    {
+        phonemeProvider ??= GameObjectUtil.AcquireComponent<TestPhonemeProviderJP>(Viewer.SceneObject, createIfNotFound: true);
+        var character = Viewer.ActiveCharacter;
+        blushController = character?.GetComponent<BlushController>();
+        eyeTextureChanger = character?.GetComponent<EyeTextureChanger>();
+        if (!TryGetFacialController(character, out facialController))
+        {
+            return;
+        }
+
+        facialController!.PhonemeProviderJPBehaviour = phonemeProvider;
+
+        // Asking for a facial that this character lacks would be logged as an error, and it is none.
+        if (facialController.GetFacialNames().Contains(lastSelectedFacialName, StringComparer.OrdinalIgnoreCase))
+        {
+            facialController.CrossFadeFacial(lastSelectedFacialName, BlendTime);
+        }
+        else if (facialController.ValidFacialCount > 0)
+        {
+            facialController.CrossFadeFacial(0, BlendTime);
+            lastSelectedFacialName = "";
+        }
+    }
+
+    protected override void InternalOnHide()
+    {
+        var character = Viewer.ActiveCharacter;
+        if (TryGetFacialController(character, out var face))
+        {
+            face!.BlinkWeight = 0;
+            face.PhonemeProviderJPBehaviour = null;
+            face.ClearFacial();
+        }
+
+        character?.GetComponent<BlushController>()?.blushWeight = 0;
+        character?.GetComponent<EyeTextureChanger>()?.ClearActiveEffect();
+        (facialController, blushController, eyeTextureChanger) = (null, null, null);
+        ClearVowelSliders();
+        MoveVowels(float.MaxValue);
+    }
+
+    protected override void InternalRenderHeader(ref float xPos, ref float yPos)
+    {
+        if (!TryGetFacialController(Viewer.ActiveCharacter, out facialController))
+        {
+            Gui.Label(NextRow(xPos, ref yPos, 2 * ButtonHeight), "FacialControllerがありません");
+            return;
+        }
+
+        sliderBackground ??= SolidColorTexture.Create(Color.White.WithAlpha(0.3f));
+        var row = new Rect(xPos, yPos, ButtonWidth, ButtonHeight);
+        var blinkRow = row;
+        if (blushController.IsAlive)
+        {
+            row.Y += 2 * ButtonHeight;
+            blushController.blushWeight = Show(blushSlider, row, blushController.blushWeight);
+        }
+
+        if (!string.IsNullOrWhiteSpace(facialController!.ActiveFacialName))
+        {
+            facialController.BlinkWeight = Show(blinkSlider, blinkRow, facialController.BlinkWeight);
+            row.Y += 2 * ButtonHeight;
+            ShowMouth(ref row);
+            yPos = row.YMax;
+        }
+        else if (blushController.IsAlive)
+        {
+            yPos = row.YMax;
+        }
+    }
+
+    protected override void InternalRender(ref float xPos, ref float yPos)
+    {
+        if (facialController.OrNull()?.FacialSet?.facials is not { } facials)
+        {
+            return;
+        }
+
+        foreach (var facial in facials)
+        {
+            if (DoToggleButton(NextRow(xPos, ref yPos), facial.name, facial.name == facialController!.ActiveFacialName))
+            {
+                facialController.CrossFadeFacial(lastSelectedFacialName = facial.name, BlendTime);
+            }
+        }
+
+        if (eyeTextureChanger.IsAlive)
+        {
+            ShowEyeEffects(eyeTextureChanger, xPos, ref yPos);
+        }
+    }
+
+    private static SliderControl Slider(string labelKey) => new(Localize(labelKey), 0, 0, 1);
+
+    private float Show(SliderControl slider, Rect row, float value)
+    {
+        slider.PerformLayout(row);
+        return slider.Show(value, sliderBackground, SideLabel);
+    }
+
+    private void ShowMouth(ref Rect row)
+    {
+        var heading = GUIUtilities.TakeRow(ref row);
+        var labelWidth = ScaleUIWidthToView(phonemeSliders[0].LabelWidth, 1);
+        Gui.Label(heading with { Width = labelWidth }, Localize("Facial.Mouth"), SideLabel);
+        if (Gui.Button(new Insets(labelWidth, 0, 0, 0).Shrink(heading), Localize("Facial.Clear")))
+        {
+            ClearVowelSliders();
+        }
+
+        foreach (var slider in phonemeSliders)
+        {
+            Show(slider, GUIUtilities.TakeRow(ref row), slider.Value);
+        }
+    }
+
+    private void ShowEyeEffects(EyeTextureChanger eyes, float xPos, ref float yPos)
+    {
+        ShowLabel(NextRow(xPos, ref yPos), Localize("Facial.EyeEffect"));
+        if (Gui.Button(NextRow(xPos, ref yPos), Localize("Facial.Clear")))
+        {
+            eyes.ClearActiveEffect();
+        }
+
+        var names = eyes.GetEffectNames();
+        for (var index = 0; index < names.Count; index++)
+        {
+            if (DoToggleButton(NextRow(xPos, ref yPos), names[index], names[index] == eyes.LeftEyeActiveEffectName))
+            {
+                eyes.SetActiveEffect(names[index]);
+            }
+        }
+    }
+
+    private void ClearVowelSliders() => Array.ForEach(phonemeSliders, static slider => slider.Value = 0);
+
+    private void MoveVowels(float step)
+    {
+        if (phonemeProvider is { } mouth)
+        {
+            mouth.weightA = Maths.MoveTowards(mouth.weightA, phonemeSliders[0].Value, step);
+            mouth.weightI = Maths.MoveTowards(mouth.weightI, phonemeSliders[1].Value, step);
+            mouth.weightU = Maths.MoveTowards(mouth.weightU, phonemeSliders[2].Value, step);
+            mouth.weightE = Maths.MoveTowards(mouth.weightE, phonemeSliders[3].Value, step);
+            mouth.weightO = Maths.MoveTowards(mouth.weightO, phonemeSliders[4].Value, step);
+        }
+    }
+}
