@@ -15,13 +15,16 @@ public sealed class ViewerApplication : Application
 
     public override WindowSize DefaultSize => new(1280, 720);
 
-    public static ViewerApplication ResourceViewer() => new("Corvane resource viewer", "ResourceViewer");
+    private float DensityScale { get; init; } = 1f;
+
+    // At the desktop's own density the menus would have 12-pixel text; this makes it 15.
+    public static ViewerApplication ResourceViewer() => new("Corvane resource viewer", "ResourceViewer") { DensityScale = 1.25f };
 
     public static ViewerApplication DanceViewer() => new("Corvane dance viewer", "DanceViewer");
 
     public static ViewerApplication PoseViewer() => new("Corvane pose-set viewer", "PoseViewer");
 
-    public override WorldSetup Configure(WorldSetup setup) => setup with { IsAuthoring = true };
+    public override WorldSetup Configure(WorldSetup setup) => setup with { IsAuthoring = true, DensityScale = DensityScale };
 
     public override void Start(World world) => world.LoadScene(scene);
 }

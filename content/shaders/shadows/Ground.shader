@@ -5,6 +5,7 @@
 @queue opaque+100
 @keywords GLOBAL_ENABLE_SHADOWS GLOBAL_ENABLE_DROP_SHADOW
 @keyword BASE_TEXTURE when _MainTex
+@keyword GRID when _GridSpacing
 @keyword MANY_FEET when _CorvViewerShadowPos2 _CorvViewerShadowPos4 _CorvViewerShadowPos6 _CorvViewerShadowPos8
 @keyword MANY_FEET when _CorvViewerShadowPos10 _CorvViewerShadowPos12 _CorvViewerShadowPos14
 
@@ -13,11 +14,15 @@
 @property color _ShadowColor = 0.74 0.7 0.82 1
 @property float _FootRadius = 0.17
 @property float _FadeRadius = 0
+@property color _GridColor = 1 1 1 1
+@property float _GridSpacing = 0
 
 #include "include/shadow_map.glsl"
 #include "../character/include/fog.glsl"
 
 @pass Ground
+// The passes of a split capture show the characters alone.
+@skip when _ForceNoOutline _RenderOutlineOnly
 @blend srcalpha oneminussrcalpha one oneminussrcalpha
 VARYING vec2 vUv;
 VARYING vec3 vPosition;
@@ -38,8 +43,8 @@ void main()
 
 @fragment
 uniform sampler2D _MainTex;
-uniform vec4 _Color, _ShadowColor;
-uniform float _FootRadius, _FadeRadius;
+uniform vec4 _Color, _ShadowColor, _GridColor;
+uniform float _FootRadius, _FadeRadius, _GridSpacing;
 uniform sampler2D ShadowMap, ShadowNoiseTexture;
 uniform vec4 ShadowMap_TexelSize, ShadowLightDir;
 uniform float ShadowStrength, ShadowBias, ShadowNoiseSpread;
@@ -95,6 +100,12 @@ void main()
     vec4 color = _Color;
 #ifdef BASE_TEXTURE
     color *= texture(_MainTex, vUv);
+#endif
+#ifdef GRID
+    vec2 cell = vPosition.xz / _GridSpacing;
+    vec2 cellsPerPixel = fwidth(cell);
+    vec2 line = saturate(1.0 - abs(fract(cell + 0.5) - 0.5) / cellsPerPixel) * saturate(1.0 - 4.0 * cellsPerPixel);
+    color.rgb = mix(color.rgb, _GridColor.rgb, max(line.x, line.y) * _GridColor.a);
 #endif
 #ifdef GLOBAL_ENABLE_SHADOWS
     color.rgb *= mix(vec3(1.0), _ShadowColor.rgb, keyShadow() * 0.7) * mix(vec3(1.0), _ShadowColor.rgb, footSpots());

@@ -16,5 +16,5 @@ public static class Screen
     public static float RefreshRate => World.Current.Display.RefreshRate;
 
     /// <summary>0 when unknown.</summary>
-    public static float Dpi => World.Current.Display.Dpi;
+    public static float Dpi => World.Current.Display.Dpi * World.Current.Setup.DensityScale;
 }

@@ -7,6 +7,9 @@ public sealed record WorldSetup
 
     public int ScreenHeight { get; init; } = 720;
 
+    /// <summary>Multiplies the density that <see cref="Screen.Dpi"/> reports, and so enlarges an interface that follows it.</summary>
+    public float DensityScale { get; init; } = 1f;
+
     /// <summary>Without one, cameras and their hooks still run but nothing is drawn. The world doesn't dispose it.</summary>
     public IGraphicsDevice? Graphics { get; init; }
 

@@ -1,0 +1,224 @@
+using Corv.App;
+using Corv.Facials;
+using Corv.Viewer;
+using Corv.Viewer.MenuUI;
+using static Corv.Viewer.ResourceViewer;
+
+namespace Corv.Tour;
+
+/// <summary>Uses the resource viewer by pointer and keyboard, checking what each action did, and saves a picture of every page.</summary>
+internal sealed class ViewerTour(ViewerStage session, TourOptions options)
+{
+    private readonly Stage stage = session.Stage;
+    private readonly ResourceViewer viewer = session.Viewer;
+    private int pictureCount;
+
+    /// <summary>A point of the view that is clear of the menus, in pixels from the bottom left.</summary>
+    private static Vector2 OpenView => new(Screen.Width * 0.4f, Screen.Height * 0.7f);
+
+    public static void Play(TourOptions options, WindowSize? size)
+    {
+        using var session = new ViewerStage(options, size);
+        var tour = new ViewerTour(session, options);
+        tour.LoadCharacters();
+        session.Stage.StartMeasuring();
+        tour.MoveCamera();
+        tour.SetBlendShapes();
+        tour.SetFacials();
+        tour.UseLights();
+        tour.ChangeEnvironment();
+        tour.TurnOnWind();
+        session.Stage.PrintFigures();
+        tour.OpenRemainingPages();
+        tour.Capture();
+    }
+
+    private void Save(string name) => session.Save($"{++pictureCount:00}-{name}");
+
+    private void LoadCharacters()
+    {
+        stage.Wait(0.4f);
+        Save("start");
+        session.Load("talvi");
+        session.Choose("Chara.Add");
+        session.Load("mendrel");
+        session.Load("pocca");
+        session.Choose("Extra.CameraPresets");
+        stage.Click("Whole cast");
+        stage.Scroll(OpenView, 3);
+        stage.Wait(0.6f);
+        Stage.Expect(viewer.VisibleCharacters.Count == 3, "three characters");
+        Save("characters");
+
+        stage.Click("×");
+        Stage.Expect(!viewer.IsCharaVisible(CharaMenu.CharaPath + "talvi"), "the first character to go");
+        session.Choose("Chara.RemoveAll");
+        session.Choose("Preset.NoSetting");
+        session.Choose("Chara.Replace");
+        session.Load("kaspel");
+        session.Load("talvi");
+        Stage.Expect(viewer.VisibleCharacters.Count == 1, "one character to replace the other");
+        session.Choose("Camera");
+        stage.Click("ﾃﾞﾌｫﾙﾄ");
+    }
+
+    private void MoveCamera()
+    {
+        var orbit = Scene.FindComponent<ViewerCameraController>()!;
+        ExpectChange("a left drag to orbit", () => orbit.Yaw, () => stage.Drag(OpenView, OpenView + new Vector2(50, -14), frames: 20));
+        ExpectChange("a middle drag to pan", () => orbit.LookTargetPosition.Y, () => stage.Drag(OpenView, OpenView + new Vector2(0, 36), button: 2));
+        ExpectChange("a right drag to zoom", () => orbit.ZoomDistance, () => stage.Drag(OpenView, OpenView + new Vector2(-30, 0), button: 1));
+        ExpectChange("the wheel to zoom", () => orbit.ZoomDistance, () => stage.Scroll(OpenView, 2));
+        stage.Wait(0.6f);
+        Save("camera");
+
+        session.Choose("Extra.CameraPresets");
+        session.Choose("Preset.SavePreset");
+        stage.Type("My view");
+        Save("preset-name");
+        stage.Press(Key.Return);
+        var saved = orbit.Transform.Position;
+        stage.Click("From behind");
+        Save("camera-presets");
+        stage.Click("My view");
+        Stage.Expect(Vector3.Distance(saved, orbit.Transform.Position) < 0.01f, "the saved preset to bring the camera back");
+        stage.Click("x");
+        Save("preset-delete");
+        stage.Click("No");
+        stage.Click("Portrait");
+    }
+
+    private void SetBlendShapes()
+    {
+        var brows = viewer.ActiveCharacter!.GetComponentsInChildren<SkinnedRenderer>().First(renderer => renderer.Mesh!.BlendShapeCount > 0);
+        var shape = brows.Mesh!.GetBlendShapeName(0).Split('.')[^1];
+        session.Choose("BlendShape");
+        stage.Click(shape);
+        Stage.Expect(brows.GetBlendShapeWeight(0) == 100, "a button to set its shape");
+        Save("blend-shape-buttons");
+        session.Choose("BlendShape.Sliders");
+        session.Slide(shape, 0.7f);
+        Stage.Expect(brows.GetBlendShapeWeight(0) is > 60 and < 80, "a slider to set its shape");
+        Save("blend-shape-sliders");
+        session.Choose("BlendShape.ResetAll");
+    }
+
+    private void SetFacials()
+    {
+        var character = viewer.ActiveCharacter!;
+        var (face, eyes) = (character.GetComponent<FacialController>()!, character.GetComponent<EyeTextureChanger>()!);
+        var (facial, effect) = (face.GetFacialNames()[1], eyes.GetEffectNames()[0]);
+        session.Choose("Facial");
+        stage.Click(facial);
+        session.Slide(Localize("Facial.Blush"), 0.95f);
+        session.Slide(Localize("Facial.PhonemeA"), 0.6f);
+        stage.Wait(0.3f);
+        Stage.Expect(face.ActiveFacialName == facial && character.GetComponent<BlushController>()!.blushWeight > 0.8f, "a blushing facial");
+        Save("facial");
+
+        stage.Click("▼");
+        stage.Click(face.GetFacialNames()[0]);
+        session.ScrollTo(effect);
+        stage.Click(effect);
+        stage.Wait(0.3f);
+        Stage.Expect(eyes.LeftEyeActiveEffectName == effect, "an eye effect");
+        Save("eye-effect");
+        stage.Click("▶");
+        session.Choose("Chara");
+        stage.Click("Three-quarter");
+    }
+
+    private void UseLights()
+    {
+        var handle = Scene.FindComponent<DirectionalLightUI>()!;
+        var centre = handle.uiCamera!.WorldToScreenPoint(handle.Transform.Position).AsVector2();
+        session.Choose("Extra.LightPresets");
+        ExpectChange("the handle to turn the light", () => handle.GetLightDirection().X, () => stage.Drag(centre, centre + new Vector2(14, 6)));
+        session.Choose("Preset.SavePreset");
+        stage.Type("My light");
+        session.Choose("Dialog.OK");
+        Save("light-handle");
+        ExpectChange("a preset to turn the light", () => handle.GetLightDirection().Y, () => stage.Click("Moonlight"));
+        Save("light-presets");
+        session.Choose("Preset.NoSetting");
+    }
+
+    private void ChangeEnvironment()
+    {
+        var chooser = Scene.FindComponent<EnvironmentChooser>()!;
+        session.Choose("Scene");
+        foreach (var name in (string[])["Twilight", "Studio", "Meadow"])
+        {
+            stage.Click(name);
+            stage.Wait(0.7f);
+            Stage.Expect(chooser.ActiveEnvironmentName == name, $"the environment {name}");
+            Save($"scene-{name.ToLowerInvariant()}");
+        }
+    }
+
+    private void TurnOnWind()
+    {
+        session.Choose("Spring.Dynamics");
+        session.Slide(Localize("Spring.Wind"), 1);
+        stage.Wait(1.2f);
+        Stage.Expect(Scene.FindComponent<WindVolume>()!.weight == 1, "the wind to blow");
+        Save("wind");
+        stage.Press(Key.Tab);
+        Save("without-interface");
+        stage.Press(Key.Tab);
+    }
+
+    private void OpenRemainingPages()
+    {
+        session.Choose("Motion");
+        Save("motion");
+        stage.Click("←");
+        session.Choose("Pub");
+        Save("pub");
+        session.Choose("Chara");
+        session.Choose("Camera");
+        session.Choose("Camera.FreeCamera");
+
+        // No control opens these.
+        var optionPage = viewer.MenuSystem.ExtraMenu;
+        optionPage.ActiveMenu = optionPage.ShaderMenu;
+        stage.Step();
+        session.Choose("Shader.Constant");
+        Save("shader");
+        session.Choose("Shader.Default");
+        optionPage.ActiveMenu = optionPage.FPSMenu;
+        Save("frame-rate");
+        viewer.ShowMaterialViewer();
+        Save("materials");
+        stage.Click("X");
+        viewer.SetLoading(true, 0.5f);
+        Save("loading");
+        viewer.SetLoading(false, 0);
+    }
+
+    private void Capture()
+    {
+        var folder = Path.GetFullPath(Path.Combine(options.OutFolder, "sequence"));
+        viewer.MenuSystem.SetActiveMenu(ViewerMenuUI.MenuNames.MovieExportMenu);
+        stage.Step(2);
+        session.Fill("出力フォルダー", folder);
+        session.Fill("出力ファイル名", "talvi");
+        session.Fill("終了フレーム", "2");
+        session.Fill("キャプチャー倍率", "1");
+        stage.Click("アウトラインを分ける");
+        Save("capture");
+
+        stage.DrawsEveryFrame = true;
+        stage.Click("開始");
+        stage.WaitUntil(() => viewer.MovieExporter.IsCapturing, "the capture to start");
+        stage.WaitUntil(() => !viewer.MovieExporter.IsCapturing, "the capture to end");
+        Stage.Expect(Directory.GetFiles(folder, "talvi*.png").Length == 12, "three frames in each of four passes");
+    }
+
+    private static void ExpectChange(string what, Func<float> read, Action act)
+    {
+        var before = read();
+        act();
+        Stage.Expect(MathF.Abs(read() - before) > 0.01f, what);
+    }
+}
