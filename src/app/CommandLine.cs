@@ -10,13 +10,7 @@ public sealed class CommandLine
 
     private readonly Func<Application, LaunchOptions, int> launch;
 
-    private readonly Option<WindowSize?> size = new("--size")
-    {
-        Description = "The window's size, such as 540x960.",
-        HelpName = "WxH",
-        Recursive = true,
-        CustomParser = ParseSize,
-    };
+    private readonly Option<WindowSize?> size = SizeOption();
 
     private readonly Option<string> data = new("--data")
     {
@@ -84,6 +78,14 @@ public sealed class CommandLine
         argument.AddError($"'{key}' is not a character; choose one of {CharacterKeys}.");
         return null;
     }
+
+    public static Option<WindowSize?> SizeOption() => new("--size")
+    {
+        Description = "The window's size, such as 540x960.",
+        HelpName = "WxH",
+        Recursive = true,
+        CustomParser = ParseSize,
+    };
 
     private static WindowSize? ParseSize(ArgumentResult argument)
     {

@@ -18,12 +18,15 @@ public static class TourCommands
 
     private static readonly Option<bool> Low = new("--low") { Description = "Switch to low quality on the boot screen." };
 
+    private static readonly Option<WindowSize?> Size = CommandLine.SizeOption();
+
     /// <summary>Returns the exit code.</summary>
     public static int Run(string[] arguments, TextWriter output, TextWriter errors)
     {
         var root = new RootCommand("Plays Corvane's applications by real input, saving pictures and frame figures.")
         {
             Tour("ar", "The conversation, from boot to its end.", (options, parsed) => ArTour.Play(options, parsed.GetValue(Character), parsed.GetValue(Low)), Character, Low),
+            Tour("viewer", "The resource viewer, page by page.", (options, parsed) => ViewerTour.Play(options, parsed.GetValue(Size)), Size),
             Tour("gallery", "Pictures of the cast and of the runtime's components.", (options, parsed) => Gallery.Play(options, parsed.GetValue(Only)), Only),
         };
         return CommandLine.Invoke(root.Parse(arguments), errors);
