@@ -165,7 +165,7 @@ public static partial class GameObjectUtil
         where T : Component =>
         includeInactive || root.CountsAsActive ? root.GetComponentsInChildren<T>(includeInactive) : [];
 
-    private static bool NamesMatch(string? candidate, string? wanted, SearchOption searchOptions) =>
+    internal static bool NamesMatch(string? candidate, string? wanted, SearchOption searchOptions) =>
         searchOptions == SearchOption.IgnoreNamespace
             ? PlainName(candidate).Equals(PlainName(wanted), NameComparison)
             : candidate.AsSpan().Equals(wanted, NameComparison);
