@@ -97,6 +97,19 @@ public sealed class SpringJobTests : IDisposable
     }
 
     [Fact]
+    public void ATailThatAHookMovesIsBlendedLikeAnyOther()
+    {
+        var character = Character();
+        character.dynamicsRatio = 0.5f;
+        var bone = Chain(character)[0];
+        bone.PostConstraintUpdater = new TailLifter();
+
+        scene.Step();
+
+        Near.Equal(45, Swing(bone), 0.1f);
+    }
+
+    [Fact]
     public void CollidersThatPushAtOnceAreAveraged()
     {
         var character = Character();
@@ -169,6 +182,11 @@ public sealed class SpringJobTests : IDisposable
         scene.Step(200);
         Assert.Contains("無効なボーン", Assert.Single(scene.Take(LogLevel.Warning)), StringComparison.Ordinal);
         Near.Equal(Vector3.Right * -BoneLength, Tip(bones[0]));
+    }
+
+    private sealed class TailLifter : SpringBone.IPostConstraintUpdater
+    {
+        public Vector3 UpdatePosition(Vector3 tailPosition) => Vector3.Up * BoneLength;
     }
 
     private sealed class LateMover : Component

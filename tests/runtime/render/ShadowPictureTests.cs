@@ -78,6 +78,28 @@ public sealed class ShadowPictureTests
         Assert.True(shot[inKeyShadow].G < shot[open].G - 20);
     }
 
+    [Fact]
+    public void AShadowOnTheBodySoftensWithTheDistanceFromItsCaster()
+    {
+        using var stage = new LitStage();
+        stage.AddBoard(new Vector3(0f, 0.6f, 0f), 1.1f, 0.8f);
+        var caster = stage.AddBoard(Vector3.Zero, 0.3f, 0.3f, LitStage.CharacterMaterial("CharaFace"));
+        LitStage.ShineFrom(stage.Light("Key Light"), Vector3.UnitZ);
+
+        int CountHalfShadow(float gap, float depthSpread)
+        {
+            caster.Transform.Position = new Vector3(0f, 0.6f, gap);
+            Scene.FindComponent<ShadowCamera>()!.depthSpread = depthSpread;
+            stage.Draw();
+            var map = (RenderTexture)ShaderGlobals.GetTexture("_ScreenSpaceShadowMap")!;
+            return map.ReadPixels().Pixels.Count(pixel => pixel.R is > 30 and < 225);
+        }
+
+        var crisp = CountHalfShadow(gap: 1f, depthSpread: 0f);
+        Assert.True(CountHalfShadow(gap: 1f, depthSpread: 800f) > 2 * crisp);
+        Assert.True(CountHalfShadow(gap: 0.05f, depthSpread: 800f) < 1.3f * crisp);
+    }
+
     [Theory]
     [MemberData(nameof(BothWindows))]
     public void HairInFrontOfAFaceCastsTheOffsetShadowAndHairBehindItDoesNot(bool portrait)

@@ -152,10 +152,40 @@ public sealed class ToonPictureTests
             Assert.True(inShadow is { } color ? shot[shadowed].IsNear(color) : shot.Brightness(shadowed) > 300, type.ToString());
             Assert.True(shot.Count(pixel => pixel.IsNear(outline ?? Color.Blue)) > 0 == outline.HasValue, type.ToString());
         }
+    }
 
-        // Every target encodes sRGB by itself, so a capture that asks for it must not get it twice.
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void ForcedGammaOutputIsEncodedExactlyOnce(bool targetEncodes, bool throughHighRange)
+    {
+        using var stage = new LitStage();
+        stage.AddBall(Center, Radius);
+        var target = stage.Camera.TargetTexture = new RenderTexture(160, 90, 24, TextureFormat.Rgba8, targetEncodes);
+        stage.Camera.PostProcessing = throughHighRange;
+        stage.Lighting.AddComponent<PostProcessVolume>().ColorGrading = new() { PostExposure = 0.001f };
+        OverrideShaders(ShaderType.Constant);
         ShaderGlobals.SetInt("_ForceGammaOutput", 1);
-        Assert.True(stage.Draw().LooksLike(original));
+
+        stage.Draw();
+
+        new LitStage.Shot(target.ReadPixels(), stage.Camera).Expect(Front, LitStage.Clay);
+    }
+
+    [Fact]
+    public void ALargerLampReachesFartherRound()
+    {
+        using var stage = new LitStage();
+        stage.AddBall(Center, Radius, LitStage.CharacterMaterial(color: Color.Gray));
+        Scene.FindComponent<VeyraneShaderController>()!.Enabled = false;
+        var lamp = new SceneObject("Lamp").AddComponent<PBRPointLight>(light => light.color = Color.Red);
+        lamp.Transform.Position = Center + Vector3.UnitX;
+        var small = stage.Draw();
+
+        lamp.areaLightRadius = 0.5f;
+
+        Assert.Equal("R", Gained(small, stage.Draw(), Front));
     }
 
     [Fact]

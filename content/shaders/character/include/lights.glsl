@@ -36,25 +36,29 @@ vec3 directionalLight(Surface surface, vec4 toLight, vec4 color, float visibilit
 }
 
 /** The direction toward a lamp (w: its inverse squared range) in xyz, and how strongly it lights the surface in w. */
-vec4 reach(Surface surface, vec4 lamp)
+vec4 reach(Surface surface, vec4 lamp, float lampRadius)
 {
     vec3 offset = lamp.xyz - surface.position;
     float squaredDistance = max(dot(offset, offset), 1e-6);
-    vec3 toLight = offset * inversesqrt(squaredDistance);
+    float nearness = inversesqrt(squaredDistance);
+    vec3 toLight = offset * nearness;
     float falloff = saturate(1.0 - squaredDistance * lamp.w);
-    return vec4(toLight, falloff * falloff * wrapped(surface.normal, toLight));
+
+    // A large lamp still shows over the horizon of a surface that faces away from its centre.
+    return vec4(toLight, falloff * falloff * wrapped(surface.normal, toLight + surface.normal * (lampRadius * nearness)));
 }
 
+/** The colour's alpha is the lamp's radius. */
 vec3 pointLight(Surface surface, vec4 lamp, vec4 color)
 {
-    return color.rgb * reach(surface, lamp).w;
+    return color.rgb * reach(surface, lamp, color.a).w;
 }
 
 vec3 spotLight(Surface surface, vec4 lamp, vec4 axis, vec4 color, float visibility)
 {
     // The slot holds the cosine of the whole cone's angle; the edge lies at half of that from the axis.
     float edge = sqrt(saturate(0.5 + 0.5 * axis.w));
-    vec4 light = reach(surface, lamp);
+    vec4 light = reach(surface, lamp, 0.0);
     float cone = saturate((dot(light.xyz, axis.xyz) - edge) / max(0.4 * (1.0 - edge), 1e-4));
     return color.rgb * (light.w * cone * visibility);
 }

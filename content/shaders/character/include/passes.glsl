@@ -10,6 +10,7 @@
 #include "fog.glsl"
 
 @keyword OVERRIDES when _ForceConstant _RenderAsSolidColor _RenderOutlineOnly _RenderDropShadowColor _RenderDropShadowMask
+@keyword GAMMA_OUTPUT when _ForceGammaOutput
 
 #ifndef BASE_COLOR
 #define BASE_COLOR mainTexture
@@ -37,8 +38,6 @@ uniform bool _ForceConstant, _RenderAsSolidColor, _RenderOutlineOnly, _RenderOut
 uniform bool _RenderDropShadowColor, _RenderDropShadowMask;
 uniform vec4 _OverrideColor;
 
-// _ForceGammaOutput needs no code: every colour target, an enlarged screenshot's too, encodes sRGB as it is written.
-
 VARYING vec3 vNormal;
 
 #ifdef VERTEX
@@ -61,6 +60,16 @@ vec3 albedo()
 vec3 fogged(vec3 color)
 {
     return mix(capBrightness(color), _FogColor.rgb, vColorAndFog.a);
+}
+
+/** A capture asks for sRGB whatever it is drawn into. The screen and most textures encode by themselves, and must not get it twice. */
+vec3 encoded(vec3 color)
+{
+#ifdef GAMMA_OUTPUT
+    return _OutputIsLinear > 0.5 ? linearToSrgb(color) : color;
+#else
+    return color;
+#endif
 }
 #endif
 
@@ -132,6 +141,7 @@ void main()
 #ifdef OVERRIDES
     fragColor = overridden(fragColor, surface, shadows);
 #endif
+    fragColor.rgb = encoded(fragColor.rgb);
 }
 
 @pass Outline
@@ -175,5 +185,5 @@ void main()
     vec3 color = _OutlineColor.rgb * mix(vec3(1.0), albedo(), _OutlineBaseBlend);
     color *= 1.0 + brushStroke(gl_FragCoord.xy * _TargetSize.w * _OutlinePatternSize);
     color = FINISH(fogged(color * lightingScale()), normalize(vNormal));
-    fragColor = vec4(_RenderOutlineAsSolidColor ? _OverrideColor.rgb : color, OPACITY);
+    fragColor = vec4(encoded(_RenderOutlineAsSolidColor ? _OverrideColor.rgb : color), OPACITY);
 }

@@ -59,6 +59,7 @@ internal sealed class CameraRenderer(Camera camera, RenderWorld world)
     private void DrawThroughImagePasses(Shader? replacement)
     {
         var output = camera.TargetTexture ?? world.Screen;
+        painter.BuiltIns.OutputIsLinear = output is not { Srgb: true, Format: TextureFormat.Rgba8 };
         CollectImagePasses(out var isHighRange);
         if (imagePasses.Count == 0 || camera.Targets.Length > 1)
         {

@@ -18,6 +18,7 @@ internal enum UniformSource
     CameraPosition,
     ProjectionParams,
     TargetSize,
+    OutputIsLinear,
     Time,
     MainLightDirection,
     MainLightColor,
@@ -36,6 +37,9 @@ internal sealed class BuiltInUniforms
     public Matrix4x4 Projector { get; set; }
 
     public Vector2 TargetSize { get; set; }
+
+    /// <summary>Whether the camera's picture ends up, after any image passes, in a texture that doesn't encode sRGB.</summary>
+    public bool OutputIsLinear { get; set; }
 
     /// <summary>The light that lit shaders use; see <see cref="Light.Brightest"/>.</summary>
     public Light? MainLight { get; set; }
@@ -72,6 +76,7 @@ internal sealed class BuiltInUniforms
         UniformSource.CameraPosition => new Vector4(View.Inverted.Translation, 1f),
         UniformSource.ProjectionParams => Projections.Describe(Projection),
         UniformSource.TargetSize => new Vector4(TargetSize, 1f / TargetSize.X, 1f / TargetSize.Y),
+        UniformSource.OutputIsLinear => OutputIsLinear ? Vector4.One : Vector4.Zero,
         UniformSource.Time => new Vector4(Time.Now),
         UniformSource.MainLightDirection => new Vector4(MainLight.IsAlive ? -MainLight.Transform.Forward : Vector3.UnitY, 0f),
         UniformSource.MainLightColor => MainLight.IsAlive ? new Vector4(MainLight.Radiance, 1f) : default,

@@ -116,6 +116,86 @@ public sealed class HairArmDynamics : Component, SpringBone.IPostConstraintUpdat
         }
     }
 
+    /// <summary>How far the arm is raised, up to 1; 0 while it doesn't touch the hair.</summary>
+    public float ComputeArmUpRatio()
+    {
+        if (!armCollider.IsAlive || !armBone.IsAlive || !forearmBone.IsAlive || !neck.IsAlive || !topSpine.IsAlive)
+        {
+            return 0;
+        }
+
+        // The test uses where the hair last hung freely. Evaded hair no longer touches the arm, and would return at once.
+        var head = Transform.Position;
+        var tip = SpringModel.AtLength(head, Transform.Parent!.TransformPoint(parentSpaceLastFreePosition), hairColliderLength);
+        if (startUpDot >= 1 || !CapsuleCollision.AreCapsulesColliding(CapsuleInfo.FromCollider(armCollider), head, tip, hairColliderRadius))
+        {
+            return 0;
+        }
+
+        var upDot = Vector3.Dot((forearmBone.Position - armBone.Position).Normalized, (neck.Position - topSpine.Position).Normalized);
+        return (upDot - startUpDot) / (1 - startUpDot);
+    }
+
+    /// <summary>Starts the glide that the arm calls for. A running glide always finishes first.</summary>
+    public void CalculateNewPosition(float armUpRatio, Vector3 springTail)
+    {
+        if (moveState != MoveState.Evading)
+        {
+            tailPosition = springTail;
+        }
+
+        if (IsInterpolating)
+        {
+            return;
+        }
+
+        if (armUpRatio > LeastRaise)
+        {
+            interpStartPosition = evadeAxis!.InverseTransformPoint(tailPosition);
+            interpTargetPosition = Vector3.Lerp(initialTailPosition, localEvadePosition, 0.5f + 0.5f * armUpRatio);
+            moveState = MoveState.Evading;
+            StartInterpolating(evadeTime);
+        }
+        else if (moveState == MoveState.Evading)
+        {
+            interpStartPosition = tailPosition;
+            moveState = MoveState.Free;
+            StartInterpolating(returnTime);
+        }
+    }
+
+    /// <summary>Starts the clock of a glide that lasts some seconds.</summary>
+    public void StartInterpolating(float time)
+    {
+        interpTimeRemaining = time;
+        interpTimeNormalizer = time > 0.0001f ? 1 / time : 1;
+    }
+
+    /// <summary>Advances the running glide, if there is one.</summary>
+    public void InterpolatePosition(float deltaTime, Vector3 springTail)
+    {
+        if (!IsInterpolating)
+        {
+            return;
+        }
+
+        interpTimeRemaining -= deltaTime;
+        var progress = Interpolator.SmoothStep(1 - interpTimeRemaining * interpTimeNormalizer);
+
+        // The way back aims at the live tail, so that it ends without a jump.
+        var position = moveState == MoveState.Evading
+            ? evadeAxis!.TransformPoint(Vector3.Lerp(interpStartPosition, interpTargetPosition, progress))
+            : Vector3.Lerp(interpStartPosition, springTail, progress);
+        tailPosition = SpringModel.AtLength(Transform.Position, position, boneLength);
+    }
+
+    /// <summary>Points the joint at the tail.</summary>
+    public void ComputeRotation()
+    {
+        var restRotation = Transform.Parent!.Rotation * initialLocalRotation;
+        Transform.LocalRotation = SpringModel.Aim(restRotation, initialLocalRotation, boneAxis, tailPosition - Transform.Position);
+    }
+
     protected override void OnStart()
     {
         if (!isInitialized)
@@ -155,82 +235,5 @@ public sealed class HairArmDynamics : Component, SpringBone.IPostConstraintUpdat
     {
         registeredBone = GetComponent<SpringBone>();
         registeredBone?.PostConstraintUpdater = this;
-    }
-
-    /// <summary>How far the arm is raised, up to 1; 0 while it doesn't touch the hair.</summary>
-    private float ComputeArmUpRatio()
-    {
-        if (!armCollider.IsAlive || !armBone.IsAlive || !forearmBone.IsAlive || !neck.IsAlive || !topSpine.IsAlive)
-        {
-            return 0;
-        }
-
-        // The test uses where the hair last hung freely. Evaded hair no longer touches the arm, and would return at once.
-        var head = Transform.Position;
-        var tip = SpringModel.AtLength(head, Transform.Parent!.TransformPoint(parentSpaceLastFreePosition), hairColliderLength);
-        if (startUpDot >= 1 || !CapsuleCollision.AreCapsulesColliding(CapsuleInfo.FromCollider(armCollider), head, tip, hairColliderRadius))
-        {
-            return 0;
-        }
-
-        var upDot = Vector3.Dot((forearmBone.Position - armBone.Position).Normalized, (neck.Position - topSpine.Position).Normalized);
-        return (upDot - startUpDot) / (1 - startUpDot);
-    }
-
-    /// <summary>Starts the glide that the arm calls for. A running glide always finishes first.</summary>
-    private void CalculateNewPosition(float armUpRatio, Vector3 springTail)
-    {
-        if (moveState != MoveState.Evading)
-        {
-            tailPosition = springTail;
-        }
-
-        if (IsInterpolating)
-        {
-            return;
-        }
-
-        if (armUpRatio > LeastRaise)
-        {
-            interpStartPosition = evadeAxis!.InverseTransformPoint(tailPosition);
-            interpTargetPosition = Vector3.Lerp(initialTailPosition, localEvadePosition, 0.5f + 0.5f * armUpRatio);
-            moveState = MoveState.Evading;
-            StartInterpolating(evadeTime);
-        }
-        else if (moveState == MoveState.Evading)
-        {
-            interpStartPosition = tailPosition;
-            moveState = MoveState.Free;
-            StartInterpolating(returnTime);
-        }
-    }
-
-    private void StartInterpolating(float time)
-    {
-        interpTimeRemaining = time;
-        interpTimeNormalizer = time > 0.0001f ? 1 / time : 1;
-    }
-
-    private void InterpolatePosition(float deltaTime, Vector3 springTail)
-    {
-        if (!IsInterpolating)
-        {
-            return;
-        }
-
-        interpTimeRemaining -= deltaTime;
-        var progress = Interpolator.SmoothStep(1 - interpTimeRemaining * interpTimeNormalizer);
-
-        // The way back aims at the live tail, so that it ends without a jump.
-        var position = moveState == MoveState.Evading
-            ? evadeAxis!.TransformPoint(Vector3.Lerp(interpStartPosition, interpTargetPosition, progress))
-            : Vector3.Lerp(interpStartPosition, springTail, progress);
-        tailPosition = SpringModel.AtLength(Transform.Position, position, boneLength);
-    }
-
-    private void ComputeRotation()
-    {
-        var restRotation = Transform.Parent!.Rotation * initialLocalRotation;
-        Transform.LocalRotation = SpringModel.Aim(restRotation, initialLocalRotation, boneAxis, tailPosition - Transform.Position);
     }
 }

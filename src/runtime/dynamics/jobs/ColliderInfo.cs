@@ -5,11 +5,11 @@ public sealed class ColliderInfo
 {
     private ColliderInfo(Shape[] panels, Shape[] capsules, Shape[] spheres) => (Panels, Capsules, Spheres) = (panels, capsules, spheres);
 
-    internal Shape[] Panels { get; }
+    internal Shape[] Panels { get; private set; }
 
-    internal Shape[] Capsules { get; }
+    internal Shape[] Capsules { get; private set; }
 
-    internal Shape[] Spheres { get; }
+    internal Shape[] Spheres { get; private set; }
 
     /// <summary>Which colliders are switched on is taken here, once; a later change waits for the next rebuild.</summary>
     public static ColliderInfo Create(SpringPanelCollider[] panels, SpringCapsuleCollider[] capsules, SpringSphereCollider[] spheres)
@@ -22,21 +22,24 @@ public sealed class ColliderInfo
     /// <summary>Refreshes the matrices and sizes from the same colliders that the copy was created from.</summary>
     public void UpdatePerFrameData(SpringPanelCollider[] panels, SpringCapsuleCollider[] capsules, SpringSphereCollider[] spheres)
     {
-        for (var index = 0; index < panels.Length; index++)
+        for (var index = 0; index < Panels.Length; index++)
         {
             Panels[index].Update(panels[index].Transform, width: panels[index].width, height: panels[index].height);
         }
 
-        for (var index = 0; index < capsules.Length; index++)
+        for (var index = 0; index < Capsules.Length; index++)
         {
             Capsules[index].Update(capsules[index].Transform, radius: capsules[index].radius, height: capsules[index].height);
         }
 
-        for (var index = 0; index < spheres.Length; index++)
+        for (var index = 0; index < Spheres.Length; index++)
         {
             Spheres[index].Update(spheres[index].Transform, radius: spheres[index].radius);
         }
     }
+
+    /// <summary>Empties the copy. No solver job that reads it may be running.</summary>
+    public void DisposeData() => (Panels, Capsules, Spheres) = ([], [], []);
 
     private static Shape[] WithEnabledFlags(IEnumerable<SpringCollider> colliders) =>
         [.. colliders.Select(collider => new Shape { IsEnabled = collider.IsEnabledByRenderer() })];

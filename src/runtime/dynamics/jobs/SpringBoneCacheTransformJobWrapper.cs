@@ -1,12 +1,17 @@
 namespace Corv.SpringBoneJobs;
 
 /// <summary>Reads a character's animated pose on a worker thread, for its solver jobs to start from.</summary>
-public sealed class SpringBoneCacheTransformJobWrapper(Transform[] transforms)
+public sealed class SpringBoneCacheTransformJobWrapper
 {
-    private readonly CacheTransformJob job = new(new TransformAccessArray(transforms), new TransformPoses(transforms.Length));
+    private readonly CacheTransformJob job;
     private JobHandle jobHandle;
 
+    private SpringBoneCacheTransformJobWrapper(CacheTransformJob job) => this.job = job;
+
     public bool IsCompleted => jobHandle.IsCompleted;
+
+    public static SpringBoneCacheTransformJobWrapper Create(Transform[] transforms) =>
+        new(new CacheTransformJob(new TransformAccessArray(transforms), new TransformPoses(transforms.Length)));
 
     public JobHandle Schedule() => jobHandle = job.Schedule();
 
@@ -18,6 +23,9 @@ public sealed class SpringBoneCacheTransformJobWrapper(Transform[] transforms)
     }
 
     public void Complete() => jobHandle.Complete();
+
+    /// <summary>Waits for a read that is under way, so that the scene may change again.</summary>
+    public void DisposeData() => Complete();
 
     private sealed class CacheTransformJob(TransformAccessArray transforms, TransformPoses poses) : Job
     {

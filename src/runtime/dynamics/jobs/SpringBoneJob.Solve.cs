@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using static Corv.SpringBone;
 
 namespace Corv.SpringBoneJobs;
@@ -31,6 +32,7 @@ public sealed partial class SpringBoneJob
                 }
 
                 FollowParent(bone, localPosition);
+                UpdateChildren(bone.Self);
             }
         }
     }
@@ -50,14 +52,11 @@ public sealed partial class SpringBoneJob
         ref readonly var bone = ref links[index];
         ref readonly var values = ref properties[index];
         var restRotation = allRotations[bone.Parent] * values.InitialLocalRotation;
-        var restTail = head + restRotation.Rotate(values.Axis) * values.Length;
         var oldTail = tailPositions[index];
         var previousTail = previousTailPositions[index];
         var longestMove = boneMaxSpeed * iterationStep.DeltaTime;
 
-        var tail = values.Model.Integrate(iterationStep, restTail, oldTail, ref previousTail, externalForces[index]);
-        tail = SpringModel.AtLength(head, tail, values.Length);
-
+        var tail = ApplyForces(index, iterationStep, head, restRotation, ref previousTail);
         var wasHit = false;
         for (var pass = 0; pass < ConstraintPasses; pass++)
         {
@@ -84,9 +83,24 @@ public sealed partial class SpringBoneJob
         tailPositions[index] = tail;
         previousTailPositions[index] = tail - ClampLength(tail - previousTail, longestMove);
 
-        var rotation = SpringModel.Aim(restRotation, values.InitialLocalRotation, values.Axis, tail - head);
+        return BlendWithAnimation(index, SpringModel.Aim(restRotation, values.InitialLocalRotation, values.Axis, tail - head));
+    }
+
+    /// <summary>Unlike on the main thread, the tail that comes out is always at the bone's full length.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private Vector3 ApplyForces(int index, in SpringStep iterationStep, Vector3 head, Quaternion restRotation, ref Vector3 previousTail)
+    {
+        ref readonly var values = ref properties[index];
+        var restTail = head + restRotation.Rotate(values.Axis) * values.Length;
+        var tail = values.Model.Integrate(iterationStep, restTail, tailPositions[index], ref previousTail, externalForces[index]);
+        return SpringModel.AtLength(head, tail, values.Length);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private Quaternion BlendWithAnimation(int index, Quaternion simulated)
+    {
         var share = blendRatio * blendRatios[index];
-        return share < 0.999f ? Quaternion.LerpClamped(localRotations[bone.Self], rotation, share) : rotation;
+        return share < 0.999f ? Quaternion.LerpClamped(AnimatedPose.LocalRotations[links[index].Self], simulated, share) : simulated;
     }
 
     /// <summary>Every collider answers for the same tail, and the answers are averaged, so their order doesn't matter.</summary>
@@ -205,14 +219,16 @@ public sealed partial class SpringBoneJob
     private void FollowParent(in BoneLinks bone, Vector3 localPosition)
     {
         var localRotation = localRotations[bone.Self];
-        var rotation = allRotations[bone.Parent] * localRotation;
         matrices[bone.Self] = Matrix4x4.Compose(localPosition, localRotation, AnimatedPose.LocalScales[bone.Self]) * matrices[bone.Parent];
-        allRotations[bone.Self] = rotation;
+        allRotations[bone.Self] = allRotations[bone.Parent] * localRotation;
+    }
 
-        // A pivot is no job bone and would be left behind; its rotation is all that the limits need of it.
-        foreach (var child in childIndices[bone.Self])
+    /// <summary>A pivot is no job bone and would be left behind; its rotation is all that the limits need of it.</summary>
+    private void UpdateChildren(int parent)
+    {
+        foreach (var child in childIndices[parent])
         {
-            allRotations[child] = rotation * localRotations[child];
+            allRotations[child] = allRotations[parent] * localRotations[child];
         }
     }
 }

@@ -15,7 +15,6 @@ public sealed partial class SpringBoneJob : Job
     private readonly int[][] childIndices;
 
     // Indexed by bone. What crosses between threads in every sub-step has an array of its own, so that little memory travels.
-    private readonly BoneLinks[] links;
     private readonly BoneProperties[] properties;
     private readonly float[] blendRatios;
     private readonly Vector3[] externalForces;
@@ -23,6 +22,7 @@ public sealed partial class SpringBoneJob : Job
     private readonly Vector3[] previousTailPositions;
 
     private readonly ColliderInfo colliders;
+    private BoneLinks[] links;
     private int startBoneIndex;
     private SpringStep step = new(SpringStep.DefaultDuration, 1, -Vector3.UnitY, Vector3.Zero, Quaternion.Identity);
     private int iterationCount;
@@ -94,25 +94,45 @@ public sealed partial class SpringBoneJob : Job
                 Self: jobData.IndexOf(transform),
                 Parent: jobData.IndexOf(transform.Parent),
                 Pivot: jobData.IndexOf(bone?.pivotNode),
-                IsEnabled: bones[index].IsEnabled,
+                IsEnabled: bones[index].EnabledState == 1,
                 CapsuleMask: MaskOf(bone?.capsuleColliders, jobData.AllCapsules),
                 SphereMask: MaskOf(bone?.sphereColliders, jobData.AllSpheres),
                 PanelMask: MaskOf(bone?.panelColliders, jobData.AllPanels));
+            if (bone is null)
+            {
+                ClearSpringBoneData(index);
+            }
         }
 
-        RereadTailPositions(jobData);
-        return firstBoneIndex + bones.Length;
+        return RereadTailPositions(jobData, firstBoneIndex);
     }
 
-    /// <summary>Reloads each spring bone's values, tails included. Which colliders it tests and whether it is enabled stay.</summary>
-    public void RereadTailPositions(SpringManagerJobData jobData)
+    /// <summary>
+    /// Reloads each spring bone's values, tails included; which colliders it tests and whether it is enabled stay. Returns the index
+    /// where the next job starts.
+    /// </summary>
+    public int RereadTailPositions(SpringManagerJobData jobData, int firstBoneIndex)
     {
-        var bones = BonesOf(jobData);
+        var bones = jobData.SortedBones.AsSpan(firstBoneIndex, links.Length);
         for (var index = 0; index < bones.Length; index++)
         {
             bones[index].springBone?.InitializeAllJobProperties(this, index);
         }
+
+        return firstBoneIndex + bones.Length;
     }
+
+    /// <summary>Gives a slot the values of a limp bone of unit length that touches nothing.</summary>
+    public void ClearSpringBoneData(int boneIndex)
+    {
+        var limp = default(BoneProperties) with { Axis = Vector3.UnitX, InitialLocalRotation = Quaternion.Identity, Length = 1 };
+        SetBone(boneIndex, limp, Vector3.UnitX, Vector3.UnitX);
+        externalForces[boneIndex] = Vector3.Zero;
+        links[boneIndex] = links[boneIndex] with { CapsuleMask = 0, SphereMask = 0, PanelMask = 0 };
+    }
+
+    /// <summary>Leaves the job, which must not be running, without bones or a pose.</summary>
+    public void DisposeData() => (links, AnimatedPose) = ([], new TransformPoses(0));
 
     /// <summary>Takes what may change with every sub-step.</summary>
     public void UpdateDynamicProperties(
@@ -177,6 +197,7 @@ public sealed partial class SpringBoneJob : Job
                 {
                     bone.TailPosition = tailPositions[index] = tail;
                     bone.ApplyRotation();
+                    bone.Transform.LocalRotation = BlendWithAnimation(index, bone.Transform.LocalRotation);
                 }
             }
         }

@@ -62,7 +62,7 @@ public sealed class SpringManagerJobData(SpringManager owner)
         var pivots = Present(jobBones.Where(bone => bone.HasAngleLimits).Select(bone => bone.pivotNode));
         sources = [.. AllCapsules, .. AllPanels, .. AllSpheres, .. jobBones, .. pivots];
 
-        cacheTransformJobWrapper = new SpringBoneCacheTransformJobWrapper(UsedTransforms);
+        cacheTransformJobWrapper = SpringBoneCacheTransformJobWrapper.Create(UsedTransforms);
         updateJobs = SpringBoneJob.CreateJobs(this, managerColliderInfo, desiredJobCount);
         var startBoneIndex = 0;
         foreach (var job in updateJobs)
@@ -71,13 +71,22 @@ public sealed class SpringManagerJobData(SpringManager owner)
         }
 
         updateJobHandles = new JobHandle[updateJobs.Length];
-        applyToTransformJobWrappers = [.. updateJobs.Select(_ => new SpringBoneApplyToTransformJobWrapper(UsedTransforms))];
+        applyToTransformJobWrappers = [.. updateJobs.Select(_ => SpringBoneApplyToTransformJobWrapper.Create(UsedTransforms))];
         lastDesiredJobCount = desiredJobCount;
     }
 
-    /// <summary>Empties the data, so that the job manager builds it anew from the scene.</summary>
+    /// <summary>Waits for any job under way and empties the data, so that the job manager builds it anew from the scene.</summary>
     public void DisposeJobs()
     {
+        cacheTransformJobWrapper?.DisposeData();
+        for (var index = 0; index < updateJobs.Length; index++)
+        {
+            updateJobHandles[index].Complete();
+            applyToTransformJobWrappers[index].DisposeData();
+            updateJobs[index].DisposeData();
+        }
+
+        managerColliderInfo?.DisposeData();
         cacheTransformJobWrapper = null;
         managerColliderInfo = null;
         (sources, updateJobs, updateJobHandles, applyToTransformJobWrappers) = ([], [], [], []);
@@ -86,9 +95,10 @@ public sealed class SpringManagerJobData(SpringManager owner)
     /// <summary>Reloads every spring bone's values, tails included, from the components.</summary>
     public void RereadTailPositions()
     {
+        var startBoneIndex = 0;
         foreach (var job in updateJobs)
         {
-            job.RereadTailPositions(this);
+            startBoneIndex = job.RereadTailPositions(this, startBoneIndex);
         }
     }
 
@@ -170,7 +180,7 @@ public sealed class SpringManagerJobData(SpringManager owner)
         {
             var bone = new JobBone(child);
             var below = JobBonesBelow(child).ToList();
-            if (bone.springBone is not null || below.Count > 0)
+            if (bone.hasSpringBone || below.Count > 0)
             {
                 yield return bone;
                 foreach (var descendant in below)
@@ -196,12 +206,20 @@ public sealed class SpringManagerJobData(SpringManager owner)
     }
 
     /// <summary>A transform that the solver walks through, with the spring bone on it if it has one.</summary>
-    public readonly struct JobBone(Transform transform)
+    public readonly struct JobBone
     {
-        public readonly Transform transform = transform;
-        public readonly SpringBone? springBone = transform.GetComponent<SpringBone>();
+        public readonly Transform transform;
+        public readonly SpringBone? springBone;
+        public readonly bool hasSpringBone;
 
-        public bool IsEnabled => springBone is { IsSimulated: true };
+        public JobBone(Transform transform)
+        {
+            this.transform = transform;
+            hasSpringBone = transform.TryGetComponent(out springBone);
+        }
+
+        /// <summary>1 for a bone to simulate, 0 for one that only follows its parent.</summary>
+        public int EnabledState => springBone is { IsSimulated: true } ? 1 : 0;
 
         public float BlendRatio => springBone?.DynamicRatio ?? 0;
 

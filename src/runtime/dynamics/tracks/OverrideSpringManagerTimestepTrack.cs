@@ -8,10 +8,14 @@ public sealed class OverrideSpringManagerTimestepAsset : ClipAsset
     /// <summary>Seconds.</summary>
     public float timestep = 2;
 
-    public override ClipBehaviour CreateBehaviour(SceneObject owner) => new OverrideSpringManagerTimestepBehaviour(timestep);
+    public override ClipBehaviour CreateBehaviour(SceneObject owner) =>
+        new OverrideSpringManagerTimestepBehaviour { timestep = timestep };
 }
 
-internal sealed class OverrideSpringManagerTimestepBehaviour(float timestep) : ClipBehaviour
+/// <summary>Asks for the time step anew in every frame of its clip.</summary>
+public sealed class OverrideSpringManagerTimestepBehaviour : ClipBehaviour
 {
+    public float timestep = 2;
+
     public override void OnProcess(in ClipFrame frame) => (frame.Binding as SpringManager)?.OverrideTimestepThisFrame = timestep;
 }

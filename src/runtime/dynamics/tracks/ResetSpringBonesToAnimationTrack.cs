@@ -8,7 +8,8 @@ public sealed class ResetSpringBonesToAnimationAsset : ClipAsset
     public override ClipBehaviour CreateBehaviour(SceneObject owner) => new ResetSpringBonesToAnimationBehaviour();
 }
 
-internal sealed class ResetSpringBonesToAnimationBehaviour : ClipBehaviour
+/// <summary>Asks for the reset anew in every frame of its clip.</summary>
+public sealed class ResetSpringBonesToAnimationBehaviour : ClipBehaviour
 {
     public override void OnProcess(in ClipFrame frame) => (frame.Binding as SpringManager)?.ResetToAnimationThisFrame();
 }

@@ -1,3 +1,5 @@
+using Corv.Timeline;
+
 namespace Corv;
 
 /// <summary>
@@ -9,7 +11,7 @@ public sealed class SetDynamicRatioTrack : Track<SpringManager, SetDynamicRatioA
     /// <summary>Matched ignoring case.</summary>
     public string[] boneNames = [];
 
-    protected override TrackMixer CreateMixer() => new SetDynamicRatioMixerBehaviour(boneNames);
+    protected override TrackMixer CreateMixer() => new SetDynamicRatioMixerBehaviour { BoneNames = boneNames };
 }
 
 public sealed class SetDynamicRatioAsset : ClipAsset
@@ -17,33 +19,34 @@ public sealed class SetDynamicRatioAsset : ClipAsset
     /// <summary>From 0, animated, to 1, simulated.</summary>
     public float dynamicRatio = 0.5f;
 
-    public override ClipBehaviour CreateBehaviour(SceneObject owner) => new SetDynamicRatioBehaviour(dynamicRatio);
+    public override ClipBehaviour CreateBehaviour(SceneObject owner) => new SetDynamicRatioBehaviour { DynamicRatio = dynamicRatio };
 }
 
-internal sealed class SetDynamicRatioBehaviour(float dynamicRatio) : ClipBehaviour
+/// <summary>The ratio of one clip, for the mixer to weigh.</summary>
+public sealed class SetDynamicRatioBehaviour : ClipBehaviour
 {
-    public float DynamicRatio => dynamicRatio;
+    public float DynamicRatio { get; set; }
 }
 
-internal sealed class SetDynamicRatioMixerBehaviour(string[] boneNames) : TrackMixer
+/// <summary>Looks its bones up again only when the binding or the number of names changes.</summary>
+public sealed class SetDynamicRatioMixerBehaviour : TrackMixer
 {
     private SpringManager? lastSpringManager;
     private SpringBone[] targetBones = [];
+    private int lastCheckedBoneCount;
+
+    public string[] BoneNames { get; set; } = [];
 
     public override void OnProcess(EngineObject? binding, ReadOnlySpan<MixerInput> inputs)
     {
-        if (binding != lastSpringManager)
+        var manager = binding as SpringManager;
+        if (manager != lastSpringManager || BoneNames.Length != lastCheckedBoneCount)
         {
-            lastSpringManager = binding as SpringManager;
-            targetBones = FindTargets(lastSpringManager?.FindSpringBonesIfUnset() ?? []);
+            (lastSpringManager, lastCheckedBoneCount) = (manager, BoneNames.Length);
+            targetBones = FindTargets(manager?.FindSpringBonesIfUnset() ?? []);
         }
 
-        var ratio = inputs.IsEmpty ? 1f : 0f;
-        foreach (var input in inputs)
-        {
-            ratio += input.Weight * ((input.Behaviour as SetDynamicRatioBehaviour)?.DynamicRatio ?? 0);
-        }
-
+        var ratio = inputs.IsEmpty ? 1 : WeightedClips.Sum<SetDynamicRatioBehaviour>(inputs, clip => clip.DynamicRatio);
         foreach (var bone in targetBones)
         {
             bone.DynamicRatio = ratio;
@@ -51,6 +54,6 @@ internal sealed class SetDynamicRatioMixerBehaviour(string[] boneNames) : TrackM
     }
 
     private SpringBone[] FindTargets(SpringBone[] bones) =>
-        [.. boneNames.Select(name => Array.Find(bones, bone => bone.Name.Equals(name, StringComparison.OrdinalIgnoreCase)))
+        [.. BoneNames.Select(name => Array.Find(bones, bone => bone.Name.Equals(name, StringComparison.OrdinalIgnoreCase)))
             .OfType<SpringBone>()];
 }

@@ -33,15 +33,18 @@ public sealed class SetSpringBonesEnabledAsset : ClipAsset
     public override ClipBehaviour CreateBehaviour(SceneObject owner) => new SetSpringBonesEnabledBehaviour(this);
 }
 
-internal sealed class SetSpringBonesEnabledBehaviour(SetSpringBonesEnabledAsset sourceAsset) : ClipBehaviour
+/// <summary>Reads its clip's asset in every frame, so bones that are cached after the graph was built count too.</summary>
+public sealed class SetSpringBonesEnabledBehaviour(SetSpringBonesEnabledAsset sourceAsset) : ClipBehaviour
 {
+    public SetSpringBonesEnabledAsset SourceAsset { get; set; } = sourceAsset;
+
     public override void OnProcess(in ClipFrame frame)
     {
         // A destroyed bone means that the cache belongs to a character who is gone.
-        var bones = sourceAsset.CachedBones;
+        var bones = SourceAsset.CachedBones;
         for (var index = 0; index < bones.Count && bones[index].IsAlive; index++)
         {
-            bones[index].Enabled = sourceAsset.enableBones;
+            bones[index].Enabled = SourceAsset.enableBones;
         }
     }
 }

@@ -11,17 +11,22 @@ public sealed class SetSpringManagerGroundHeightAsset : ClipAsset
     public float groundHeight;
 
     public override ClipBehaviour CreateBehaviour(SceneObject owner) =>
-        new SetSpringManagerGroundHeightBehaviour(enableGroundCollision, groundHeight);
+        new SetSpringManagerGroundHeightBehaviour { EnableGroundCollision = enableGroundCollision, GroundHeight = groundHeight };
 }
 
-internal sealed class SetSpringManagerGroundHeightBehaviour(bool enableGroundCollision, float groundHeight) : ClipBehaviour
+/// <summary>Writes one clip's ground to the bound manager.</summary>
+public sealed class SetSpringManagerGroundHeightBehaviour : ClipBehaviour
 {
+    public bool EnableGroundCollision { get; set; }
+
+    public float GroundHeight { get; set; }
+
     public override void OnProcess(in ClipFrame frame)
     {
         if (frame.Binding is SpringManager manager)
         {
-            manager.enableGroundCollision = enableGroundCollision;
-            manager.groundHeight = groundHeight;
+            manager.enableGroundCollision = EnableGroundCollision;
+            manager.groundHeight = GroundHeight;
         }
     }
 }

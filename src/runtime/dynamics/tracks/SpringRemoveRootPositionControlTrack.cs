@@ -8,11 +8,15 @@ public sealed class SpringRemoveRootPositionControlAsset : ClipAsset
     /// <summary>Hide only the vertical travel, as of a jump or a lift.</summary>
     public bool removeYAxisOnly;
 
-    public override ClipBehaviour CreateBehaviour(SceneObject owner) => new SpringRemoveRootPositionControlBehaviour(removeYAxisOnly);
+    public override ClipBehaviour CreateBehaviour(SceneObject owner) =>
+        new SpringRemoveRootPositionControlBehaviour { removeYAxisOnly = removeYAxisOnly };
 }
 
-internal sealed class SpringRemoveRootPositionControlBehaviour(bool removeYAxisOnly) : ClipBehaviour
+/// <summary>Asks for the removal anew in every frame of its clip.</summary>
+public sealed class SpringRemoveRootPositionControlBehaviour : ClipBehaviour
 {
+    public bool removeYAxisOnly;
+
     public override void OnProcess(in ClipFrame frame)
     {
         if (frame.Binding is not SpringManager manager)

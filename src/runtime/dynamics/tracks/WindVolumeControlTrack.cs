@@ -15,25 +15,43 @@ public sealed class WindVolumeControlAsset : ClipAsset
     public float spinSpeed = 0.5f;
     public float peakDistance = 0.2f;
 
-    // A copy, so that later edits of the asset don't reach a graph that is already built.
-    public override ClipBehaviour CreateBehaviour(SceneObject owner) =>
-        new WindVolumeControlBehaviour((WindVolumeControlAsset)MemberwiseClone());
+    public override ClipBehaviour CreateBehaviour(SceneObject owner) => new WindVolumeControlBehaviour
+    {
+        weight = weight,
+        minStrength = minStrength,
+        maxStrength = maxStrength,
+        maxAngle = maxAngle,
+        strengthSpeed = strengthSpeed,
+        spreadSpeed = spreadSpeed,
+        spinSpeed = spinSpeed,
+        peakDistance = peakDistance,
+    };
 }
 
-internal sealed class WindVolumeControlBehaviour(WindVolumeControlAsset values) : ClipBehaviour
+/// <summary>Writes one clip's values, as they were when the graph was built, to the bound wind.</summary>
+public sealed class WindVolumeControlBehaviour : ClipBehaviour
 {
+    public float weight = 1;
+    public float minStrength;
+    public float maxStrength = 100;
+    public float maxAngle = 20;
+    public float strengthSpeed = 1;
+    public float spreadSpeed = 1;
+    public float spinSpeed = 0.5f;
+    public float peakDistance = 0.2f;
+
     public override void OnProcess(in ClipFrame frame)
     {
         if (frame.Binding is WindVolume wind)
         {
-            wind.weight = values.weight;
-            wind.minStrength = values.minStrength;
-            wind.maxStrength = values.maxStrength;
-            wind.maxAngle = values.maxAngle;
-            wind.strengthSpeed = values.strengthSpeed;
-            wind.spreadSpeed = values.spreadSpeed;
-            wind.spinSpeed = values.spinSpeed;
-            wind.peakDistance = values.peakDistance;
+            wind.weight = weight;
+            wind.minStrength = minStrength;
+            wind.maxStrength = maxStrength;
+            wind.maxAngle = maxAngle;
+            wind.strengthSpeed = strengthSpeed;
+            wind.spreadSpeed = spreadSpeed;
+            wind.spinSpeed = spinSpeed;
+            wind.peakDistance = peakDistance;
         }
     }
 }

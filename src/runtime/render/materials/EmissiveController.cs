@@ -13,9 +13,19 @@ public sealed class EmissiveController : Component
     {
         foreach (var group in emissiveGroups)
         {
-            // The shaders add 1 again, so that a slot which nobody writes to glows in full.
-            writer.SetFloat(group.renderers, MultiplierId, group.emissive - 1f);
+            foreach (var slot in group.renderers)
+            {
+                // The shaders add 1 again, so that a slot which nobody writes to glows in full.
+                writer.SetFloat(slot.renderer, slot.materialIndex, MultiplierId, group.emissive - 1f);
+            }
         }
+    }
+
+    /// <summary>A material slot that is driven.</summary>
+    public struct RendererWithIndex(Renderer? renderer, int materialIndex)
+    {
+        public Renderer? renderer = renderer;
+        public int materialIndex = materialIndex;
     }
 
     /// <summary>Slots that glow together, from 0 for not at all to 1 for as authored. The name is only a label.</summary>
@@ -23,6 +33,6 @@ public sealed class EmissiveController : Component
     {
         public string name = "";
         public float emissive = 1f;
-        public RendererWithMaterialIndex[] renderers = [];
+        public RendererWithIndex[] renderers = [];
     }
 }

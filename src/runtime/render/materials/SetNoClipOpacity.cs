@@ -13,14 +13,15 @@ public sealed class SetNoClipOpacity : Component
 
     /// <summary>Switches the whole renderers, with their other slots, off while the opacity is about 0 and on otherwise.</summary>
     public bool disableRendererOnZeroOpacity = true;
-    public RendererWithMaterialIndex[] rendererEntries = [];
+    public RendererEntry[] rendererEntries = [];
 
     private readonly SlotWriter writer = new();
 
     public void FindAllMatchingRenderers() => FindAllMatchingRenderers(SceneObject);
 
-    public void FindAllMatchingRenderers(SceneObject rootObject) =>
-        rendererEntries = RendererWithMaterialIndex.FindBelow(rootObject, material => material.Shader!.Name == ShaderName);
+    public void FindAllMatchingRenderers(SceneObject rootObject) => rendererEntries = Array.ConvertAll(
+        RendererWithMaterialIndex.FindBelow(rootObject, material => material.Shader!.Name == ShaderName),
+        slot => new RendererEntry(slot.renderer, slot.materialIndex));
 
     public void ClearEntries() => rendererEntries = [];
 
@@ -34,14 +35,21 @@ public sealed class SetNoClipOpacity : Component
 
     protected override void OnLateUpdate()
     {
-        if (disableRendererOnZeroOpacity)
+        foreach (var entry in rendererEntries)
         {
-            foreach (var entry in rendererEntries)
+            if (disableRendererOnZeroOpacity)
             {
                 entry.renderer.OrNull()?.Enabled = opacity >= MinimumVisibleOpacity;
             }
-        }
 
-        writer.SetFloat(rendererEntries, OpacityId, opacity);
+            writer.SetFloat(entry.renderer, entry.materialIndex, OpacityId, opacity);
+        }
+    }
+
+    /// <summary>A material slot that is driven.</summary>
+    public struct RendererEntry(Renderer? renderer, int materialIndex)
+    {
+        public Renderer? renderer = renderer;
+        public int materialIndex = materialIndex;
     }
 }

@@ -14,12 +14,13 @@ public sealed partial class ShadowCamera
         Bounds? fitted = null;
         for (var group = 0; group < casters.CasterGroups.Count; group++)
         {
-            var (bounds, isActive) = casters.CasterGroups[group].perFrameCache;
-            for (var index = 0; index < bounds.Length; index++)
+            var (mins, maxes, isActive) = casters.CasterGroups[group].perFrameCache;
+            for (var index = 0; index < isActive.Length; index++)
             {
-                if (isActive[index] && MayBeSeen(bounds[index], frustum))
+                var box = Bounds.FromMinMax(mins[index], maxes[index]);
+                if (isActive[index] && MayBeSeen(box, frustum))
                 {
-                    fitted = fitted?.Including(bounds[index]) ?? bounds[index];
+                    fitted = fitted?.Including(box) ?? box;
                 }
             }
         }

@@ -73,7 +73,7 @@ public sealed class ShadowCasters : Component
             this.root = root;
             this.renderers = renderers;
             this.rendererSet = rendererSet;
-            perFrameCache = new PerFrameCache(new Bounds[renderers.Length], new bool[renderers.Length]);
+            perFrameCache = new PerFrameCache(new Vector3[renderers.Length], new Vector3[renderers.Length], new bool[renderers.Length]);
             Array.ForEach(renderers, rendererSet.AddRenderer);
         }
 
@@ -84,12 +84,13 @@ public sealed class ShadowCasters : Component
                 perFrameCache.rendererActiveStates[index] = EffectRendererSet.IsVisible(renderers[index]);
                 if (perFrameCache.rendererActiveStates[index])
                 {
-                    perFrameCache.bounds[index] = renderers[index].Bounds;
+                    var bounds = renderers[index].Bounds;
+                    (perFrameCache.boundsMins[index], perFrameCache.boundsMaxes[index]) = (bounds.Min, bounds.Max);
                 }
             }
         }
 
         /// <summary>By renderer: its world bounds, which are stale while it is inactive, and whether it is active.</summary>
-        public readonly record struct PerFrameCache(Bounds[] bounds, bool[] rendererActiveStates);
+        public readonly record struct PerFrameCache(Vector3[] boundsMins, Vector3[] boundsMaxes, bool[] rendererActiveStates);
     }
 }

@@ -113,8 +113,7 @@ public sealed partial class VeyraneScreenSpaceShadowCamera : Component
     {
         if (blurEffect is null)
         {
-            blurEffect = new VeyraneScreenSpaceShadowBlur();
-            blurEffect.ResetShader(this);
+            ResetBlurEffect();
         }
 
         FindRimLights();
@@ -129,6 +128,12 @@ public sealed partial class VeyraneScreenSpaceShadowCamera : Component
         blurEffect?.DestroyResources();
         defaultSourceShadowMap?.DestroyNow();
         Singleton.Unregister(this);
+    }
+
+    private void ResetBlurEffect()
+    {
+        blurEffect = new VeyraneScreenSpaceShadowBlur();
+        blurEffect.ResetShader(this);
     }
 
     private void Resolve(RenderTexture shadows, RenderTexture depth, in (Matrix4x4 View, Matrix4x4 Projection) matrices)

@@ -30,8 +30,8 @@ public sealed class ProjectionMapSettings : Component
     public float projectionMapRotationSpeed1;
     public float projectionMapRotationSpeed2;
 
-    private float swingDirection1 = 1f;
-    private float swingDirection2 = 1f;
+    private float mProjMapUpdateDir1 = 1f;
+    private float mProjMapUpdateDir2 = 1f;
 
     /// <summary>Advances a swing by one frame and returns its rotation in degrees. Without acceleration it turns freely.</summary>
     /// <param name="movement">The acceleration, the lower angle and the upper angle.</param>
@@ -70,9 +70,9 @@ public sealed class ProjectionMapSettings : Component
         if (enableProjectionMapMovement)
         {
             projectionMapRotation1 = UpdateProjectionMapMovement(
-                projectionMapAcceleration1, projectionMapRotation1, ref swingDirection1, ref projectionMapRotationSpeed1);
+                projectionMapAcceleration1, projectionMapRotation1, ref mProjMapUpdateDir1, ref projectionMapRotationSpeed1);
             projectionMapRotation2 = UpdateProjectionMapMovement(
-                projectionMapAcceleration2, projectionMapRotation2, ref swingDirection2, ref projectionMapRotationSpeed2);
+                projectionMapAcceleration2, projectionMapRotation2, ref mProjMapUpdateDir2, ref projectionMapRotationSpeed2);
         }
 
         var screenAspect = (float)Screen.Width / Screen.Height;

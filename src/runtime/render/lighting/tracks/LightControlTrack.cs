@@ -9,11 +9,16 @@ public sealed class LightControlAsset : ClipAsset
     public Color color = Color.White;
     public float intensity = 1f;
 
-    public override ClipBehaviour CreateBehaviour(SceneObject owner) => new LightControlBehaviour(color, intensity);
+    public override ClipBehaviour CreateBehaviour(SceneObject owner) =>
+        new LightControlBehaviour { color = color, intensity = intensity };
 }
 
-internal sealed class LightControlBehaviour(Color color, float intensity) : ClipBehaviour
+/// <summary>Writes one clip's values to the bound light.</summary>
+public sealed class LightControlBehaviour : ClipBehaviour
 {
+    public Color color = Color.White;
+    public float intensity = 1f;
+
     public override void OnProcess(in ClipFrame frame)
     {
         if (frame.Binding is Light light)

@@ -9,11 +9,16 @@ public sealed class RimLightControlAsset : ClipAsset
     public Color color = Color.White;
     public float intensity = 1f;
 
-    public override ClipBehaviour CreateBehaviour(SceneObject owner) => new RimLightControlBehaviour(color, intensity);
+    public override ClipBehaviour CreateBehaviour(SceneObject owner) =>
+        new RimLightControlBehaviour { color = color, intensity = intensity };
 }
 
-internal sealed class RimLightControlBehaviour(Color color, float intensity) : ClipBehaviour
+/// <summary>Writes one clip's values to the bound rim light.</summary>
+public sealed class RimLightControlBehaviour : ClipBehaviour
 {
+    public Color color = Color.White;
+    public float intensity = 1f;
+
     public override void OnProcess(in ClipFrame frame)
     {
         if (frame.Binding is ColorMultiplyParameter light)

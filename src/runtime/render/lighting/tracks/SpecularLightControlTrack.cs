@@ -9,11 +9,16 @@ public sealed class SpecularLightControlAsset : ClipAsset
     public Color color = VividColorMultiplyParameter.GetDefaultColor();
     public float vividLightIntensity = VividColorMultiplyParameter.DefaultVividLightIntensity;
 
-    public override ClipBehaviour CreateBehaviour(SceneObject owner) => new SpecularLightControlBehaviour(color, vividLightIntensity);
+    public override ClipBehaviour CreateBehaviour(SceneObject owner) =>
+        new SpecularLightControlBehaviour { color = color, vividLightIntensity = vividLightIntensity };
 }
 
-internal sealed class SpecularLightControlBehaviour(Color color, float vividLightIntensity) : ClipBehaviour
+/// <summary>Writes one clip's values to the bound specular light.</summary>
+public sealed class SpecularLightControlBehaviour : ClipBehaviour
 {
+    public Color color = VividColorMultiplyParameter.GetDefaultColor();
+    public float vividLightIntensity = VividColorMultiplyParameter.DefaultVividLightIntensity;
+
     public override void OnProcess(in ClipFrame frame)
     {
         if (frame.Binding is VividColorMultiplyParameter light)

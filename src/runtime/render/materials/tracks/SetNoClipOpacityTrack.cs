@@ -20,7 +20,8 @@ public sealed class SetNoClipOpacityBehaviour : ClipBehaviour
     public float opacity;
 }
 
-internal sealed class SetNoClipOpacityMixerBehaviour : TrackMixer
+/// <summary>Writes the mix to the bound component.</summary>
+public sealed class SetNoClipOpacityMixerBehaviour : TrackMixer
 {
     public override void OnProcess(EngineObject? binding, ReadOnlySpan<MixerInput> inputs) =>
         (binding as SetNoClipOpacity)?.opacity = WeightedClips.Sum<SetNoClipOpacityBehaviour>(inputs, clip => clip.opacity);

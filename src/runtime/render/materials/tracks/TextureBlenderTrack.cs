@@ -20,7 +20,8 @@ public sealed class TextureBlenderBehaviour : ClipBehaviour
     public float blend;
 }
 
-internal sealed class TextureBlenderMixerBehaviour : TrackMixer
+/// <summary>Writes the mix to the bound component.</summary>
+public sealed class TextureBlenderMixerBehaviour : TrackMixer
 {
     public override void OnProcess(EngineObject? binding, ReadOnlySpan<MixerInput> inputs) =>
         (binding as TextureBlender)?.blend = WeightedClips.Sum<TextureBlenderBehaviour>(inputs, clip => clip.blend);
