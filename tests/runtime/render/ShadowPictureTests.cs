@@ -17,7 +17,7 @@ public sealed class ShadowPictureTests
         LitStage.ShineFrom(stage.Light("Key Light"), toLight);
 
         var shadowed = stage.Draw();
-        ShaderOverrides.OverrideShaders(ShaderOverrides.ShaderType.DisableOutlineAndCastShadow);
+        ShaderGlobals.SetInt(ShaderOverrides.DisableCastShadowOption, 1);
         var plain = stage.Draw();
 
         var onBoard = ball - (toLight * 0.5f);
