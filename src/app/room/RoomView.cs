@@ -49,14 +49,19 @@ internal sealed class RoomView(Room room)
     private void DrawInto(RenderTexture target, Pose camera, float fieldOfView)
     {
         var halfExtents = new Vector2(target.Width / (float)target.Height, 1) * Projections.HalfExtent(fieldOfView);
+        var view = Projections.View(camera.Position, camera.Rotation);
+        var projection = Projections.Perspective(halfExtents, near: 0.05f, far: room.size.Length());
+        var frustum = new Frustum(view * projection);
         commands.Clear();
         commands.SetRenderTarget(target);
         commands.ClearRenderTarget(clearDepth: true, clearColor: true, Color.Gray);
-        commands.SetViewProjection(
-            Projections.View(camera.Position, camera.Rotation), Projections.Perspective(halfExtents, near: 0.05f, far: room.size.Length()));
+        commands.SetViewProjection(view, projection);
         foreach (var renderer in renderers)
         {
-            commands.DrawRenderer(renderer, renderer.SharedMaterial!);
+            if (frustum.Touches(renderer.Bounds))
+            {
+                commands.DrawRenderer(renderer, renderer.SharedMaterial!);
+            }
         }
 
         Graphics.Execute(commands);

@@ -40,10 +40,14 @@ internal sealed record RoomPiece(PieceShape Shape, Vector3 At, Vector3 Size, str
     /// <summary>The tracking service can find its top as a plane or, if it has a picture, recognise that.</summary>
     public bool Tracked { get; init; }
 
+    /// <summary>The name of the furniture it belongs to, once it is placed.</summary>
+    public string Owner { get; private init; } = "";
+
     public Quaternion Rotation => Quaternion.FromEuler(Angles);
 
     public IEnumerable<RoomPiece> PlaceIn(Furniture item) => Copies.Prepend(Vector3.Zero).Select(shift => this with
     {
+        Owner = item.Name,
         At = item.At + Quaternion.FromEuler(0, item.Turn, 0).Rotate(At + shift),
         Angles = Angles + (Vector3.Up * item.Turn),
     });

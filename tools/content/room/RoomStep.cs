@@ -5,7 +5,6 @@ internal static class RoomStep
 {
     private const string Folder = "ar/room/";
     private const string ModelPath = Folder + "room.glb";
-    private const string Painted = "painted";
     private const string Floor = "floor";
 
     public static Step Step { get; } = new("room", Run);
@@ -17,23 +16,25 @@ internal static class RoomStep
         var light = new RoomLight(room, pieces);
         var palette = new Palette(room.Palette);
 
-        // The floor comes last, so that the depth test spares what the furniture hides of it.
         var floor = new RoomPiece(PieceShape.Sheet, Vector3.Zero, new Vector3(room.Size.X, room.Size.Z, 0))
         {
             Angles = new Vector3(90, 0, 0),
             Picture = Floor,
             Glows = true,
         };
-        var meshes = pieces.Append(floor).GroupBy(piece => piece.Picture ?? Painted)
-            .Select(group => (Name: group.Key, Surfaces: group.AsParallel().AsOrdered().SelectMany(piece => Lit(piece, light, palette)).ToArray()))
-            .ToArray();
-        context.Write(ModelPath, StaticModel.Encode(meshes));
-        foreach (var (name, _) in meshes.Where(mesh => mesh.Name != Painted))
+
+        // A mesh for each piece of furniture, so that what is out of view can be left out. The walls are defined first and drawn
+        // last, when the depth test spares what is hidden of them.
+        var parts = pieces.Prepend(floor).GroupBy(piece => (Name: $"{piece.Owner} {piece.Picture}".Trim(), piece.Picture)).Reverse().ToArray();
+        context.Write(ModelPath, StaticModel.Encode(parts.AsParallel().AsOrdered()
+            .Select(part => (part.Key.Name, part.SelectMany(piece => Lit(piece, light, palette)).ToArray()))));
+        foreach (var name in parts.Select(part => part.Key.Picture).OfType<string>().Distinct())
         {
             context.Write($"{Folder}{name}.png", name == Floor ? FloorTexture.Paint(room, light) : RoomPictures.Paint(name));
         }
 
-        context.WriteJson(Folder + "room.template.json", new { Children = meshes.Select(mesh => DescribeRenderer(mesh.Name)) });
+        var renderers = parts.Select(part => DescribeRenderer(part.Key.Name, part.Key.Picture));
+        context.WriteJson(Folder + "room.template.json", new { Children = renderers });
         context.WriteJson(Folder + "room.asset.json", Describe(room, [.. pieces.Where(piece => piece.Tracked)]));
     }
 
@@ -46,9 +47,9 @@ internal static class RoomStep
         }));
     }
 
-    private static object DescribeRenderer(string name)
+    private static object DescribeRenderer(string name, string? picture)
     {
-        var textures = name == Painted ? null : new Dictionary<string, string> { ["_MainTex"] = $"{Folder}{name}.png" };
+        var textures = picture is null ? null : new Dictionary<string, string> { ["_MainTex"] = $"{Folder}{picture}.png" };
         var material = new { Shader = Engine.Shader.UnlitName, textures };
         return new { name, Components = new[] { new { Type = "MeshRenderer", Mesh = $"{ModelPath}#{name}", Materials = new[] { material } } } };
     }

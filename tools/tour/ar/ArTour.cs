@@ -133,8 +133,8 @@ public sealed class ArTour
         {
             Stage.Expect(notches < 16, "the guard to cover the view before the camera passes through the character");
             stage.Scroll(ScreenCentre, 1);
-            stage.Wait(0.25f);
-            if (notches == 6)
+            stage.Wait(0.12f);
+            if (notches == 7)
             {
                 Save("close-up");
             }

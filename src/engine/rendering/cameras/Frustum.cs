@@ -1,7 +1,7 @@
 namespace Corv.Engine;
 
 /// <summary>The volume that a view-projection matrix keeps.</summary>
-internal readonly struct Frustum(in Matrix4x4 viewProjection)
+public readonly struct Frustum(in Matrix4x4 viewProjection)
 {
     private readonly Matrix4x4 columns = Matrix4x4.Transpose(viewProjection);
 
