@@ -106,7 +106,10 @@ public sealed class CommandLine
         root.Add(low);
         root.Add(diagnostics);
         root.SetAction(parsed =>
-            Launch(new DesktopHost(new HostOptions(parsed.GetValue(character), parsed.GetValue(low), parsed.GetValue(diagnostics))), parsed));
+        {
+            var options = new HostOptions(parsed.GetValue(character), parsed.GetValue(low), parsed.GetValue(diagnostics));
+            return Launch(new DesktopHost(options), parsed);
+        });
     }
 
     private void AddViewer(string name, string description, Func<Application> create)

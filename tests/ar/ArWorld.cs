@@ -13,7 +13,8 @@ internal sealed class ArWorld : TestWorld
             Calendar = calendar ?? setup.Calendar,
         })
     {
-        foreach (string file in (string[])["scenes/Boot.scene.json", "scenes/Main.scene.json", "Plane.template.json", "view.rendertexture.json"])
+        string[] files = ["scenes/Boot.scene.json", "scenes/Main.scene.json", "Plane.template.json", "view.rendertexture.json"];
+        foreach (string file in files)
         {
             WriteContent(file, Fixture(Path.GetFileName(file)));
         }
@@ -33,7 +34,8 @@ internal sealed class ArWorld : TestWorld
     public static Animator Talk => Character.GetComponent<Animator>()!;
 
     /// <summary>By name, active or not.</summary>
-    public static SceneObject Named(string name) => Scene.FindComponents<Transform>(includeInactive: true).First(found => found.Name == name).SceneObject;
+    public static SceneObject Named(string name) =>
+        Scene.FindComponents<Transform>(includeInactive: true).First(found => found.Name == name).SceneObject;
 
     public static string StorePath(BundleLocation bundle) => $"{Folders.Data}/packs/{bundle.Pack}{bundle.PathInPack}";
 
@@ -47,8 +49,10 @@ internal sealed class ArWorld : TestWorld
     {
         SceneParameter.Instance.LoadCharacterName = character;
         SceneParameter.Instance.NativeParams.IsLowSetting = lowQuality;
-        Archives.Write(StorePath(BundleLocation.Common(lowQuality)), ($"{character} Variant.template.json", Fixture("Character.template.json")));
-        Archives.Write(StorePath(BundleLocation.Of(character)!.Value), ($"{character}Controller.asset.json", Fixture("Controller.asset.json")));
+        Archives.Write(
+            StorePath(BundleLocation.Common(lowQuality)), ($"{character} Variant.template.json", Fixture("Character.template.json")));
+        Archives.Write(
+            StorePath(BundleLocation.Of(character)!.Value), ($"{character}Controller.asset.json", Fixture("Controller.asset.json")));
     }
 
     public void LoadMain()

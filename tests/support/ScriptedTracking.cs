@@ -1,6 +1,8 @@
 namespace Corv.Testing;
 
-/// <summary>A tracking service that reports whatever the test has put into it. Its camera starts 1.5 m up, looking 45° down along +Z.</summary>
+/// <summary>
+/// A tracking service that reports whatever the test has put into it. Its camera starts 1.5 m up, looking 45° down along +Z.
+/// </summary>
 public sealed class ScriptedTracking : ITrackingService
 {
     public Pose CameraPose { get; set; } = new(new Vector3(0, 1.5f, 0), Quaternion.FromEuler(45, 0, 0));
@@ -19,7 +21,8 @@ public sealed class ScriptedTracking : ITrackingService
 
     /// <summary>Adds a level plane in view. Ids count from 1.</summary>
     public void AddPlane(Vector3 centre, float width = 2, float length = 2) =>
-        Planes.Add(new(new TrackingId((uint)Planes.Count + 1), new Pose(centre, Quaternion.Identity), new Vector2(width, length), InView: true));
+        Planes.Add(
+            new(new TrackingId((uint)Planes.Count + 1), new Pose(centre, Quaternion.Identity), new Vector2(width, length), InView: true));
 
     public void Turn(float pitch, float yaw) => CameraPose = CameraPose with { Rotation = Quaternion.FromEuler(pitch, yaw, 0) };
 

@@ -87,7 +87,8 @@ public sealed class DesktopHost(HostOptions options) : Application, IHost
     /// <summary>The bridge class and its one instance. Its handles hold nothing to release.</summary>
     private sealed class EngineState(DesktopHost host) : IHostClass, IHostObject
     {
-        public object CallStatic(string method) => method == "getInstance" ? this : throw new HostException($"EngineState has no {method}.");
+        public object CallStatic(string method) =>
+            method == "getInstance" ? this : throw new HostException($"EngineState has no {method}.");
 
         public void Call(string method) => host.Receive(method);
 

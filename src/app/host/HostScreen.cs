@@ -1,6 +1,8 @@
 namespace Corv.App;
 
-/// <summary>What the desktop host draws over the experience: the tutorial card, the shutter, and word of a running or failed load.</summary>
+/// <summary>
+/// What the desktop host draws over the experience: the tutorial card, the shutter, and word of a running or failed load.
+/// </summary>
 public sealed class HostScreen : Component
 {
     /// <summary>Seconds of frames, of which a load takes a handful. One whose bundle opens but lacks the character never ends.</summary>

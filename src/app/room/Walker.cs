@@ -82,6 +82,8 @@ internal sealed class Walker
         float rest = Maths.MoveTowards(pendingStride, 0, (0.2f + 9 * MathF.Abs(pendingStride)) * seconds);
         float taken = pendingStride - rest;
         pendingStride = rest;
-        return Pose.Rotation.Rotate(Vector3.Forward) * taken;
+
+        // Stooping half as far as the view points keeps a face in the picture, and still gets down to a small character.
+        return Quaternion.FromEuler(pitch / 2, yaw, 0).Rotate(Vector3.Forward) * taken;
     }
 }

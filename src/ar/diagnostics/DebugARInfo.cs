@@ -38,7 +38,8 @@ public sealed class DebugARInfo() : InfoOverlay(Cyan, alignRight: true)
             var size = plane.Size;
             var place = plane.Transform.Position - Vector3.Up * cameraHeight;
             Entries[plane.TrackingId.ToString()] =
-                Invariant($"({size.X:0.00}, {size.Y:0.00})={size.X * size.Y:0.00} || pos = ({place.X:0.00}, {place.Y:0.00}, {place.Z:0.00})");
+                Invariant(
+                    $"({size.X:0.00}, {size.Y:0.00})={size.X * size.Y:0.00} || pos = ({place.X:0.00}, {place.Y:0.00}, {place.Z:0.00})");
         }
     }
 

@@ -9,7 +9,9 @@ public sealed class Debug_MemoryChecker() : InfoOverlay(Cyan, alignRight: true)
     /// <summary>Gives the application's proportional, private and shared memory in kilobytes.</summary>
     public const string METHOD_NAME_APP = "GetAppMemory";
 
-    /// <summary>Gives what the runtime may still use in megabytes, then the system's available, total and maximum memory in bytes.</summary>
+    /// <summary>
+    /// Gives what the runtime may still use in megabytes, then the system's available, total and maximum memory in bytes.
+    /// </summary>
     public const string METHOD_NAME_OS = "GetOSMemory";
 
     /// <summary>Tells whether the system is short of memory.</summary>

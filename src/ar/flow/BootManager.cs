@@ -1,6 +1,8 @@
 using Corv;
 
-/// <summary>Scene "Boot": gets the common asset packs onto the device, tells the host, and takes the choice of character and quality.</summary>
+/// <summary>
+/// Scene "Boot": gets the common asset packs onto the device, tells the host, and takes the choice of character and quality.
+/// </summary>
 public sealed class BootManager : Component
 {
     /// <summary>Its direct children are the boot buttons.</summary>
@@ -9,7 +11,9 @@ public sealed class BootManager : Component
     /// <summary>The low-quality switch.</summary>
     [Authored] private UiToggle _toggle = null!;
 
-    /// <summary>For the host: chooses a character, by exact key or by number, and loads scene "Main" without waiting for the packs.</summary>
+    /// <summary>
+    /// For the host: chooses a character, by exact key or by number, and loads scene "Main" without waiting for the packs.
+    /// </summary>
     /// <exception cref="ArgumentException">The text is neither.</exception>
     public void SetCharaName(string characterName)
     {

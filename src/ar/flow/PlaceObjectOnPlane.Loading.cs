@@ -69,7 +69,8 @@ public sealed partial class PlaceObjectOnPlane
     private static void WarmUp(ShaderVariantCollection? shaders)
     {
         shaders?.WarmUp();
-        CustomDebugLog.Log($"################# shader preloaded {(shaders is { IsWarmedUp: true } ? "successfully" : "faild")}. #################");
+        CustomDebugLog.Log(
+            $"################# shader preloaded {(shaders is { IsWarmedUp: true } ? "successfully" : "faild")}. #################");
     }
 
     private static T Required<T>(SceneObject instance)

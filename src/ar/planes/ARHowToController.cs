@@ -31,7 +31,8 @@ public sealed class ARHowToController : Component
         {
             HideOncePlaced();
         }
-        else if (SceneParameter.Instance.NativeParams.IsTutorialMovieEnd && _aRPlaneHeightFilter.FilteredPlanes?.Exists(PlaneView.IsShown) == true)
+        else if (SceneParameter.Instance.NativeParams.IsTutorialMovieEnd
+            && _aRPlaneHeightFilter.FilteredPlanes?.Exists(PlaneView.IsShown) == true)
         {
             StartRoutine(HideARHowToImage());
         }

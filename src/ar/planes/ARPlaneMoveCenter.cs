@@ -18,7 +18,8 @@ public sealed class ARPlaneMoveCenter : Component
     public void UpdateTransform()
     {
         var markers = ArWorldActivePlanes.ConvertAll(plane => plane.Visual());
-        if (!_arRaycastManager.RaycastScreenCentre(out var hit) || MiddleOf([.. markers.Select(marker => marker.Position)]) is not { } middle)
+        if (!_arRaycastManager.RaycastScreenCentre(out var hit)
+            || MiddleOf([.. markers.Select(marker => marker.Position)]) is not { } middle)
         {
             return;
         }

@@ -12,7 +12,8 @@ public sealed class ARPlanePositionController : Component
 
     protected override void OnUpdate()
     {
-        if (!_aRManager.IsCreated && _aRPlaneHeightFilter.FilteredPlanes is { } planes && _arRaycastManager.RaycastScreenCentre(out var hit))
+        if (!_aRManager.IsCreated && _aRPlaneHeightFilter.FilteredPlanes is { } planes
+            && _arRaycastManager.RaycastScreenCentre(out var hit))
         {
             SnapNearest(planes, hit);
         }

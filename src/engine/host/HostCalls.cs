@@ -17,7 +17,8 @@ public static class HostCalls
         bool received = false;
         foreach (var component in Scene.Find(objectName)?.GetComponents<Component>() ?? [])
         {
-            var method = component.GetType().GetMethod(methodName, BindingFlags.Public | BindingFlags.Instance, Type.GetTypeArray(arguments));
+            var method =
+                component.GetType().GetMethod(methodName, BindingFlags.Public | BindingFlags.Instance, Type.GetTypeArray(arguments));
             method?.Invoke(component, BindingFlags.DoNotWrapExceptions, binder: null, arguments, culture: null);
             received |= method is not null;
         }

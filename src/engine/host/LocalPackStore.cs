@@ -58,7 +58,8 @@ public sealed class LocalPackStore(string storeFolder, string installFolder) : I
             return new(packName, PackStatus.Unknown, PackError.PackUnavailable);
         }
 
-        return Attempt(packName, archive => Matches(archive, GetInstalledFolder(packName)) ? PackStatus.Completed : PackStatus.NotInstalled);
+        return Attempt(
+            packName, archive => Matches(archive, GetInstalledFolder(packName)) ? PackStatus.Completed : PackStatus.NotInstalled);
     }
 
     // The pack is unpacked beside its place and moved there whole. A kill leaves only the draft, which the next attempt clears.

@@ -23,7 +23,9 @@ public sealed class UiText : UiGraphic
     [Authored]
     public bool RichText { get; set; }
 
-    /// <summary>Whether the text, as it wraps on this screen, has more lines than its rectangle holds. One line always counts as fitting.</summary>
+    /// <summary>
+    /// Whether the text, as it wraps on this screen, has more lines than its rectangle holds. One line always counts as fitting.
+    /// </summary>
     public bool Overhangs
     {
         get

@@ -7,7 +7,8 @@ public sealed class ConversationScreenTests : IDisposable
     private static UIManager Screen => Scene.FindComponent<UIManager>()!;
 
     private static string[] Captions =>
-        [.. ((string[])["A", "B", "C"]).Select(Scene.Find).OfType<SceneObject>().Select(button => button.GetComponentInChildren<UiImage>()!.Sprite!.Name)];
+        [.. ((string[])["A", "B", "C"]).Select(Scene.Find).OfType<SceneObject>()
+            .Select(button => button.GetComponentInChildren<UiImage>()!.Sprite!.Name)];
 
     private static string[] Trays => [.. ((string[])["Tray 1", "Tray 2", "Tray 3"]).Where(tray => Named(tray).ActiveSelf)];
 
@@ -85,8 +86,10 @@ public sealed class ConversationScreenTests : IDisposable
     {
         world.World.Display.Resize(width, height);
         world.Make("""
-            { "components": [{ "type": "UICanvasScaler", "_scaleTargets": ["Top"], "_anchorTarget_ARHowto_Top": "Top", "_anchorTarget_ARHowtoBottom": "Low" }],
-              "children": [{ "name": "Top", "components": [{ "type": "UiRect" }] }, { "name": "Low", "components": [{ "type": "UiRect" }] }] }
+            { "components": [{ "type": "UICanvasScaler", "_scaleTargets": ["Top"], "_anchorTarget_ARHowto_Top": "Top",
+              "_anchorTarget_ARHowtoBottom": "Low" }],
+              "children": [{ "name": "Top", "components": [{ "type": "UiRect" }] }, { "name": "Low",
+                "components": [{ "type": "UiRect" }] }] }
             """);
         world.Step();
 
@@ -97,7 +100,8 @@ public sealed class ConversationScreenTests : IDisposable
 
     private void Start()
     {
-        foreach (string caption in (string[])["Question1B/yes", "Question1B/no", "Question2A/only", .. "012345678".Select(digit => $"Request/{digit}")])
+        string[] captions = ["Question1B/yes", "Question1B/no", "Question2A/only", .. "012345678".Select(digit => $"Request/{digit}")];
+        foreach (string caption in captions)
         {
             string path = $"{Folders.Data}/resources/SelectTextImages/Odran/{caption}.png";
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);

@@ -47,7 +47,8 @@ public sealed class RequestRotationTests : IDisposable
             { "type": "AnimatorController",
               "layers": [{ "states": [{ "behaviours": [{ "type": "ButtonTextContainer", "_texts": ["a", "b", "c", "d"] }] }] }] }
             """);
-        var container = (ButtonTextContainer)world.World.Content.Load<AnimatorController>("old.asset.json").Layers[0].States[0].Behaviours[0];
+        var container =
+            (ButtonTextContainer)world.World.Content.Load<AnimatorController>("old.asset.json").Layers[0].States[0].Behaviours[0];
         Preferences.SetInt("b", 1);
 
         Assert.Equal(["a", "c", "d"], container.GetRequest());

@@ -17,7 +17,8 @@ public sealed class SpeechTests : IDisposable
                 { "name": "mesh_GRP", "children": [{ "name": "M_Mth_B_Def", "components": [{ "type": "SkinnedRenderer" }] }] },
                 { "name": "Voice", "active": false, "components": [
                   { "type": "ResetSkinnedMesh", "skinnedMesh": "M_Mth_B_Def", "defaultIndex": 5 },
-                  { "type": "ADXLipsyncMorphTarget", "skinnedMeshRenderer": "M_Mth_B_Def", "BlendTargets": [0, 1, 2, 3, 4], "isRemoveDefault": true,
+                  { "type": "ADXLipsyncMorphTarget", "skinnedMeshRenderer": "M_Mth_B_Def", "BlendTargets": [0, 1, 2, 3, 4],
+                    "isRemoveDefault": true,
                     "BlendWeightsMagni": [150, 150, 100, 100, 100], "BlendWeightsLimit": [80, 80, 100, 100, 100] } ] } ] }
             """).GetComponent<TimelinePlayer>()!;
         mouth = Named("M_Mth_B_Def").GetComponent<SkinnedRenderer>()!;
@@ -52,7 +53,9 @@ public sealed class SpeechTests : IDisposable
     [InlineData("false", 75)]
     public void AFaceClipRampsTheSmile(string rises, float weight)
     {
-        Play($$"""{ "type": "ScriptTrack", "clips": [{ "duration": 2, "asset": { "type": "MakeFacePlayableAsset", "_isMakeFace": {{rises}} } }] }""");
+        Play($$"""
+            { "type": "ScriptTrack", "clips": [{ "duration": 2, "asset": { "type": "MakeFacePlayableAsset", "_isMakeFace": {{rises}} } }] }
+            """);
         player.Time = 0.5;
         player.Evaluate();
 
@@ -64,7 +67,9 @@ public sealed class SpeechTests : IDisposable
     {
         var gaze = player.SceneObject.AddComponent<LookAtController_Generic>();
         gaze.TargettingWeight = 0.4f;
-        Play("""{ "type": "ScriptTrack", "clips": [{ "duration": 2, "asset": { "type": "LookAtValueChangePlayableAsset", "_isLook": true } }] }""");
+        Play("""
+            { "type": "ScriptTrack", "clips": [{ "duration": 2, "asset": { "type": "LookAtValueChangePlayableAsset", "_isLook": true } }] }
+            """);
 
         world.StepUntil(() => player.Time > 0.999);
 
@@ -78,7 +83,8 @@ public sealed class SpeechTests : IDisposable
         world.WriteContent("line.csv", "0,0,0,0,0,0.5,0.6,0,0,0.35,0\r\n0,0,0,0,0,0.2,0,0,0,0,0\n0,0,0,0,0,1,1,1,1,1,no line feed");
         mouth.SetBlendShapeWeight(SmileShape, 100);
         Play("""
-            { "type": "ScriptTrack", "clips": [{ "asset": { "type": "LipsyncPlayableAsset", "voiceObject": "Voice", "csv": "line.csv" } }] },
+            { "type": "ScriptTrack", "clips": [{ "asset": { "type": "LipsyncPlayableAsset", "voiceObject": "Voice",
+              "csv": "line.csv" } }] },
             { "type": "ActivationTrack", "target": "Voice", "clips": [{ "duration": 0.5 }] }
             """);
 
@@ -111,7 +117,8 @@ public sealed class SpeechTests : IDisposable
         Assert.Equal([0, 0, 0, 0, 0, 30, 0], Weights());
     }
 
-    private float[] Weights() => [.. ((int[])[0, 1, 2, 3, 4, DefaultShape, SmileShape]).Select(shape => MathF.Round(mouth.GetBlendShapeWeight(shape), 2))];
+    private float[] Weights() =>
+        [.. ((int[])[0, 1, 2, 3, 4, DefaultShape, SmileShape]).Select(shape => MathF.Round(mouth.GetBlendShapeWeight(shape), 2))];
 
     private void Play(string tracks)
     {

@@ -55,7 +55,8 @@ public sealed class StateBehaviourTests : IDisposable
     public void AnEffectStatePlaysTheLastEffectInPlaceOfTheCharactersOwnTimeline()
     {
         var own = Character.GetComponent<TimelinePlayer>()!;
-        TimelinePlayer[] effects = [Named("pfb_first").GetComponent<TimelinePlayer>()!, Named("pfb_second").GetComponent<TimelinePlayer>()!];
+        TimelinePlayer[] effects =
+            [Named("pfb_first").GetComponent<TimelinePlayer>()!, Named("pfb_second").GetComponent<TimelinePlayer>()!];
         Talk.Play("Base Layer.Out");
         world.Step();
         Assert.True(own.IsPlaying);

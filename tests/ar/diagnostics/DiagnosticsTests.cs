@@ -65,7 +65,8 @@ public sealed class DiagnosticsTests : IDisposable
     {
         Choose();
         world.AddToMain("Manager", """
-            { "type": "DebugAnimatorController", "_placeObjectOnPlane": ".", "_uiManager": ".", "_arObjectRoot": "Root", "_arHowToImage": "Cover" }
+            { "type": "DebugAnimatorController", "_placeObjectOnPlane": ".", "_uiManager": ".", "_arObjectRoot": "Root",
+              "_arHowToImage": "Cover" }
             """);
         world.World.LoadScene("Main");
         var jumps = Scene.FindComponent<DebugAnimatorController>()!;

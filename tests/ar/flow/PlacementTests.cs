@@ -14,7 +14,8 @@ public sealed class PlacementTests : IDisposable
 
         Assert.False(Character.ActiveInHierarchy);
         Assert.Equal("talviController", Talk.Controller!.Name);
-        Assert.Equal(["talvi Variant", "pfb_first", "pfb_second", "EffectRoot"], Named("Root").Transform.Children.Select(child => child.Name));
+        Assert.Equal(
+            ["talvi Variant", "pfb_first", "pfb_second", "EffectRoot"], Named("Root").Transform.Children.Select(child => child.Name));
         Assert.Same(Camera.Main!.Transform, Character.GetComponent<LookAtController_Generic>()!.LookTarget);
         Assert.NotNull(Character.GetComponent<Collider>());
     }
@@ -130,7 +131,8 @@ public sealed class PlacementTests : IDisposable
     public void ImageTrackingFollowsTheLastPictureOfTheFirstFindAndNoLaterOne()
     {
         world.Make("""
-            { "components": [{ "type": "TrackedImageManager" }, { "type": "ImageTrack", "aRTrackedImageManager": ".", "trackedObject": "Toy" }],
+            { "components": [{ "type": "TrackedImageManager" }, { "type": "ImageTrack", "aRTrackedImageManager": ".",
+              "trackedObject": "Toy" }],
               "children": [{ "name": "Toy" }] }
             """);
         world.Step();

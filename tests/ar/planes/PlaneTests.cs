@@ -96,7 +96,10 @@ public sealed class PlaneTests : IDisposable
     public void WithTwoPlanesShownInViewOnlyTheOneNearestTheScreenCentreIsKept()
     {
         AddPlanesAt(3, 2.5f, 1.6f, -3);
-        Start("""{ "type": "ARPlaneVisibilityController", "enabled": false, "_aRManager": "Manager", "_arCamera": "Camera", "_aRPlaneHeightFilter": "." }""");
+        Start("""
+            { "type": "ARPlaneVisibilityController", "enabled": false, "_aRManager": "Manager", "_arCamera": "Camera",
+              "_aRPlaneHeightFilter": "." }
+            """);
         Planes[2].SceneObject.SetActive(false);
 
         Scene.FindComponent<ARPlaneVisibilityController>()!.Enabled = true;
@@ -132,7 +135,8 @@ public sealed class PlaneTests : IDisposable
         Assert.False(Named("Cover").ActiveSelf);
     }
 
-    private void AddPlanesAt(params float[] distances) => Array.ForEach(distances, distance => world.Device.AddPlane(new Vector3(0, 0, distance)));
+    private void AddPlanesAt(params float[] distances) =>
+        Array.ForEach(distances, distance => world.Device.AddPlane(new Vector3(0, 0, distance)));
 
     private void ChangePlanes(Func<PlaneEstimate, PlaneEstimate> change)
     {

@@ -14,7 +14,8 @@ internal sealed class HostedWorld : TestWorld
     }
 
     private HostedWorld(DesktopHost host, string contentFolder)
-        : base(setup => host.Configure(setup with { ScreenWidth = 540, ScreenHeight = 960, Fonts = new SystemFonts(), ContentFolder = contentFolder }))
+        : base(setup => host.Configure(
+            setup with { ScreenWidth = 540, ScreenHeight = 960, Fonts = new SystemFonts(), ContentFolder = contentFolder }))
     {
         this.host = host;
         host.Notified += Notices.Add;

@@ -46,10 +46,11 @@ public sealed class WindowTests
         Assert.Contains("\"ARInitialFlag\": 0", File.ReadAllText(preferences));
     }
 
-    private static Process Start(string program, string arguments, string? display) => Process.Start(new ProcessStartInfo(program, arguments)
-    {
-        RedirectStandardOutput = true,
-        RedirectStandardError = true,
-        Environment = { ["DISPLAY"] = display, ["SDL_VIDEO_DRIVER"] = "x11", ["SDL_AUDIO_DRIVER"] = "dummy" },
-    })!;
+    private static Process Start(string program, string arguments, string? display) =>
+        Process.Start(new ProcessStartInfo(program, arguments)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            Environment = { ["DISPLAY"] = display, ["SDL_VIDEO_DRIVER"] = "x11", ["SDL_AUDIO_DRIVER"] = "dummy" },
+        })!;
 }

@@ -35,7 +35,8 @@ public sealed class TrackingTests : IDisposable
         service.Planes.Clear();
         world.Step();
 
-        Assert.Equal([(1, 0, 0), (0, 1, 0), (0, 0, 1)], events.Select(change => (change.Added.Count, change.Updated.Count, change.Removed.Count)));
+        Assert.Equal(
+            [(1, 0, 0), (0, 1, 0), (0, 0, 1)], events.Select(change => (change.Added.Count, change.Updated.Count, change.Removed.Count)));
         Assert.False(plane.IsAlive);
         Assert.Empty(planes.Planes);
     }

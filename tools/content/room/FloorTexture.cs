@@ -74,7 +74,8 @@ internal static class FloorTexture
         canvas.DrawRect(board, brush);
         for (var streak = 0; streak < 9; streak++)
         {
-            var centre = new SKPoint(board.Left + 0.01f + (random.NextSingle() * 0.13f), board.MidY + ((random.NextSingle() - 0.5f) * 0.5f));
+            var centre =
+                new SKPoint(board.Left + 0.01f + (random.NextSingle() * 0.13f), board.MidY + ((random.NextSingle() - 0.5f) * 0.5f));
             brush.Color = (streak % 3 == 0 ? SKColors.White : Palette.Deepen(wood, 0.8f)).WithAlpha((byte)random.Next(10, 34));
             canvas.DrawOval(centre, new SKSize(0.002f + (random.NextSingle() * 0.007f), 0.4f), brush);
         }
@@ -88,7 +89,8 @@ internal static class FloorTexture
         const float Radius = 0.92f;
         var centre = new Vector2(0, 0.35f);
         canvas.Oval(centre, new Vector2(Radius + 0.008f), SKColors.Black.WithAlpha(90), blur: 0.008f);
-        (float Share, string Color)[] rings = [(1, "rugEdge"), (0.95f, "rugLight"), (0.92f, "rugEdge"), (0.78f, "rugLight"), (0.76f, "rug")];
+        (float Share, string Color)[] rings =
+            [(1, "rugEdge"), (0.95f, "rugLight"), (0.92f, "rugEdge"), (0.78f, "rugLight"), (0.76f, "rug")];
         foreach (var (share, color) in rings)
         {
             canvas.Oval(centre, new Vector2(Radius * share), palette[color]);

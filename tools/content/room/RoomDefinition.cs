@@ -5,13 +5,16 @@ namespace Corv.ContentTool;
 /// Metres; the floor's centre is the origin, and the camera starts out looking along +Z.
 /// </summary>
 internal sealed record RoomDefinition(
-    Vector3 Size, Vector2 WalkableFrom, Vector2 WalkableTo, Dictionary<string, string> Palette, Daylight Daylight, Lamp[] Lamps, Furniture[] Furniture)
+    Vector3 Size, Vector2 WalkableFrom, Vector2 WalkableTo, Dictionary<string, string> Palette,
+    Daylight Daylight, Lamp[] Lamps, Furniture[] Furniture)
 {
     /// <summary>Every piece, in room space.</summary>
     public RoomPiece[] PlacePieces() => [.. Furniture.SelectMany(item => item.Pieces.SelectMany(piece => piece.PlaceIn(item)))];
 }
 
-/// <summary>Pieces that are placed together. They are described facing −Z, with any wall behind them, then turned by so many degrees.</summary>
+/// <summary>
+/// Pieces that are placed together. They are described facing −Z, with any wall behind them, then turned by so many degrees.
+/// </summary>
 internal sealed record Furniture(string Name, RoomPiece[] Pieces, Vector3 At = default, float Turn = 0);
 
 /// <summary>The light from outside.</summary>

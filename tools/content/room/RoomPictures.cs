@@ -27,7 +27,8 @@ internal static class RoomPictures
         {
             foreach (var puff in (Vector3[])[new(-0.08f, 0.012f, 0.036f), new(-0.02f, -0.012f, 0.058f), new(0.06f, 0.008f, 0.04f)])
             {
-                canvas.Oval(cloud.AsVector2() + (puff.AsVector2() * cloud.Z), new Vector2(1.4f, 0.9f) * puff.Z * cloud.Z, 0xFFFFFFFF, 0.005f);
+                canvas.Oval(
+                    cloud.AsVector2() + (puff.AsVector2() * cloud.Z), new Vector2(1.4f, 0.9f) * puff.Z * cloud.Z, 0xFFFFFFFF, 0.005f);
             }
         }
 

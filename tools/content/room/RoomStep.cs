@@ -25,7 +25,8 @@ internal static class RoomStep
 
         // A mesh for each piece of furniture, so that what is out of view can be left out. The walls are defined first and drawn
         // last, when the depth test spares what is hidden of them.
-        var parts = pieces.Prepend(floor).GroupBy(piece => (Name: $"{piece.Owner} {piece.Picture}".Trim(), piece.Picture)).Reverse().ToArray();
+        var parts =
+            pieces.Prepend(floor).GroupBy(piece => (Name: $"{piece.Owner} {piece.Picture}".Trim(), piece.Picture)).Reverse().ToArray();
         context.Write(ModelPath, StaticModel.Encode(parts.AsParallel().AsOrdered()
             .Select(part => (part.Key.Name, part.SelectMany(piece => Lit(piece, light, palette)).ToArray()))));
         foreach (var name in parts.Select(part => part.Key.Picture).OfType<string>().Distinct())
@@ -51,7 +52,8 @@ internal static class RoomStep
     {
         var textures = picture is null ? null : new Dictionary<string, string> { ["_MainTex"] = $"{Folder}{picture}.png" };
         var material = new { Shader = Engine.Shader.UnlitName, textures };
-        return new { name, Components = new[] { new { Type = "MeshRenderer", Mesh = $"{ModelPath}#{name}", Materials = new[] { material } } } };
+        var renderer = new { Type = "MeshRenderer", Mesh = $"{ModelPath}#{name}", Materials = new[] { material } };
+        return new { name, Components = new[] { renderer } };
     }
 
     private static object Describe(RoomDefinition room, RoomPiece[] tracked) => new

@@ -17,7 +17,8 @@ internal static class StaticModel
             {
                 // glTF is the mirror image of the engine's space, which turns the winding round.
                 var first = vertices.Count;
-                indices.AddRange(surface.Triangles().SelectMany(triangle => new[] { first + triangle.A, first + triangle.C, first + triangle.B }));
+                indices.AddRange(
+                    surface.Triangles().SelectMany(triangle => new[] { first + triangle.A, first + triangle.C, first + triangle.B }));
                 vertices.AddRange(surface.Vertices);
             }
 

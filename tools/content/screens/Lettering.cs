@@ -8,7 +8,8 @@ internal static class Lettering
     private const string Family = "BIZ UDPGothic";
 
     /// <summary>Centres one line on a point of its baseline. A line wider than <paramref name="maxWidth"/> is set smaller.</summary>
-    public static void Text(this SKCanvas canvas, string text, Vector2 baseline, float size, SKColor color, float maxWidth, bool bold = false)
+    public static void Text(
+        this SKCanvas canvas, string text, Vector2 baseline, float size, SKColor color, float maxWidth, bool bold = false)
     {
         using var face = SKFontManager.Default.MatchCharacter(Family, bold ? SKFontStyle.Bold : SKFontStyle.Normal, ["ja"], 'あ')
             ?? throw new InvalidOperationException("No Japanese font is installed; on Debian, install fonts-morisawa-bizud-gothic.");

@@ -10,6 +10,8 @@ internal static class ScreenArt
     private const string Finger =
         "M-.32 -.8 A.17 .17 0 0 1 .02 -.8 V-.18 L.52 -.06 Q.76 0 .72 .28 L.6 .9 H-.2 L-.74 .22 Q-.66 -.06 -.32 .2Z";
 
+    private const string Wince = "M-38 -20 L-16 -8 L-38 4 M38 -20 L16 -8 L38 4 M-18 28 q6 -9 12 0 t12 0 t12 0";
+
     private static readonly SKColor Ink = 0xFF3B3355;
     private static readonly SKColor Muted = 0xFF8A7FA8;
     private static readonly SKColor Cream = 0xFFFFF9F0;
@@ -81,7 +83,7 @@ internal static class ScreenArt
     private static void PaintGuard(SKCanvas canvas)
     {
         canvas.Shape("dot", new Vector2(200, 72), new Vector2(62), SKColors.White, lineWidth: 5);
-        canvas.Shape("M-38 -20 L-16 -8 L-38 4 M38 -20 L16 -8 L38 4 M-18 28 q6 -9 12 0 t12 0 t12 0", new Vector2(200, 72), Vector2.One, SKColors.White, 5);
+        canvas.Shape(Wince, new Vector2(200, 72), Vector2.One, SKColors.White, 5);
         canvas.Text("ちかすぎるよ！", new Vector2(200, 196), 34, SKColors.White, maxWidth: 390, bold: true);
         canvas.Text("Too close. Step back a little.", new Vector2(200, 230), 18, SKColors.White, maxWidth: 390);
     }

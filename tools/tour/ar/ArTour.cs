@@ -7,7 +7,8 @@ public sealed class ArTour
 {
     private static readonly string[] ExpectedNotices =
     [
-        HostBridge.EngineInitialized, HostBridge.CharacterDataLoaded, HostBridge.PhotoMode, HostBridge.PhotoModeEnd, HostBridge.ExperienceEnd,
+        HostBridge.EngineInitialized, HostBridge.CharacterDataLoaded, HostBridge.PhotoMode, HostBridge.PhotoModeEnd,
+        HostBridge.ExperienceEnd,
     ];
 
     private static readonly string[] Choices = ["Button A", "Button B", "Button C"];
@@ -134,7 +135,7 @@ public sealed class ArTour
             Stage.Expect(notches < 16, "the guard to cover the view before the camera passes through the character");
             stage.Scroll(ScreenCentre, 1);
             stage.Wait(0.12f);
-            if (notches == 7)
+            if (notches == 6)
             {
                 Save("close-up");
             }
@@ -180,7 +181,8 @@ public sealed class ArTour
     }
 
     private void Click(string objectName) => stage.Click(
-        Scene.Find(objectName)?.GetComponent<UiRect>()?.ScreenRect.Center ?? throw new TourFailedException($"\"{objectName}\" is not on screen"));
+        Scene.Find(objectName)?.GetComponent<UiRect>()?.ScreenRect.Center
+            ?? throw new TourFailedException($"\"{objectName}\" is not on screen"));
 
     private void Save(string name)
     {

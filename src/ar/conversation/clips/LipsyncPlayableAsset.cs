@@ -1,6 +1,8 @@
 using Corv;
 
-/// <summary>A clip that hands a lip-sync table to the voice object, which its timeline must switch on afterwards. It plays no sound.</summary>
+/// <summary>
+/// A clip that hands a lip-sync table to the voice object, which its timeline must switch on afterwards. It plays no sound.
+/// </summary>
 public sealed class LipsyncPlayableAsset : ClipAsset
 {
     /// <summary>The name by which the player knows the voice object; see <see cref="TimelinePlayer.Resolve"/>.</summary>

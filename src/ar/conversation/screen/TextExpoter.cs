@@ -19,7 +19,9 @@ public sealed class TextExpoter : Component
     /// <summary>Appends to the line. What was still untyped of it shows with the first new character.</summary>
     public void SetText(string text) => Begin(_text + text, shown: _text.Length);
 
-    /// <summary>Replaces the line. The listener hears of it with the first character, so an empty line leaves the screen as it is.</summary>
+    /// <summary>
+    /// Replaces the line. The listener hears of it with the first character, so an empty line leaves the screen as it is.
+    /// </summary>
     public void ClearText(string text) => Begin(text, shown: 0);
 
     protected override void OnUpdate()

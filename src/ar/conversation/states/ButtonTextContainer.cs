@@ -1,4 +1,6 @@
-/// <summary>The older form of the request rotation, which nothing uses. Its flags are keyed by the bare texts, and it only reads them.</summary>
+/// <summary>
+/// The older form of the request rotation, which nothing uses. Its flags are keyed by the bare texts, and it only reads them.
+/// </summary>
 public sealed class ButtonTextContainer : StateBehaviour
 {
     [Authored] private List<string> _texts = [];

@@ -7,7 +7,8 @@ public sealed class EffectPlayableDirectorController : StateBehaviour
 
     protected override void OnStateEnter(Animator animator, StateInfo state, int layer)
     {
-        if (animator.Transform.Parent?.Children.LastOrDefault(child => child.Name.StartsWith("pfb_", StringComparison.Ordinal)) is { } effect)
+        var siblings = animator.Transform.Parent?.Children ?? [];
+        if (siblings.LastOrDefault(child => child.Name.StartsWith("pfb_", StringComparison.Ordinal)) is { } effect)
         {
             _director = effect.GetComponent<TimelinePlayer>();
         }

@@ -1,4 +1,6 @@
-/// <summary>Switches to a random idle variant after a while: once a second it draws, with a chance that grows until it is certain.</summary>
+/// <summary>
+/// Switches to a random idle variant after a while: once a second it draws, with a chance that grows until it is certain.
+/// </summary>
 public sealed class RandomIdle : StateBehaviour
 {
     private const string IdleRandomParameStr = "IdleIndex";
@@ -59,5 +61,6 @@ public sealed class RandomIdle : StateBehaviour
         }
     }
 
-    protected override void OnStateExit(Animator animator, StateInfo state, int layer) => animator.SetInteger(IdleRandomParameStr, NoVariant);
+    protected override void OnStateExit(Animator animator, StateInfo state, int layer) =>
+        animator.SetInteger(IdleRandomParameStr, NoVariant);
 }

@@ -1,6 +1,8 @@
 using Corv;
 
-/// <summary>Notifies the host when its state has become the current one: after any transition into it, and once per loaded controller.</summary>
+/// <summary>
+/// Notifies the host when its state has become the current one: after any transition into it, and once per loaded controller.
+/// </summary>
 public abstract class StateNotification(string notification, string trace) : StateBehaviour
 {
     private bool _isSendNotification;

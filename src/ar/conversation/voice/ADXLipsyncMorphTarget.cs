@@ -47,7 +47,8 @@ public sealed class ADXLipsyncMorphTarget : Component
         {
             // The last row holds for ever after, so it never counts as speech.
             isSpeaking |= row < lastRow && weights[target] > 0;
-            mouth.SetBlendShapeWeight(BlendTargets[target], MathF.Min(weights[target] * BlendWeightsMagni[target], BlendWeightsLimit[target]));
+            mouth.SetBlendShapeWeight(
+                BlendTargets[target], MathF.Min(weights[target] * BlendWeightsMagni[target], BlendWeightsLimit[target]));
         }
 
         if (resetSkinnedMesh is not null)
