@@ -10,6 +10,7 @@ public sealed partial class ResourceViewer
     private GuiSkin? workSkin;
     private GuiStyle? messageStyle;
     private GuiStyle? loadingMessageStyle;
+    private GuiStyle? progressStyle;
     private GuiStyle? stripLabelStyle;
     private GuiStyle? stripSliderStyle;
     private (string? Version, string? Character, string Text) title;
@@ -24,8 +25,7 @@ public sealed partial class ResourceViewer
     /// <summary>Makes the viewer's skin the current one, with its text at the interface's scale.</summary>
     internal void UseSkin()
     {
-        // Always a copy: the font sizes must not reach the asset, nor the default skin that other components draw with.
-        Gui.Skin = workSkin ??= (guiSkin.OrNull() ?? Gui.Skin).Copy();
+        Gui.Skin = workSkin ??= MakeWorkSkin();
         var fontSize = Maths.RoundToInt(ViewerMenuUI.GetDPIScale().X * GuiStyle.DefaultFontSize);
         workSkin.Button.FontSize = workSkin.Label.FontSize = workSkin.Toggle.FontSize = fontSize;
         workSkin.TextField.FontSize = workSkin.Slider.FontSize = fontSize;
@@ -65,6 +65,21 @@ public sealed partial class ResourceViewer
         DrawScaleSlider();
     }
 
+    // Always a copy: the changes must not reach the asset, nor the default skin that other components draw with.
+    private GuiSkin MakeWorkSkin()
+    {
+        var skin = (guiSkin.OrNull() ?? Gui.Skin).Copy();
+        skin.Label.Padding = skin.Label.Padding with { Left = 4, Right = 4 };
+
+        // Blending is linear, so even a hint of a bright sky behind a panel would lift it to the colour of its buttons.
+        if (skin.Box.Normal.Background is { } panel)
+        {
+            skin.Box.Normal.Background = panel with { Fill = panel.Fill.WithAlpha(1) };
+        }
+
+        return skin;
+    }
+
     /// <summary>The screen less the menu columns, the playback bar and the scale slider, in pixels from the bottom left.</summary>
     private Rect GetCameraInputBounds()
     {
@@ -98,9 +113,8 @@ public sealed partial class ResourceViewer
 
         var bar = Rect.FromEdges(box.X, box.YMax - ViewerMenuUI.ScaleUIWidthToView(30, 1), box.XMax, box.YMax);
         Gui.Box(bar);
-        Gui.BackgroundColor = Gui.Skin.Accent;
-        Gui.Box(bar with { Width = bar.Width * loadingProgress });
-        Gui.BackgroundColor = Color.White;
+        progressStyle ??= new GuiStyle { Normal = { Background = new GuiBackground(Gui.Skin.Accent.WithAlpha(0.5f)) } };
+        Gui.Box(bar with { Width = bar.Width * loadingProgress }, style: progressStyle);
         Gui.Label(bar, $"{loadingProgress * 100:0.00} %", loadingMessageStyle);
     }
 

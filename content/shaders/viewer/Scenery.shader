@@ -28,6 +28,7 @@ uniform vec3 _KeyLightDir;
 
 void main()
 {
-    float lit = smoothstep(0.1, 0.3, dot(normalize(vNormal), _KeyLightDir));
+    vec3 normal = normalize(vNormal);
+    float lit = smoothstep(0.1, 0.3, dot(normal, _KeyLightDir)) * (0.7 + 0.3 * normal.y);
     fragColor = vec4(mix(mix(_ShadeColor.rgb, _Color.rgb, lit), _HazeColor.rgb, vHaze), 1.0);
 }

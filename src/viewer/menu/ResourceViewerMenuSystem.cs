@@ -98,7 +98,7 @@ public sealed class ResourceViewerMenuSystem : UIInputController.IInputBlocker
     public void Render()
     {
         GUIStyles.ReacquireStyles(forceRebuild: false);
-        leftMenu?.Render(0);
+        leftMenu?.Render(ViewerMenuUI.FrameMargin);
         if (leftMenu is not { IsFullScreen: true })
         {
             rightMenu.Render(Screen.Width - GetMenuWidth());

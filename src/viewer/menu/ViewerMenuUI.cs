@@ -6,6 +6,9 @@ public abstract partial class ViewerMenuUI
     public const string MainMenu = MenuNames.CharaSelectMenu;
     public const float ScrollBarWidth = Gui.ScrollBarWidth;
 
+    /// <summary>The pixels between a column and either side of its frame.</summary>
+    public const float FrameMargin = 4;
+
     private static readonly string[] CharacterPages =
         [MenuNames.MotionSelectMenu, PubMenuUI.MenuName, MenuNames.BlendShapeMenu, MenuNames.FacialMenu, MenuNames.LipSyncMenu];
 
@@ -64,7 +67,7 @@ public abstract partial class ViewerMenuUI
         }
 
         // The frame reaches past the screen, so that only its inner edge shows.
-        Gui.Box(new Rect(xPos - 4, -6, ButtonWidth + 24, Screen.Height + 12));
+        Gui.Box(new Rect(xPos - FrameMargin, -6, ButtonWidth + ScrollBarWidth + (2 * FrameMargin), Screen.Height + 12));
         var yPos = 0f;
         if (ShouldShowDefaultButtons)
         {

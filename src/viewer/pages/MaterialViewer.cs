@@ -65,7 +65,9 @@ public sealed class MaterialViewer : Component
     protected override void OnGui()
     {
         Viewer?.UseSkin();
-        captionStyle ??= new GuiStyle(Gui.Skin.Label) { FontSize = 13, Padding = default };
+        captionStyle ??= new GuiStyle(Gui.Skin.Label) { FontSize = 12, Padding = new(0, 0, 2, 0) };
+
+        Gui.Box(new Rect(-8, -8, Screen.Width + 16, Top + 8));
 
         // The rows pass under the close button, which would lose its clicks to a thumbnail drawn before it.
         Gui.BeginGroup(Rect.FromEdges(0, Top, Screen.Width, Screen.Height));

@@ -78,7 +78,8 @@ public sealed class ViewerFacialUI(ResourceViewerMenuSystem owner) : ViewerMenuU
             return;
         }
 
-        sliderBackground ??= SolidColorTexture.Create(Color.White.WithAlpha(0.3f));
+        // Blending is linear, where this little white already shows as a clear band.
+        sliderBackground ??= SolidColorTexture.Create(Color.White.WithAlpha(0.012f));
         var row = new Rect(xPos, yPos, ButtonWidth, ButtonHeight);
         var blinkRow = row;
         if (blushController.IsAlive)

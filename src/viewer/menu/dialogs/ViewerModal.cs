@@ -28,7 +28,14 @@ public class ViewerModal(ResourceViewer resourceViewer)
 
     protected bool IsScreenFree => resourceViewer.ModalDialog is null;
 
-    public static void DrawDefaultBackground() => Gui.Box(new Rect(-1, -1, Screen.Width + 1, Screen.Height + 1));
+    /// <summary>Dims the scene until it only just shows.</summary>
+    public static void DrawDefaultBackground()
+    {
+        var plain = Gui.Color;
+        Gui.Color = plain.Faded(0.98f);
+        Gui.Box(GUIUtilities.ExpandRect(new Rect(0, 0, Screen.Width, Screen.Height), 8));
+        Gui.Color = plain;
+    }
 
     /// <summary>False, and nothing changes, while the viewer shows a dialog.</summary>
     public bool ShowMessageBox(Action<ViewerModal>? handler, string newMessage, string buttonText)

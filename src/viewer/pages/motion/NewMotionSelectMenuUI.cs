@@ -11,7 +11,6 @@ public sealed partial class NewMotionSelectMenuUI(ResourceViewerMenuSystem owner
     private readonly UISizes uiSizes = new();
     private Styles? styles;
     private DirectoryUI[] motionFileUIs = [];
-    private Texture? backgroundTexture;
     private string audioAssetPath = "";
 
     public override bool IsFullScreen => true;
@@ -43,7 +42,7 @@ public sealed partial class NewMotionSelectMenuUI(ResourceViewerMenuSystem owner
             (styles ??= new Styles(Gui.Skin)).Reinitialize(ratio);
         }
 
-        Gui.DrawTexture(new Rect(0, 0, Screen.Width, Screen.Height), backgroundTexture ??= SolidColorTexture.Create(Color.Black.WithAlpha(0.8f)));
+        Gui.Box(GUIUtilities.ExpandRect(new Rect(0, 0, Screen.Width, Screen.Height), 8));
         RenderHeader(uiSizes.GetTitleRect(Screen.Width), styles);
         RenderContents(uiSizes.GetMenuRect(Screen.Width, Screen.Height), styles);
     }

@@ -13,7 +13,7 @@ public sealed class LightHandleTray : Component
     // In pixels of an unscaled menu.
     private const float Diameter = 48;
     private const float ColumnWidth = 100;
-    private const float CaptionWidth = 72;
+    private const float CaptionWidth = 68;
     private const float CaptionHeight = 18;
     private const float Spacing = 8;
 

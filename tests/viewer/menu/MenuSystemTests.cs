@@ -1,0 +1,105 @@
+namespace Corv.Viewer.Tests;
+
+public sealed class MenuSystemTests : IDisposable
+{
+    private readonly ViewerWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void ThePageListGrowsWithACharacterAndAFullScreenPageHidesTheOtherColumn()
+    {
+        Assert.DoesNotContain("<Motion>", world.Texts);
+        world.Load(ViewerWorld.Anna);
+
+        world.Click("<LipSync>");
+        world.Click("<Motion>");
+        Assert.True(world.Viewer.MenuSystem.IsBlockingInput());
+        Assert.DoesNotContain("<Option>", world.Texts);
+
+        world.Click("←");
+        world.Click("▼");
+        Assert.Contains("<Option>", world.Texts);
+        Assert.DoesNotContain("<Motion>", world.Texts);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 100, 24)]
+    [InlineData(2, 320, 48)]
+    public void TheColumnsFollowTheScaleDownToASmallestSize(float scale, float width, float height)
+    {
+        world.Viewer.uiScale = scale;
+        world.Step(2);
+
+        Assert.Equal(new Rect(1280 - 16 - width, height, width, height), Gui.FindControl("<Hide UI (Tab)>")!.Value.Rect);
+    }
+
+    [Fact]
+    public void AProvidersPageJoinsTheListOrTakesThePlaceOfABuiltInOne()
+    {
+        var menus = world.Viewer.MenuSystem;
+        Page[] pages = [new(menus, "Props"), new(menus, "Chara")];
+        menus.SetGameSpecificMenuProvider(new Provider(pages));
+        world.Step();
+
+        world.Click("<Props>");
+        world.Click("<Chara>");
+
+        Assert.Equal(["show hide ", "show "], pages.Select(page => page.Calls));
+        Assert.Throws<ArgumentException>(() => menus.SetGameSpecificMenuProvider(new Provider([pages[0], pages[0]])));
+    }
+
+    [Fact]
+    public void ADialogOwnsTheScreenAndItsHandlerCanShowItAgain()
+    {
+        var answers = new List<string>();
+        _ = new YesNoDialog(world.Viewer, first =>
+        {
+            var dialog = (YesNoDialog)first;
+            answers.Add($"{dialog.pressedButton}");
+            dialog.Show(_ => answers.Add($"then {dialog.pressedButton}"), "Sure?", "Yes", "No");
+        }, show: true, "Really?", "Yes", "No");
+        _ = new InputTextDialog(world.Viewer, _ => answers.Add("never"), show: true, "Name", "");
+
+        world.Press(Key.Tab);
+        Assert.Equal(["", "Really?", "Yes", "No"], world.Texts);
+        world.Click("Yes");
+        world.Click("No");
+
+        Assert.Equal(["Yes", "then No"], answers);
+        Assert.True(world.Viewer.ShouldRenderUI());
+    }
+
+    [Theory]
+    [InlineData(Key.Return, "Ok old new ")]
+    [InlineData(Key.Escape, "Cancel old")]
+    public void TheTextDialogTakesTypingAtOnceAndClosesOnceByKey(Key key, string expected)
+    {
+        var results = new List<string>();
+        _ = new InputTextDialog(world.Viewer, Record, show: true, "Name", "old");
+        world.Step();
+
+        world.Type(" new ");
+        world.Press(key);
+
+        Assert.Equal([expected], results);
+
+        void Record(ViewerModal dialog) => results.Add($"{((InputTextDialog)dialog).pressedButton} {((InputTextDialog)dialog).inputText}");
+    }
+
+    private sealed class Page(ResourceViewerMenuSystem owner, string name) : ViewerMenuUI(owner, name)
+    {
+        public string Calls { get; private set; } = "";
+
+        protected override void InternalOnShow() => Calls += "show ";
+
+        protected override void InternalOnHide() => Calls += "hide ";
+    }
+
+    private sealed class Provider(Page[] pages) : ResourceViewerMenuSystem.IMenuProvider
+    {
+        public IEnumerable<ViewerMenuUI> GetMenus() => pages;
+
+        public IReadOnlyList<string> GetDefaultMenuNames() => ["Props"];
+    }
+}
