@@ -136,7 +136,7 @@ public sealed class ResourceViewerTests
     [Fact]
     public void AddedCharactersTakeTheNearestFreePlaceInTheRow()
     {
-        using var world = new ViewerWorld("""{ "components": [{ "type": "CharacterLineup", "viewer": "Viewer", "spacing": 1 }] }""");
+        using var world = new ViewerWorld("""{ "components": [{ "type": "CharacterLineup", "viewer": "../Viewer", "spacing": 1 }] }""");
 
         Assert.Equal(0, world.Load(Anna).Transform.Position.X);
         Assert.Equal(-1, world.Load(Bert).Transform.Position.X);

@@ -12,6 +12,9 @@ public sealed class PubMenuUI(ResourceViewerMenuSystem owner) : ViewerMenuUI(own
     private TimelineAsset? timeline;
     private string? lastPath;
 
+    // Kept, because making them in every GUI event would allocate.
+    private (Action<string>, Action<string>, Func<string, bool>)? handlers;
+
     /// <summary>Turns a motion file into a clip. The engine reads no such files, so nothing plays unless one is supplied.</summary>
     public Func<string, AnimationClip?>? MotionLoader { get; set; }
 
@@ -44,7 +47,8 @@ public sealed class PubMenuUI(ResourceViewerMenuSystem owner) : ViewerMenuUI(own
             ChangeToDirectory(currentDirectory.AppendPath(".."));
         }
 
-        directoryListing?.ShowUI(Owner, ref xPos, ref yPos, ButtonWidth, ButtonHeight, ChangeToDirectory, Play, path => path == lastPath);
+        var (onDirectory, onFile, isSelected) = handlers ??= (ChangeToDirectory, Play, path => path == lastPath);
+        directoryListing?.ShowUI(Owner, ref xPos, ref yPos, ButtonWidth, ButtonHeight, onDirectory, onFile, isSelected);
     }
 
     private void Play(string path)

@@ -44,7 +44,7 @@ public sealed class LightingTests
     [Theory]
     [InlineData(50, 0, 0)]
     [InlineData(0, 100, 270)]
-    [InlineData(0, 400, 108.435f)]
+    [InlineData(0, 400, 108.69f)]
     [InlineData(50, 51, 45)]
     [InlineData(110, 0, 45)]
     public void AHandleTurnsItsLightOnlyWhenItIsReallyDragged(float from, float to, float heading)

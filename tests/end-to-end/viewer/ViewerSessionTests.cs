@@ -1,0 +1,101 @@
+using System.Runtime.CompilerServices;
+using Corv.App;
+using Corv.Facials;
+using Corv.Tour;
+using Corv.Viewer;
+using Corv.Viewer.MenuUI;
+
+namespace Corv.EndToEnd.Tests.Viewer;
+
+public sealed class ViewerSessionTests : IDisposable
+{
+    private readonly ViewerStage session = new(new TourOptions("", Seed: 1, IsQuick: true, TextWriter.Null), new WindowSize(960, 720));
+
+    private Stage Stage => session.Stage;
+
+    public void Dispose() => session.Dispose();
+
+    [Fact]
+    public void AHundredSwapsLeaveNoObjectsTexturesOrBuffersBehind()
+    {
+        var names = ResourceViewer.GetCharaPrefabNames(CharaMenu.CharaPath).Take(5).ToArray();
+        var gone = new List<WeakReference>();
+        Array.ForEach(names, name => Swap(name));
+        var before = Counts();
+
+        for (var swap = 0; swap < 100; swap++)
+        {
+            gone.Add(Swap(names[swap % names.Length]));
+        }
+
+        Assert.Equal(before, Counts());
+        GC.Collect();
+        Assert.DoesNotContain(gone[..^2], character => character.IsAlive);
+
+        (int, int) Counts() => (Scene.FindComponents<Component>(includeInactive: true).Length, Stage.LiveObjectCount);
+    }
+
+    [Fact]
+    public void TheFacialPageEasesTheMouthUndoesEverythingOnLeavingAndRemembersItsFacial()
+    {
+        session.Load("kaspel");
+        var character = session.Viewer.ActiveCharacter!;
+        var (face, blush) = (character.GetComponent<FacialController>()!, character.GetComponent<BlushController>()!);
+        session.Choose("Facial");
+        Stage.Click("Smile");
+        Array.ForEach([.. Gui.DrawnControls.Where(control => control.Text == "1").Take(3)], end => Stage.Click(end.PointerPosition));
+        var mouth = face.PhonemeProviderJPBehaviour!;
+        Assert.InRange(mouth.WeightA, 0.05f, 0.3f);
+        Stage.Wait(0.2f);
+        Assert.Equal(("Smile", 1, 1, 1), State());
+
+        session.Choose("Chara");
+        Assert.Equal(("", 0, 0, 0), State());
+        session.Choose("Facial");
+        Assert.Equal(("Smile", 0, 0, 0), State());
+
+        (string, float, float, float) State() => (face.ActiveFacialName, face.BlinkWeight, blush.blushWeight, mouth.WeightA);
+    }
+
+    [Theory]
+    [InlineData("Chara", "Camera")]
+    [InlineData("BlendShape", "Scene")]
+    [InlineData("Facial", "Spring.Dynamics")]
+    [InlineData("Motion", "Extra.LightPresets")]
+    [InlineData("Pub", "Extra.CameraPresets")]
+    public void ASteadyFrameAllocatesNothing(string page, string subMenu)
+    {
+        session.Load("kaspel");
+        Scene.FindComponent<FPSCounter>()!.updateInterval = int.MaxValue;
+        session.Choose("Camera");
+        session.Choose(subMenu);
+        session.Choose(page);
+        Stage.Step(30);
+
+        Assert.Equal(0, Allocations.During(() => Stage.Step(10)));
+    }
+
+    [Fact]
+    public void TheContentIsComplete()
+    {
+        var names = CharaNameDatabase.LoadFromCSVText(session.Viewer.charaNameList!.Text);
+        var database = Scene.FindComponent<SceneLightingDatabase>()!;
+
+        Assert.Equal(KeysOf(session.Viewer.localizationSource!), KeysOf(Authoring.Load<TextAsset>(ResourceViewer.DefaultLocalizationPath)!));
+        Assert.All(ResourceViewer.GetCharaPrefabNames(CharaMenu.CharaPath), name => Assert.NotNull(names.FindEntryByID(name)));
+        Assert.All(Scene.FindComponent<EnvironmentChooser>()!.GetEnvironments(), environment => Assert.True(database.LoadEntry(environment.name)));
+
+        static IEnumerable<string> KeysOf(TextAsset table) => LocalizationMap.ParseFromText(table.Text).Select(pair => pair.Key);
+    }
+
+    // Not inlined, so that no local of the test keeps the character alive.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference Swap(string name)
+    {
+        session.Load(name);
+        session.Choose("Facial");
+        Stage.TakePicture();
+        session.Choose("Chara");
+        return new WeakReference(session.Viewer.ActiveCharacter!.SceneObject);
+    }
+}
