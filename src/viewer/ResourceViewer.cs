@@ -35,6 +35,7 @@ public sealed partial class ResourceViewer : Component
     public SceneObject[] pointLightObjects = [];
     public LightingPreset[] lightPresets = [];
     public CameraPreset[] cameraPresets = [];
+    public AudioSetList? voiceSetList;
 
     /// <summary>When left empty, the table at <see cref="DefaultLocalizationPath"/>.</summary>
     public TextAsset? localizationSource;
