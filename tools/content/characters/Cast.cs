@@ -26,6 +26,12 @@ internal static class Cast
         }
     }
 
+    /// <summary>Which of the five an outfit variant is built on, and so whose motion suits it.</summary>
+    public static string BodyOf(StepContext context, string key) => Keys.Contains(key)
+        ? key
+        : BodyOf(context, (string?)context.ReadJson<JsonObject>($"{Folder}/{key}.json")["base"]
+            ?? throw new InvalidDataException($"{Folder}/{key}.json needs one of {string.Join(", ", Keys)} as its base to move."));
+
     /// <summary>The folder of a character's model, textures and materials.</summary>
     public static string FolderOf(string key) => $"characters/{key}";
 

@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 namespace Corv.ContentTool;
 
 /// <summary>A character's templates: the rigged body, and built on it one for the viewers and one for the conversation.</summary>
-internal sealed class CharacterTemplates(string key, Figure figure)
+internal sealed class CharacterTemplates(string key, Figure figure, string idleClip)
 {
     /// <summary>What is on this layer shows through a fringe.</summary>
     private const int FeatureLayer = 9;
@@ -51,6 +51,14 @@ internal sealed class CharacterTemplates(string key, Figure figure)
 
     public JsonObject Viewer() => Template(Cast.BodyTemplatePath(key),
     [
+        // Whatever a viewer plays on a timeline takes over from this.
+        ContentJson.Typed("Animator", new
+        {
+            controller = ContentJson.Typed("AnimatorController", new
+            {
+                layers = new[] { new { name = "Base Layer", states = new[] { new { name = "Idle", clip = idleClip, loop = true } } } },
+            }),
+        }),
         ContentJson.Typed("FacialController", new { facialSet = FacialSetWriter.Path, initialFacialName = "Normal" }),
         ContentJson.Typed("EyeLookNew", new { eyeLookData = EyeLookData(upward: 1), mode = "LookAtTarget" }),
 
