@@ -33,11 +33,11 @@ public sealed class MaterialViewer : Component
 
     public void UpdateMaterials()
     {
-        // The shared materials: asking a renderer for its own would copy them, and no two objects would have one in common.
+        // By the originals: among the renderers' own copies no two objects would have a material in common.
         var uses = (
             from renderer in Viewer?.ActiveCharacter?.GetComponentsInChildren<Renderer>() ?? []
             from material in renderer.SharedMaterials.OfType<Material>()
-            group renderer.SceneObject by material).ToArray();
+            group renderer.SceneObject by material.Original).ToArray();
         rows = [.. uses.Select((use, index) => Describe(use.Key, use.Distinct(), $"Material {index + 1} / {uses.Length}"))];
         scrollPos = Vector2.Zero;
     }
@@ -92,7 +92,8 @@ public sealed class MaterialViewer : Component
         null => new(sampler, "<MISSING>"),
         CubeMap => new($"{sampler}\n{texture.Name}\n{texture.Width}x{texture.Height}", ""),
         _ => new(
-            $"{sampler}\n{texture.Name}\n{texture.Width}x{texture.Height} / {texture.Format} / Mip Maps: {(texture.MipCount > 1 ? "Yes" : "No")}",
+            $"{sampler}\n{texture.Name}\n{texture.Width}x{texture.Height}"
+                + $" / {texture.Format} / Mip Maps: {(texture.MipCount > 1 ? "Yes" : "No")}",
             new GuiContent(texture)),
     };
 

@@ -87,11 +87,12 @@ public sealed class ViewerBlendShapeUI(ResourceViewerMenuSystem owner) : ViewerM
             yPos += padding;
             for (var shape = 0; shape < weights.Length; shape++)
             {
+                var isShown = renderer.GetBlendShapeWeight(shape) > SelectedAbove;
                 if (mode == TargetUIMode.Sliders)
                 {
                     ShowSlider(shape, xPos, ref yPos);
                 }
-                else if (menus.DoToggleButton(NextRow(xPos, ref yPos), targetNames[shape], renderer.GetBlendShapeWeight(shape) > SelectedAbove))
+                else if (menus.DoToggleButton(NextRow(xPos, ref yPos), targetNames[shape], isShown))
                 {
                     ResetWeights();
                     SetWeight(shape, FullWeight);

@@ -66,7 +66,8 @@ public sealed class ViewerMonkeyTests
                     break;
                 default:
                     var isTiny = random.Next(5) == 0;
-                    stage.World.Display.Resize(random.Next(isTiny ? 0 : 600, isTiny ? 200 : 1400), random.Next(isTiny ? 0 : 400, isTiny ? 200 : 900));
+                    stage.World.Display.Resize(
+                        isTiny ? random.Next(200) : random.Next(600, 1400), isTiny ? random.Next(200) : random.Next(400, 900));
                     break;
             }
         }

@@ -83,7 +83,8 @@ public sealed class CharacterPageTests : IDisposable
         var anna = world.Load(ViewerWorld.Anna);
         var skin = new Material(Shader.Find(Shader.UnlitName)) { Name = "Skin" };
         anna.Transform.Find("HeadMesh")!.GetComponent<Renderer>()!.SharedMaterials = [skin, skin];
-        anna.SceneObject.AddComponent<MeshRenderer>().SharedMaterial = skin;
+        var body = anna.SceneObject.AddComponent<MeshRenderer>(added => added.SharedMaterial = skin);
+        Assert.NotSame(skin, body.Material);
 
         world.Viewer.ShowMaterialViewer();
         world.Hold(new Vector2(600, 400), new Vector2(-50, -50), frames: 2);

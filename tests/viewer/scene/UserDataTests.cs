@@ -36,7 +36,8 @@ public sealed class UserDataTests : IDisposable
         Assert.Equal(names, fresh.lightPresets.Select(preset => preset.Name));
         Assert.Equal(saved, ResourceViewerUserData.GetUserDataString(fresh));
         Assert.StartsWith("[Camera]\nBackground\t16\t32\t48\t64\nMain\t0.25\t1.5\t3\t", saved);
-        Assert.Contains("LastPath\tshots, final\nLastPrefix\ta,b\nFrameRange\t3\t9\nSplitColorAndAlpha\ttrue\n\nCaptureScale\t2\n\n[CameraPresets]\nplain\t{", saved);
+        Assert.Contains("LastPath\tshots, final\nLastPrefix\ta,b\nFrameRange\t3\t9\nSplitColorAndAlpha\ttrue\n\n", saved);
+        Assert.Contains("\nCaptureScale\t2\n\n[CameraPresets]\nplain\t{", saved);
         Assert.EndsWith("}\n\n\n[Animation]\nLoop\tfalse\nCrossfade\ttrue\n", saved);
         Assert.Equal([0xEF, 0xBB, 0xBF], File.ReadAllBytes(path)[..3]);
     }

@@ -136,7 +136,7 @@ public abstract class Renderer : Component
         if (materials[slot] is { } shared && !ownMaterials.Contains(shared))
         {
             var name = shared.Name.EndsWith(CopySuffix, StringComparison.Ordinal) ? shared.Name : shared.Name + CopySuffix;
-            ownMaterials.Add(materials[slot] = new Material(shared) { Name = name });
+            ownMaterials.Add(materials[slot] = new Material(shared) { Name = name, Original = shared.Original });
         }
 
         return materials[slot];

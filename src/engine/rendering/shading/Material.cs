@@ -39,6 +39,9 @@ public sealed class Material : EngineObject
         }
     }
 
+    /// <summary>For a copy that a renderer made for itself, the shared material behind it; otherwise this one.</summary>
+    public Material Original { get => field ?? this; internal init; }
+
     /// <summary>Lower queues draw first; see <see cref="Engine.RenderQueue"/>. The shader's unless set.</summary>
     public int RenderQueue
     {

@@ -46,7 +46,8 @@ public sealed class ViewerDirectoryListing(string[]? subdirectories = null, stri
     /// <summary>Lists a directory in name order, with forward slashes. One that is missing or can't be read is empty.</summary>
     internal static ViewerDirectoryListing Read(string directory, string[] filePatterns, string[] ignoredFilePatterns) => new(
         Sorted(List(() => Directory.GetDirectories(directory))),
-        Sorted(List(() => Directory.GetFiles(directory)).Where(file => Matches(file, filePatterns) && !Matches(file, ignoredFilePatterns))));
+        Sorted(List(() => Directory.GetFiles(directory))
+            .Where(file => Matches(file, filePatterns) && !Matches(file, ignoredFilePatterns))));
 
     /// <summary>The folders below a root at any depth, each before its own. Links are not followed, since they may loop.</summary>
     internal static string[] ReadAllFolders(string root) => Sorted(List(() => Directory.GetDirectories(

@@ -60,8 +60,8 @@ public sealed partial class NewMotionSelectMenuUI(ResourceViewerMenuSystem owner
     private void RenderContents(Rect menu, Styles look)
     {
         var (rowHeight, scrollBar, gutter) = (uiSizes.RowHeight, uiSizes.XSpacing, uiSizes.MotionColumnSpacing);
-        var play = new Rect(
-            menu.XMax - uiSizes.PlayButtonWidth - scrollBar, menu.YMax - uiSizes.PlayButtonHeight, uiSizes.PlayButtonWidth, uiSizes.PlayButtonHeight);
+        var playSize = new Vector2(uiSizes.PlayButtonWidth, uiSizes.PlayButtonHeight);
+        var play = new Rect(new Vector2(menu.XMax - scrollBar, menu.YMax) - playSize, playSize);
         var column = menu with { Width = (menu.Width - gutter) / 2, Height = menu.Height - play.Height - uiSizes.YSpacing };
         var (body, facial) = (motionFileUIs[0], motionFileUIs[1]);
         body.Render(column, rowHeight, scrollBar, uiSizes.YSpacing, look);
