@@ -123,7 +123,8 @@ public sealed partial class ResourceViewer
     {
         const float LabelWidth = 100;
         const int FontSize = 14;
-        stripLabelStyle ??= new GuiStyle(Gui.Skin.Label) { FontSize = FontSize, Alignment = TextAlignment.MiddleRight, Padding = new(0, 10, 0, 0) };
+        stripLabelStyle ??=
+            new GuiStyle(Gui.Skin.Label) { FontSize = FontSize, Alignment = TextAlignment.MiddleRight, Padding = new(0, 10, 0, 0) };
         stripSliderStyle ??= new GuiStyle(Gui.Skin.Slider) { FontSize = FontSize };
         var width = MathF.Max(Screen.Width / 2f, 2 * LabelWidth);
         var label = new Rect((Screen.Width - width) / 2, 2, LabelWidth, TopStripHeight - 4);

@@ -2,7 +2,9 @@ using System.Text;
 
 namespace Corv.Viewer;
 
-/// <summary>Holds the resource viewer's scene together: it builds or finds the other parts, and the menu pages reach them through it.</summary>
+/// <summary>
+/// Holds the resource viewer's scene together: it builds or finds the other parts, and the menu pages reach them through it.
+/// </summary>
 // Late, so that it finds the camera set up, and so that what a page writes to a character is not overwritten by the character itself.
 [ExecutionOrder(200)]
 public sealed partial class ResourceViewer : Component

@@ -55,7 +55,8 @@ internal static class Hands
     public static AnimationClip Walk(TestWorld world, string name = "Walk", int seconds = 2)
     {
         world.WriteContent($"{name}.asset.json", $$"""
-            { "type": "AnimationClip", "channels": [{ "path": "Character1_Hips", "property": "position", "times": [0, {{seconds}}], "values": [0, 0, 0, {{seconds}}, 0, 0] }] }
+            { "type": "AnimationClip", "channels": [{ "path": "Character1_Hips", "property": "position",
+              "times": [0, {{seconds}}], "values": [0, 0, 0, {{seconds}}, 0, 0] }] }
             """);
         return world.World.Content.Load<AnimationClip>($"{name}.asset.json");
     }

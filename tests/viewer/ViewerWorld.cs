@@ -1,6 +1,8 @@
 namespace Corv.Viewer.Tests;
 
-/// <summary>A 96-dpi world with a small viewer scene. Its localization table is empty, so a control shows its key as "&lt;key&gt;".</summary>
+/// <summary>
+/// A 96-dpi world with a small viewer scene. Its localization table is empty, so a control shows its key as "&lt;key&gt;".
+/// </summary>
 internal sealed class ViewerWorld : TestWorld
 {
     public const string Anna = "Prefab/Chara/anna";
@@ -17,11 +19,13 @@ internal sealed class ViewerWorld : TestWorld
         WriteContent("scenes/Viewer.scene.json", $$"""
             { "children": [
               { "name": "Eye", "tag": "MainCamera", "position": [0, 1, 4], "rotation": [0, 180, 0],
-                "components": [{ "type": "Camera" }, { "type": "Animator" }, { "type": "ViewerCameraController", "rotationPivot": "Pivot" }] },
+                "components": [{ "type": "Camera" }, { "type": "Animator" },
+                  { "type": "ViewerCameraController", "rotationPivot": "Pivot" }] },
               { "name": "Pivot", "position": [0, 1, 0] },
               { "name": "Key Light", "components": [{ "type": "ColorMultiplyParameter" }] },
               { "name": "Characters" },
-              { "name": "Viewer", "components": [{ "type": "UIInputController" }, { "type": "ResourceViewer", "localizationSource": "texts.csv",
+              { "name": "Viewer", "components": [{ "type": "UIInputController" }, { "type": "ResourceViewer",
+                "localizationSource": "texts.csv",
                 "charaNameList": "names.csv", "charaRoot": "Characters", "lights": ["Key Light"],
                 "cameraTargets": [{ "target": "Pivot", "distance": 4 }] }] },
               {{sceneObjects}}
@@ -57,6 +61,7 @@ internal sealed class ViewerWorld : TestWorld
           "children": [
             { "name": "HeadMesh", "components": [{ "type": "MeshRenderer" }] },
             { "name": "Character1_Hips", "position": [0, 0.5, 0], "children": [
-              { "name": "Character1_Neck", "position": [0, 0.3, 0], "children": [{ "name": "Character1_Head", "position": [0, 0.1, 0] }] }] }] }
+              { "name": "Character1_Neck", "position": [0, 0.3, 0],
+                "children": [{ "name": "Character1_Head", "position": [0, 0.1, 0] }] }] }] }
         """);
 }

@@ -29,7 +29,9 @@ public sealed class SwipeScroller
         ScrollSwiping,
     }
 
-    /// <summary>It outlasts the release by a few calls, so that a page which disables its controls meanwhile gets no click from it.</summary>
+    /// <summary>
+    /// It outlasts the release by a few calls, so that a page which disables its controls meanwhile gets no click from it.
+    /// </summary>
     public bool IsSwiping => postDragFramesRemaining > 0;
 
     public static Vector2 ComputeMovement(ScrollAxis axis, Vector2 from, Vector2 to) => (to - from) * axis switch

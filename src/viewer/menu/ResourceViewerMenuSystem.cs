@@ -64,7 +64,9 @@ public sealed class ResourceViewerMenuSystem : UIInputController.IInputBlocker
 
     /// <summary>None, and nothing changes, for a name that has no page.</summary>
     public ViewerMenuUI? SetActiveMenu(string menuName) =>
-        (gameSpecificMenuMap.GetValueOrDefault(menuName) ?? defaultMenuMap.GetValueOrDefault(menuName)) is { } page ? SetActiveMenu(page) : null;
+        (gameSpecificMenuMap.GetValueOrDefault(menuName) ?? defaultMenuMap.GetValueOrDefault(menuName)) is { } page
+            ? SetActiveMenu(page)
+            : null;
 
     /// <summary>Opens a page in its own column; none empties the left one. Only a left page is told when it is replaced.</summary>
     public ViewerMenuUI? SetActiveMenu(ViewerMenuUI? newMenu)

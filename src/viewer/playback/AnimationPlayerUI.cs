@@ -94,7 +94,8 @@ public sealed class AnimationPlayerUI : IDisposable
         RenderControls(rect.Y + (3 * Spacing), look);
 
         var time = (float)Player.PlaybackTime;
-        var chosen = Gui.HorizontalSlider(new Rect(rect.X + 24, rect.Y + 66, rect.Width - 48, LabelHeight), time, 0, (float)Player.PlaybackDuration);
+        var chosen =
+            Gui.HorizontalSlider(new Rect(rect.X + 24, rect.Y + 66, rect.Width - 48, LabelHeight), time, 0, (float)Player.PlaybackDuration);
         if (MathF.Abs(chosen - time) > SmallestSeek)
         {
             Player.SetPlaybackTime(chosen);

@@ -30,7 +30,8 @@ public sealed class ViewerBlobShadowController : Component
         foreach (var animator in Scene.FindComponents<Animator>())
         {
             var countBefore = shadowMakers.Count;
-            shadowMakers.AddRange(footBoneNames.Select(name => GameObjectUtil.FindChildByName(animator.SceneObject, name)).OfType<Transform>());
+            shadowMakers.AddRange(
+                footBoneNames.Select(name => GameObjectUtil.FindChildByName(animator.SceneObject, name)).OfType<Transform>());
             if (shadowMakers.Count > countBefore)
             {
                 characters.Add(animator);

@@ -6,7 +6,8 @@ namespace Corv.EndToEnd.Tests.Viewer;
 // The stage throws in the frame that logs an error.
 public sealed class ViewerMonkeyTests
 {
-    private static readonly string[] Texts = ["a", "talvi", "0", "-5", "0.5", "1e30", "1e99", "NaN", " ", "[,#", "../..", "夕方", "<b>", "\uD83D"];
+    private static readonly string[] Texts =
+        ["a", "talvi", "0", "-5", "0.5", "1e30", "1e99", "NaN", " ", "[,#", "../..", "夕方", "<b>", "\uD83D"];
     private static readonly Key[] Keys = [Key.Tab, Key.Return, Key.Return, Key.Escape, Key.Backspace, .. Enum.GetValues<Key>()];
 
     [Fact]
@@ -29,7 +30,8 @@ public sealed class ViewerMonkeyTests
             Assert.True(Camera.Main!.Transform.Position.IsAllFinite, $"The camera was lost at input {count}.");
         }
 
-        string[] deepKeys = ["Anim.Body", "BlendShape.Reset", "Facial.EyeEffect", "Preset.EnterPresetName", "Spring.Wind", "EnvironmentChooser.ShowSkybox"];
+        string[] deepKeys =
+            ["Anim.Body", "BlendShape.Reset", "Facial.EyeEffect", "Preset.EnterPresetName", "Spring.Wind", "EnvironmentChooser.ShowSkybox"];
         Assert.All(deepKeys, key => Assert.Contains(ResourceViewer.Localize(key), seen));
 
         void Act()

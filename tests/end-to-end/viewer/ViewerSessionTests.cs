@@ -81,9 +81,11 @@ public sealed class ViewerSessionTests : IDisposable
         var names = CharaNameDatabase.LoadFromCSVText(session.Viewer.charaNameList!.Text);
         var database = Scene.FindComponent<SceneLightingDatabase>()!;
 
-        Assert.Equal(KeysOf(session.Viewer.localizationSource!), KeysOf(Authoring.Load<TextAsset>(ResourceViewer.DefaultLocalizationPath)!));
+        Assert.Equal(
+            KeysOf(session.Viewer.localizationSource!), KeysOf(Authoring.Load<TextAsset>(ResourceViewer.DefaultLocalizationPath)!));
         Assert.All(ResourceViewer.GetCharaPrefabNames(CharaMenu.CharaPath), name => Assert.NotNull(names.FindEntryByID(name)));
-        Assert.All(Scene.FindComponent<EnvironmentChooser>()!.GetEnvironments(), environment => Assert.True(database.LoadEntry(environment.name)));
+        Assert.All(
+            Scene.FindComponent<EnvironmentChooser>()!.GetEnvironments(), environment => Assert.True(database.LoadEntry(environment.name)));
 
         static IEnumerable<string> KeysOf(TextAsset table) => LocalizationMap.ParseFromText(table.Text).Select(pair => pair.Key);
     }

@@ -25,6 +25,7 @@ public sealed class ViewerTourTests
 
         Picture Pass(string suffix) => Pictures.Load(folder.Combine($"sequence/talvi000001{suffix}.png"));
 
-        static float WhiteShare(Picture picture) => (float)picture.Pixels.Count(pixel => pixel is { R: > 250, G: > 250, B: > 250 }) / picture.Pixels.Length;
+        static float WhiteShare(Picture picture) =>
+            (float)picture.Pixels.Count(pixel => pixel is { R: > 250, G: > 250, B: > 250 }) / picture.Pixels.Length;
     }
 }

@@ -6,16 +6,19 @@ public sealed class ManipulationTests : IDisposable
 
     // Everything lies in the middle of the view. The larger ball's surface is nearer, the smaller one's centre.
     private readonly ViewerWorld world = new("""
-        { "name": "Large", "position": [0, 1, 0], "components": [{ "type": "SphereCollider", "radius": 1.5 }, { "type": "RotateFromInput", "rotationType": "YAxis" }] },
+        { "name": "Large", "position": [0, 1, 0], "components": [{ "type": "SphereCollider", "radius": 1.5 },
+          { "type": "RotateFromInput", "rotationType": "YAxis" }] },
         { "name": "Small", "position": [0, 1, 1], "components": [{ "type": "SphereCollider", "radius": 0.2 }] },
-        { "name": "Dragging", "components": [{ "type": "ScreenDraggableObjects", "sceneCamera": "Eye", "returnToOriginalPositionOnRelease": true }] }
+        { "name": "Dragging",
+          "components": [{ "type": "ScreenDraggableObjects", "sceneCamera": "Eye", "returnToOriginalPositionOnRelease": true }] }
         """);
 
     private readonly Transform large = Scene.Find("Large")!.Transform;
     private readonly Transform small = Scene.Find("Small")!.Transform;
     private readonly ScreenDraggableObjects dragging = Scene.FindComponent<ScreenDraggableObjects>()!;
 
-    public ManipulationTests() => Scene.FindComponent<UIInputController>()!.rotatableObjects = [null, large.GetComponent<RotateFromInput>()];
+    public ManipulationTests() =>
+        Scene.FindComponent<UIInputController>()!.rotatableObjects = [null, large.GetComponent<RotateFromInput>()];
 
     public void Dispose() => world.Dispose();
 

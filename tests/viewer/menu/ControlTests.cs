@@ -104,7 +104,8 @@ public sealed class ControlTests : IDisposable
     [InlineData(80, 50)]
     [InlineData(200, 110)]
     public void ScrollingToAChildMovesNoFurtherThanItMust(float childY, float scrollY) =>
-        Assert.Equal(new Vector2(7, scrollY), GUIUtilities.ScrollToChildRect(new Vector2(100), new Rect(0, childY, 10, 10), new Vector2(7, 50)));
+        Assert.Equal(
+            new Vector2(7, scrollY), GUIUtilities.ScrollToChildRect(new Vector2(100), new Rect(0, childY, 10, 10), new Vector2(7, 50)));
 
     private void Show(Action draw)
     {

@@ -91,7 +91,8 @@ public sealed class CharacterPageTests : IDisposable
         world.Release();
 
         var caption = Hands.Controls(ControlKind.Label)[0];
-        Assert.Equal(("Material 1 / 1\nSkin\nShader:Corvane/Unlit\n・anna\n・HeadMesh", new Vector2(8, 32)), (caption.Text, caption.Rect.Position));
+        Assert.Equal(
+            ("Material 1 / 1\nSkin\nShader:Corvane/Unlit\n・anna\n・HeadMesh", new Vector2(8, 32)), (caption.Text, caption.Rect.Position));
         Assert.Contains("<MISSING>", world.Texts);
         world.Click("X");
         Assert.True(world.Viewer.ShouldRenderUI());

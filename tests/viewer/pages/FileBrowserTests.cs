@@ -13,7 +13,8 @@ public sealed class FileBrowserTests : IDisposable
         Write("Corv/Game/Motion/Walks/slow.anim", "Corv/Game/Motion/b.fbx", "Corv/Game/Motion/A.anim", "Corv/Game/Motion/notes.txt");
         world.Viewer.MenuSystem.SetActiveMenu(new NewMotionSelectMenuUI(world.Viewer.MenuSystem, root));
         world.Step(2);
-        Assert.Equal(["←", "×", "↑", "Walks", "A.anim", "b.fbx", "×"], Hands.Controls(ControlKind.Button).Take(7).Select(button => button.Text));
+        Assert.Equal(
+            ["←", "×", "↑", "Walks", "A.anim", "b.fbx", "×"], Hands.Controls(ControlKind.Button).Take(7).Select(button => button.Text));
 
         world.Click("Walks");
         world.Step();

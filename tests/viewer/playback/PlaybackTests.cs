@@ -35,7 +35,8 @@ public sealed class PlaybackTests : IDisposable
 
         Near.Equal(0.5f, hips.LocalPosition.X);
         Assert.Equal(180, player.PlaybackFrameDuration);
-        Assert.Equal("<b>2</b> : <b><color=yellow>Walk</color></b>  <b>0</b> : <b><color=yellow>Run</color></b> ", player.GetPlaybackTitle());
+        Assert.Equal(
+            "<b>2</b> : <b><color=yellow>Walk</color></b>  <b>0</b> : <b><color=yellow>Run</color></b> ", player.GetPlaybackTitle());
         Assert.Equal(["<b>ViewerAnimationPlayer</b> : Track not found: <b>5</b>"], world.TakeErrors());
 
         Assert.Same(player.GetOrAddAudioTrack(), player.GetOrAddAudioTrack());
@@ -86,7 +87,8 @@ public sealed class PlaybackTests : IDisposable
         player.AddAnimation(0, Hands.Walk(world));
         (player.UseCustomTitle, player.CustomTitle) = (true, null);
         world.Step();
-        Assert.Equal((783, 1083, 1189), (Gui.FindControl("|◄◄")!.Value.Rect.X, Gui.FindControl("0")!.Value.Rect.X, Gui.FindControl("Fに移動")!.Value.Rect.X));
+        Assert.Equal((783, 1083, 1189),
+            (Gui.FindControl("|◄◄")!.Value.Rect.X, Gui.FindControl("0")!.Value.Rect.X, Gui.FindControl("Fに移動")!.Value.Rect.X));
 
         world.Click("►");
         world.Step(5);

@@ -7,7 +7,8 @@ public sealed class LightingTests
     {
         using var world = new ViewerWorld("""
             { "name": "Lamp", "active": false },
-            { "name": "Backdrop", "components": [{ "type": "EnvironmentChooser", "initialEnvironmentName": "Day", "loadedBackgroundParent": ".",
+            { "name": "Backdrop", "components": [{ "type": "EnvironmentChooser", "initialEnvironmentName": "Day",
+              "loadedBackgroundParent": ".",
               "presets": { "type": "SceneLightingPresets", "presets": [
                 { "name": "Day", "background": { "prefab": { "name": "Field" }, "skybox": { "shader": "Corvane/Unlit" } } },
                 { "name": "Night", "background": { "prefab": { "name": "Street" }, "enableObjectName": "Lamp" },
@@ -37,7 +38,8 @@ public sealed class LightingTests
         chooser.SetEnvironmentByName("Night");
         Assert.Equal(("Street", 5), (State().Background, light.intensity));
 
-        (string Background, ClearMode, bool) State() => (Assert.Single(chooser.Transform.Children).Name, Camera.Main!.ClearMode, Scene.Find("Lamp") is not null);
+        (string Background, ClearMode, bool) State() =>
+            (Assert.Single(chooser.Transform.Children).Name, Camera.Main!.ClearMode, Scene.Find("Lamp") is not null);
     }
 
     // The ball is 100 pixels in radius. The scene camera looks along +Z, so the light's direction is the same in its frame and the world's.

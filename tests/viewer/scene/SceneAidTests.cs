@@ -48,7 +48,8 @@ public sealed class SceneAidTests
     public void NamesAreFoundByIdOrByTheTailOfALongId(string id, string? name)
     {
         using var world = new TestWorld();
-        var names = CharaNameDatabase.LoadFromCSVText("anna,アンナ,Anna\nbig_bert\tバート,Bert,more\nshort,,Short\nAnna,later,A\n[Old]\nhidden,a,b");
+        var names =
+            CharaNameDatabase.LoadFromCSVText("anna,アンナ,Anna\nbig_bert\tバート,Bert,more\nshort,,Short\nAnna,later,A\n[Old]\nhidden,a,b");
 
         Assert.Equal(name, names.FindEntryByID(id)?.japaneseName);
     }

@@ -20,21 +20,31 @@ public sealed class ViewerStage : IDisposable
     /// <summary>Clicks the control that shows the text of a localization key.</summary>
     public void Choose(string key) => Stage.Click(ResourceViewer.Localize(key));
 
-    /// <summary>Clicks a character in the list of those that can be loaded, which is below that of the loaded ones.</summary>
+    /// <summary>Picks a character that isn't loaded yet from the list.</summary>
     public void Load(string key)
     {
-        Stage.Click(Gui.DrawnControls.Last(control => control.Kind == ControlKind.Button && control.Text.Split('\n')[^1] == key).PointerPosition);
+        ChooseFromList(key);
         Stage.WaitUntil(() => Viewer.ActiveCharacter?.Name == key, $"{key} to load");
         Stage.Step(2);
     }
 
-    /// <summary>Turns the wheel over the left column until a control shows this text in full.</summary>
-    public void ScrollTo(string text)
+    /// <summary>Turns the wheel over the left column, from its top, until a button's last line shows this text, and clicks it.</summary>
+    public void ChooseFromList(string text)
     {
-        for (var turn = 0; turn < 100 && Gui.FindControl(text) is not { Rect.Height: >= 24 }; turn++)
+        const int Notches = 100;
+        var overList = new Vector2(20, 10);
+        Stage.Scroll(overList, Notches);
+        for (var turn = 0; turn < Notches && Find() is null; turn++)
         {
-            Stage.Scroll(new Vector2(20, 20), -1);
+            Stage.Scroll(overList, -1);
         }
+
+        Stage.Click(Find() ?? throw new TourFailedException($"the list has no \"{text}\""));
+
+        Vector2? Find() => Gui.DrawnControls
+            .Where(control => control is { Kind: ControlKind.Button, Rect.Height: >= 24 } && control.Text.Split('\n')[^1] == text)
+            .Select(control => (Vector2?)control.PointerPosition)
+            .FirstOrDefault();
     }
 
     /// <summary>Drags the slider that follows a label to a share of its length.</summary>
@@ -70,5 +80,6 @@ public sealed class ViewerStage : IDisposable
     public void Dispose() => Stage.Dispose();
 
     private static DrawnControl After(string label, ControlKind kind) =>
-        Gui.DrawnControls.SkipWhile(control => control.Kind != ControlKind.Label || control.Text != label).First(control => control.Kind == kind);
+        Gui.DrawnControls.SkipWhile(control => control.Kind != ControlKind.Label || control.Text != label)
+            .First(control => control.Kind == kind);
 }

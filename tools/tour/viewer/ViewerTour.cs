@@ -66,8 +66,10 @@ internal sealed class ViewerTour(ViewerStage session, TourOptions options)
     {
         var orbit = Scene.FindComponent<ViewerCameraController>()!;
         ExpectChange("a left drag to orbit", () => orbit.Yaw, () => stage.Drag(OpenView, OpenView + new Vector2(50, -14), frames: 20));
-        ExpectChange("a middle drag to pan", () => orbit.LookTargetPosition.Y, () => stage.Drag(OpenView, OpenView + new Vector2(0, 36), button: 2));
-        ExpectChange("a right drag to zoom", () => orbit.ZoomDistance, () => stage.Drag(OpenView, OpenView + new Vector2(-30, 0), button: 1));
+        ExpectChange(
+            "a middle drag to pan", () => orbit.LookTargetPosition.Y, () => stage.Drag(OpenView, OpenView + new Vector2(0, 36), button: 2));
+        ExpectChange(
+            "a right drag to zoom", () => orbit.ZoomDistance, () => stage.Drag(OpenView, OpenView + new Vector2(-30, 0), button: 1));
         ExpectChange("the wheel to zoom", () => orbit.ZoomDistance, () => stage.Scroll(OpenView, 2));
         stage.Wait(0.6f);
         Save("camera");
@@ -90,7 +92,8 @@ internal sealed class ViewerTour(ViewerStage session, TourOptions options)
 
     private void SetBlendShapes()
     {
-        var brows = viewer.ActiveCharacter!.GetComponentsInChildren<SkinnedRenderer>().First(renderer => renderer.Mesh!.BlendShapeCount > 0);
+        var brows =
+            viewer.ActiveCharacter!.GetComponentsInChildren<SkinnedRenderer>().First(renderer => renderer.Mesh!.BlendShapeCount > 0);
         var shape = brows.Mesh!.GetBlendShapeName(0).Split('.')[^1];
         session.Choose("BlendShape");
         stage.Click(shape);
@@ -118,8 +121,7 @@ internal sealed class ViewerTour(ViewerStage session, TourOptions options)
 
         stage.Click("▼");
         stage.Click(face.GetFacialNames()[0]);
-        session.ScrollTo(effect);
-        stage.Click(effect);
+        session.ChooseFromList(effect);
         stage.Wait(0.3f);
         Stage.Expect(eyes.LeftEyeActiveEffectName == effect, "an eye effect");
         Save("eye-effect");
@@ -133,7 +135,8 @@ internal sealed class ViewerTour(ViewerStage session, TourOptions options)
         var handle = Scene.FindComponent<DirectionalLightUI>()!;
         var centre = handle.uiCamera!.WorldToScreenPoint(handle.Transform.Position).AsVector2();
         session.Choose("Extra.LightPresets");
-        ExpectChange("the handle to turn the light", () => handle.GetLightDirection().X, () => stage.Drag(centre, centre + new Vector2(14, 6)));
+        ExpectChange(
+            "the handle to turn the light", () => handle.GetLightDirection().X, () => stage.Drag(centre, centre + new Vector2(14, 6)));
         session.Choose("Preset.SavePreset");
         stage.Type("My light");
         session.Choose("Dialog.OK");

@@ -19,7 +19,8 @@ public sealed class ValueSliderUI(string label, float value, float min, float ma
     public bool ShowUI(ResourceViewerMenuSystem menuSystem, float xPos, ref float yPos, float uiWidth) =>
         ShowUI(menuSystem, xPos, ref yPos, new SliderUIDimensions(uiWidth, ViewerMenuUI.ListTitleHeight, ViewerMenuUI.ButtonHeight));
 
-    public bool ShowUI(ResourceViewerMenuSystem menuSystem, float xPos, ref float yPos, float uiWidth, float labelHeight, float buttonHeight) =>
+    public bool ShowUI(
+        ResourceViewerMenuSystem menuSystem, float xPos, ref float yPos, float uiWidth, float labelHeight, float buttonHeight) =>
         ShowUI(menuSystem, xPos, ref yPos, new SliderUIDimensions(uiWidth, labelHeight, buttonHeight));
 
     /// <summary>Shows a value that lives elsewhere, and writes it back only when the user changed it.</summary>

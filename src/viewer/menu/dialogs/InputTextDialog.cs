@@ -49,7 +49,8 @@ public sealed class InputTextDialog : ViewerModal
 
         // The field is the only thing here to type into, so it never has to be clicked first.
         Gui.Focus(FieldName);
-        workText = Gui.TextField(new Rect(MessageMargin, Middle, Screen.Width - (2 * MessageMargin), ButtonHeight), workText, name: FieldName);
+        workText =
+            Gui.TextField(new Rect(MessageMargin, Middle, Screen.Width - (2 * MessageMargin), ButtonHeight), workText, name: FieldName);
         var (isOk, isCancel) = DrawButtonPair(Middle + (2 * ButtonHeight), okButtonText, cancelButtonText);
         if (isOk || Input.WasReleased(Key.Return))
         {

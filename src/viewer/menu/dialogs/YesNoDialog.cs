@@ -7,7 +7,8 @@ public sealed class YesNoDialog : ViewerModal
     public ButtonType pressedButton = ButtonType.No;
 
     /// <summary>With <paramref name="show"/> it opens at once, unless the viewer shows another dialog.</summary>
-    public YesNoDialog(ResourceViewer viewer, Action<ViewerModal>? handler, bool show, string message, string yesButtonText, string noButtonText)
+    public YesNoDialog(
+        ResourceViewer viewer, Action<ViewerModal>? handler, bool show, string message, string yesButtonText, string noButtonText)
         : base(viewer)
     {
         Prepare(handler, message, yesButtonText);

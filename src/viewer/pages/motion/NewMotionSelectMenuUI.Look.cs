@@ -40,7 +40,8 @@ public sealed partial class NewMotionSelectMenuUI
     {
         public const int BodyFontSize = 16;
 
-        public GuiStyle MenuTitle { get; } = new(skin.Label) { Normal = { TextColor = Color.White }, Alignment = TextAlignment.LowerLeft, Bold = true };
+        public GuiStyle MenuTitle { get; } =
+            new(skin.Label) { Normal = { TextColor = Color.White }, Alignment = TextAlignment.LowerLeft, Bold = true };
 
         public GuiStyle Label { get; } = new(skin.Label) { Alignment = TextAlignment.LowerCenter, RichText = true };
 
@@ -54,7 +55,8 @@ public sealed partial class NewMotionSelectMenuUI
 
         public GuiStyle ListButton { get; } = new(skin.Button) { Alignment = TextAlignment.MiddleLeft };
 
-        public GuiStyle TextField { get; } = new(skin.TextField) { Normal = { TextColor = Color.White }, Alignment = TextAlignment.MiddleLeft };
+        public GuiStyle TextField { get; } =
+            new(skin.TextField) { Normal = { TextColor = Color.White }, Alignment = TextAlignment.MiddleLeft };
 
         public GuiStyle MainFileField { get; } = new(skin.TextField)
         {

@@ -68,7 +68,8 @@ public sealed partial class NewMotionSelectMenuUI(ResourceViewerMenuSystem owner
         GUIUtilities.MoveRectRight(ref column, gutter);
         facial.Render(column, rowHeight, scrollBar, uiSizes.YSpacing, look);
 
-        var copy = new Rect(MathF.Floor(column.X - ((gutter + rowHeight) / 2)), menu.Y + (2 * (rowHeight + uiSizes.YSpacing)), rowHeight, rowHeight);
+        var copy = new Rect(
+            MathF.Floor(column.X - ((gutter + rowHeight) / 2)), menu.Y + (2 * (rowHeight + uiSizes.YSpacing)), rowHeight, rowHeight);
         if (Gui.Button(copy, "→", look.Button))
         {
             facial.ChangeDirectory(body.CurrentDirectory);

@@ -62,7 +62,8 @@ public sealed class PresetMenuUI(string title, PresetManager presetManager) : IS
 
     private void OnPresetNameInput(ResourceViewer viewer, ViewerModal dialog)
     {
-        if (dialog is not InputTextDialog { pressedButton: ViewerModal.ButtonType.Ok } input || input.inputText.Trim() is not { Length: > 0 } name)
+        if (dialog is not InputTextDialog { pressedButton: ViewerModal.ButtonType.Ok } input
+            || input.inputText.Trim() is not { Length: > 0 } name)
         {
             return;
         }

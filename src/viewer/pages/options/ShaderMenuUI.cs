@@ -5,7 +5,8 @@ namespace Corv.Viewer.MenuUI;
 /// <summary>The sub-menu that chooses between the characters' own shading and flat colour.</summary>
 public sealed class ShaderMenuUI : ISubMenuUI
 {
-    private readonly ButtonInfo[] radioButtonInfos = [new(Localize("Shader.Default"), ""), new(Localize("Shader.Constant"), "FORCE_CONSTANT")];
+    private readonly ButtonInfo[] radioButtonInfos =
+        [new(Localize("Shader.Default"), ""), new(Localize("Shader.Constant"), "FORCE_CONSTANT")];
     private int lastRadioButtonIndex;
 
     /// <summary>Sets the active one's global keyword and clears those of the others.</summary>

@@ -5,7 +5,8 @@ namespace Corv.Viewer.MenuUI;
 /// <summary>The sub-menu for the active character's springs, for dragging it about, and for the wind.</summary>
 public sealed class SpringMenuUI : ISubMenuUI
 {
-    private readonly ValueSliderUI windSlider = new(Localize("Spring.Wind"), 0, 0, 1, roundToInteger: false, ViewerExtraMenu.DefaultButtonLabel);
+    private readonly ValueSliderUI windSlider =
+        new(Localize("Spring.Wind"), 0, 0, 1, roundToInteger: false, ViewerExtraMenu.DefaultButtonLabel);
     private ScreenDraggableObjects? draggableObjects;
 
     public void Show(ResourceViewer viewer, ref Rect ioRect)
@@ -36,7 +37,8 @@ public sealed class SpringMenuUI : ISubMenuUI
         ioRect.Y = yPos;
     }
 
-    private static bool Toggle(ref Rect row, string captionKey, bool value) => Gui.Toggle(GUIUtilities.TakeRow(ref row), value, Localize(captionKey));
+    private static bool Toggle(ref Rect row, string captionKey, bool value) =>
+        Gui.Toggle(GUIUtilities.TakeRow(ref row), value, Localize(captionKey));
 
     private void ShowDraggableToggle(ref Rect row, Transform root)
     {

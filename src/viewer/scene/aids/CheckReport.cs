@@ -24,7 +24,8 @@ public sealed class CheckReport
     public void AddErrors(string title, IEnumerable<ReportItem> items, bool makeItemsBold) => AddGroup(errors, title, items, makeItemsBold);
 
     /// <summary>Adds the title, the items and an empty line; nothing at all for no items.</summary>
-    public void AddWarnings(string title, IEnumerable<ReportItem> items, bool makeItemsBold) => AddGroup(warnings, title, items, makeItemsBold);
+    public void AddWarnings(string title, IEnumerable<ReportItem> items, bool makeItemsBold) =>
+        AddGroup(warnings, title, items, makeItemsBold);
 
     public void AppendReport(string title, CheckReport report)
     {

@@ -44,7 +44,9 @@ public sealed class ViewerCharaManager : Component
 
     public ViewerChara? FindCharacter(string charaID) => loadedCharacters.GetValueOrDefault(charaID);
 
-    /// <summary>True when the load has started. The callback gets the character, or none if it failed, and may start the next load.</summary>
+    /// <summary>
+    /// True when the load has started. The callback gets the character, or none if it failed, and may start the next load.
+    /// </summary>
     public bool LoadCharacterAsync(string charaID, Transform? charaRoot, Action<ViewerChara?>? onLoadComplete)
     {
         if (loadRequest is not null)
@@ -53,7 +55,8 @@ public sealed class ViewerCharaManager : Component
             return false;
         }
 
-        loadRequest = new LoadRequest(Resources.LoadAsync<Template>(CharacterDirectory.AppendPath(charaID)), charaID, charaRoot, onLoadComplete);
+        loadRequest =
+            new LoadRequest(Resources.LoadAsync<Template>(CharacterDirectory.AppendPath(charaID)), charaID, charaRoot, onLoadComplete);
         return true;
     }
 
@@ -138,7 +141,8 @@ public sealed class ViewerCharaManager : Component
         return chara;
     }
 
-    private sealed record LoadRequest(Request<Template> ResourceRequest, string CharaID, Transform? RootObject, Action<ViewerChara?>? OnLoadComplete)
+    private sealed record LoadRequest(
+        Request<Template> ResourceRequest, string CharaID, Transform? RootObject, Action<ViewerChara?>? OnLoadComplete)
     {
         public bool IsDone => ResourceRequest.IsDone;
     }

@@ -140,7 +140,8 @@ public sealed class EnvironmentChooser : Component
     {
         if (!string.IsNullOrEmpty(background.enableObjectName))
         {
-            GameObjectUtil.GetAllSceneTransforms().Find(named => named.Name == background.enableObjectName)?.SceneObject.SetActive(isActive);
+            GameObjectUtil.GetAllSceneTransforms()
+                .Find(named => named.Name == background.enableObjectName)?.SceneObject.SetActive(isActive);
         }
     }
 

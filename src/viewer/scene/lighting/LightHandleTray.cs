@@ -54,7 +54,8 @@ public sealed class LightHandleTray : Component
         for (var index = 0; index < captionKeys.Length; index++)
         {
             var corner = CentreOf(index) + (new Vector2(-CaptionWidth / 2, (Diameter / 2) + 2) * Scale);
-            Gui.Label(new Rect(corner, new Vector2(CaptionWidth, CaptionHeight) * Scale), ResourceViewer.Localize(captionKeys[index]), captionStyle);
+            Gui.Label(new Rect(corner, new Vector2(CaptionWidth, CaptionHeight) * Scale), ResourceViewer.Localize(captionKeys[index]),
+                captionStyle);
         }
     }
 

@@ -16,7 +16,8 @@ public sealed partial class SceneLightingDatabase
         return true;
     }
 
-    private static string Format(Vector4 vector) => string.Join('\t', new[] { vector.X, vector.Y, vector.Z, vector.W }.Select(FileNumber.Format));
+    private static string Format(Vector4 vector) =>
+        string.Join('\t', new[] { vector.X, vector.Y, vector.Z, vector.W }.Select(FileNumber.Format));
 
     /// <summary>One light's local rotation, colour and intensity. Its text form is its nine fields.</summary>
     public sealed class DirectionalLightInfo(Quaternion orientation, Color color, float intensity)
@@ -35,7 +36,8 @@ public sealed partial class SceneLightingDatabase
                 : null;
         }
 
-        public override string ToString() => $"{Format(orientation.AsVector4())}\t{Format(color.ToVector())}\t{FileNumber.Format(intensity)}";
+        public override string ToString() =>
+            $"{Format(orientation.AsVector4())}\t{Format(color.ToVector())}\t{FileNumber.Format(intensity)}";
     }
 
     /// <summary>One set-up. Its text form is its fifty fields.</summary>
@@ -65,7 +67,9 @@ public sealed partial class SceneLightingDatabase
             }
 
             Span<float> offset = stackalloc float[4];
-            return !lights.Contains(null) && TryReadNumbers(fields, ref index, offset) ? new(lights, new Vector4(offset), fields[index++]) : null;
+            return !lights.Contains(null) && TryReadNumbers(fields, ref index, offset)
+                ? new(lights, new Vector4(offset), fields[index++])
+                : null;
         }
 
         public bool AreAnyItemsNull() => lights.Contains(null);

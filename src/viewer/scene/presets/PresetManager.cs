@@ -26,7 +26,8 @@ public abstract class PresetManager(ResourceViewer resourceViewer)
     }
 
     /// <summary>−1 when no preset has exactly this name.</summary>
-    public int FindPresetIndex(string name) => Enumerable.Range(0, GetPresetCount()).FirstOrDefault(index => GetPresetName(index) == name, -1);
+    public int FindPresetIndex(string name) =>
+        Enumerable.Range(0, GetPresetCount()).FirstOrDefault(index => GetPresetName(index) == name, -1);
 
     public sealed class LightPresetManager(ResourceViewer viewer) : PresetManager(viewer)
     {

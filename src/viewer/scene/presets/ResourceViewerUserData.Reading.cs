@@ -64,7 +64,8 @@ public static partial class ResourceViewerUserData
         {
             camera.BackgroundColor = new Color32(Channel(0), Channel(1), Channel(2), Channel(3)).ToColor();
 
-            byte Channel(int index) => byte.TryParse(channels.ElementAtOrDefault(index), CultureInfo.InvariantCulture, out var value) ? value : default;
+            byte Channel(int index) =>
+                byte.TryParse(channels.ElementAtOrDefault(index), CultureInfo.InvariantCulture, out var value) ? value : default;
         }
 
         if (section.GetFloat(FOVName, float.NaN) is var fieldOfView && float.IsFinite(fieldOfView))

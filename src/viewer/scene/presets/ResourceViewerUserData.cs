@@ -32,7 +32,8 @@ public static partial class ResourceViewerUserData
     {
         var text = GetUserDataString(viewer);
         var folder = Path.GetDirectoryName(iniPath);
-        return (string.IsNullOrEmpty(folder) || DirectoryUtil.TryToCreateDirectory(folder)) && FileUtil.WriteAllText(iniPath, text, Encoding.UTF8);
+        return (string.IsNullOrEmpty(folder) || DirectoryUtil.TryToCreateDirectory(folder))
+            && FileUtil.WriteAllText(iniPath, text, Encoding.UTF8);
     }
 
     public static string GetUserDataString(ResourceViewer viewer)
