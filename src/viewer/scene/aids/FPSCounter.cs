@@ -54,7 +54,7 @@ public sealed class FPSCounter : Component
 
     protected override void OnGui()
     {
-        messageStyle ??= new GuiStyle(Gui.Skin.Label) { Alignment = TextAlignment.UpperRight };
+        messageStyle ??= new GuiStyle(Gui.Skin.Label) { Alignment = TextAlignment.UpperRight, Padding = new(4, 6, 4, 0) };
         messageStyle.Normal.TextColor = TextColor;
         messageStyle.Font = font.OrNull() ?? messageStyle.Font;
         messageStyle.FontSize = fontSize;
