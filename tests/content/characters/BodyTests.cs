@@ -71,4 +71,42 @@ public sealed class BodyTests : IDisposable
         Assert.True(widest > 0.04f);
         Assert.InRange(Displacement(), 0, 0.004f);
     }
+
+    [Fact]
+    public void TwinTailsStayBehindTheFaceInASpin()
+    {
+        var character = world.Spawn(Cast.BodyTemplatePath("talvi"));
+        var skull = CastWorld.Part<SpringSphereCollider>(character, "C_Skull");
+        var tails = character.GetComponentsInChildren<SpringBone>().Where(bone => bone.Name.Contains("Tail", StringComparison.Ordinal));
+        world.Step();
+        var player = world.Play(character, $"{MotionSteps.ConversationPath("talvi")}#Spin");
+
+        while (player.IsPlaying)
+        {
+            world.Step();
+            Assert.InRange(tails.Max(bone => skull.Transform.InverseTransformPoint(bone.TailPosition).Z), -1, skull.radius);
+        }
+    }
+
+    [Fact]
+    public void AHatTipsBackForBunnyEarsButNotForARaisedFist()
+    {
+        var character = world.Spawn(Cast.BodyTemplatePath("mendrel"));
+        var hat = CastWorld.Part<Transform>(character, HelperRig.Hat);
+        float Tip(string gesture)
+        {
+            var player = world.Play(character, $"{MotionSteps.ConversationPath("mendrel")}#{gesture}");
+            var furthest = 0f;
+            while (player.IsPlaying)
+            {
+                world.Step(5);
+                furthest = Math.Max(furthest, -hat.LocalRotation.Rotate(Vector3.Up).Z);
+            }
+
+            return furthest;
+        }
+
+        Assert.InRange(Tip("Bunny"), 0.4f, 0.6f);
+        Assert.InRange(Tip("Cheer"), 0, 0.05f);
+    }
 }

@@ -11,4 +11,15 @@ internal sealed class CastWorld() : TestWorld(setup => setup with { ContentFolde
         where T : Component => character.GetComponentsInChildren<T>(includeInactive: true).Single(component => component.Name == name);
 
     public SceneObject Spawn(string templatePath) => World.Content.Load<Template>(templatePath).Instantiate();
+
+    public TimelinePlayer Play(SceneObject character, string clip)
+    {
+        var player = character.AddComponent<TimelinePlayer>();
+        player.Asset = new TimelineAsset();
+        var track = player.Asset.AddTrack<AnimationTrack>("Body");
+        track.AddClip(World.Content.Load<AnimationClip>(clip));
+        player.Bind(track, character);
+        player.Play();
+        return player;
+    }
 }

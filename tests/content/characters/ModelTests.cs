@@ -16,6 +16,8 @@ public sealed class ModelTests
             Path.Combine(Repository.BuiltContent, Cast.ModelPath(key)), new ReadSettings { Validation = ValidationMode.Strict });
 
         Assert.InRange(model.LogicalMeshes.SelectMany(mesh => mesh.Primitives).Sum(part => part.IndexAccessor.Count / 3), 8_000, 22_000);
+        Assert.All((string[])["M_Cloth", "M_Face", "M_Eye_L"], name =>
+            Assert.NotNull(model.LogicalMaterials.Single(material => material.Name == name).FindChannel("BaseColor")?.Texture));
         var names = model.LogicalNodes.Select(node => node.Name).ToArray();
         Assert.Equal(names, names.Distinct(StringComparer.OrdinalIgnoreCase));
         Assert.DoesNotContain(names, name => name.Contains(':'));

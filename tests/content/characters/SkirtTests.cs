@@ -22,7 +22,7 @@ public sealed class SkirtTests : IDisposable
         var skirt = SkirtTriangles(body);
         Assert.NotEmpty(skirt);
         world.Step();
-        var player = Play(character, $"{MotionSteps.DancePath("medley")}#{key}");
+        var player = world.Play(character, $"{MotionSteps.DancePath("medley")}#{key}");
 
         while (player.IsPlaying)
         {
@@ -52,16 +52,5 @@ public sealed class SkirtTests : IDisposable
         int Turn(Vector3 from, Vector3 to) => Math.Sign(Vector3.Dot(line.To - line.From, Vector3.Cross(from - line.From, to - line.From)));
         return Vector3.Dot(normal, line.From - first) * Vector3.Dot(normal, line.To - first) < 0
             && Math.Abs(Turn(first, second) + Turn(second, third) + Turn(third, first)) == 3;
-    }
-
-    private TimelinePlayer Play(SceneObject character, string clip)
-    {
-        var player = character.AddComponent<TimelinePlayer>();
-        player.Asset = new TimelineAsset();
-        var track = player.Asset.AddTrack<AnimationTrack>("Body");
-        track.AddClip(world.World.Content.Load<AnimationClip>(clip));
-        player.Bind(track, character);
-        player.Play();
-        return player;
     }
 }

@@ -75,10 +75,11 @@ internal sealed class Figure
         }
 
         var sculptor = new FaceSculptor(Definition.Face, mount.Head, palette);
+        var skinMesh = MeshNamed("M_Face");
         foreach (var skin in (Surface[])[Surface.Grid(Surface.Steps(36), Surface.Steps(26), mount.Head.Point), sculptor.Nose()])
         {
             var painted = skin.Select(vertex => vertex with { Uv = painter.SkinUv(vertex) });
-            MeshNamed("M_Face").Patches.Add(new(Finish.Face, Bound(painted, mount.ToCharacter, _ => mount.Binding), Tile: null, Shapes: []));
+            skinMesh.Patches.Add(new(Finish.Face, Bound(painted, mount.ToCharacter, _ => mount.Binding), Tile: null, Shapes: []));
         }
 
         AddFeature(Expressions.BrowRenderer, "brow", mount, sculptor.Brows, new(), expressions.Brows);
@@ -95,7 +96,8 @@ internal sealed class Figure
             .ToArray();
         mesh.ShapeNames.AddRange(poses.Keys.Select(name => $"{prefix}.{name}"));
         mesh.Patches.AddRange(draw(rest).Select((layer, index) => new FigureMesh.Patch(
-            layer.Finish, Bound(layer.Surface, mount.ToCharacter, _ => mount.Binding), Tile: null, [.. posed.Select(layers => layers[index])])));
+            layer.Finish, Bound(layer.Surface, mount.ToCharacter, _ => mount.Binding), Tile: null,
+            [.. posed.Select(layers => layers[index])])));
     }
 
     private void AddPart(string name, Part part, PartPainter painter)

@@ -35,6 +35,9 @@ internal static class CharacterMaterials
         }
     }
 
+    /// <summary>The name of the texture that gives a finish its colour, unless the vertices alone do.</summary>
+    public static string? MainTextureOf(Finish finish) => TexturesOf(finish).FirstOrDefault(pair => pair.Property == "_MainTex").Name;
+
     private static (string Property, string Name)[] TexturesOf(Finish finish) => finish switch
     {
         Finish.Face => [("_MainTex", Figure.SkinTexture), ("_BlushTex", Figure.BlushTexture)],

@@ -101,7 +101,7 @@ internal sealed class CharacterTemplates(string key, Figure figure, string idleC
         new() { ["base"] = basePath, ["components"] = ContentJson.ToNode(components) };
 
     private static object EyeLookData(float upward) =>
-        new { sidePivotScale = -0.16f, upPivotScale = 0.12f * upward, uMin = -0.085f, uMax = 0.085f, vMin = -0.05f, vMax = 0.04f };
+        new { sidePivotScale = -0.16f, upPivotScale = 0.15f * upward, uMin = -0.085f, uMax = 0.085f, vMin = -0.1f, vMax = 0.085f };
 
     private object EyeEffect(string name)
     {

@@ -7,7 +7,7 @@ using Gltf = SharpGLTF.Schema2;
 namespace Corv.ContentTool;
 
 /// <summary>Writes a figure as binary glTF, whose X runs the other way than the engine's.</summary>
-internal sealed class ModelWriter
+internal sealed class ModelWriter(Figure figure)
 {
     private readonly ModelRoot model = ModelRoot.CreateModel();
     private readonly Dictionary<Node, Gltf.Node> nodes = [];
@@ -15,7 +15,7 @@ internal sealed class ModelWriter
 
     public static byte[] Write(Figure figure)
     {
-        var writer = new ModelWriter();
+        var writer = new ModelWriter(figure);
         var scene = writer.model.DefaultScene = writer.model.UseScene(0);
         foreach (var child in figure.Skeleton.Top.Children)
         {
@@ -120,8 +120,20 @@ internal sealed class ModelWriter
                 shape, new Dictionary<string, Accessor> { ["POSITION"] = model.Attribute(offsets, AttributeFormat.Float3) });
         }
 
-        // The templates put the toon materials in these slots.
-        primitive.Material = materials.GetValueOrDefault(slot.Key)
-            ?? (materials[slot.Key] = model.CreateMaterial(CharacterMaterials.NameOf(slot.Key)));
+        primitive.Material = materials.GetValueOrDefault(slot.Key) ?? (materials[slot.Key] = PlainMaterial(slot.Key));
+    }
+
+    // For other programs to show; the templates put the toon materials in its place.
+    private Gltf.Material PlainMaterial(Finish finish)
+    {
+        var material = model.CreateMaterial(CharacterMaterials.NameOf(finish));
+        material.InitializePBRMetallicRoughness();
+        material.FindChannel("MetallicRoughness")!.Value.SetFactor("MetallicFactor", 0);
+        if (CharacterMaterials.MainTextureOf(finish) is { } texture)
+        {
+            material.FindChannel("BaseColor")!.Value.SetTexture(0, model.UseImage(new MemoryImage(figure.Textures[texture])));
+        }
+
+        return material;
     }
 }

@@ -2,8 +2,8 @@ namespace Corv.ContentTool;
 
 /// <summary>
 /// Where a part goes and what moves it. "torso" has its origin on the floor and bends with the spine. "leg" has it on the floor below
-/// the hip joint. "arm" has it at the shoulder, with −Y running down the arm. "head" has it at the head's centre. Any other name
-/// is a bone, without "Left" or "Right", which the part follows rigidly.
+/// the hip joint. "arm" has it at the shoulder, with −Y running down the arm. "head" has it at the head's centre, and so has "hat",
+/// which tips back out of the way of raised hands. Any other name is a bone, without "Left" or "Right", which the part follows rigidly.
 /// </summary>
 internal sealed class Mount
 {
@@ -17,6 +17,7 @@ internal sealed class Mount
             "leg" => (skeleton[side, "UpLeg"], skeleton[side, "UpLeg"].Position with { Y = 0 }, Bindings.Leg(skeleton, side)),
             "arm" => (skeleton[side, "Arm"], skeleton[side, "Arm"].Position, Bindings.Arm(skeleton, side)),
             "head" => (skeleton["Head"], skeleton.HeadCentre, null),
+            "hat" => (skeleton[HelperRig.Hat], skeleton.HeadCentre, null),
             _ => (skeleton.FindOnSide(side, on), skeleton.FindOnSide(side, on).Position, (Binding?)null),
         };
         Binding = binding ?? Bindings.Rigid(Bone);

@@ -1,8 +1,8 @@
 namespace Corv.ContentTool;
 
 /// <summary>
-/// Adds the bones that no clip animates and the constraints that move them: they keep shoulders and elbows round, and keep a skirt
-/// off the legs. Constrained bones are named so that a bone sorts after those it depends on.
+/// Adds the bones that no clip animates and the constraints that move them: they keep shoulders and elbows round, a skirt
+/// off the legs and a brim off the hands. Constrained bones are named so that a bone sorts after those it depends on.
 /// </summary>
 internal static class HelperRig
 {
@@ -13,6 +13,9 @@ internal static class HelperRig
     public const string Lap = "J_Lap";
 
     public const string Knees = "J_Knees";
+
+    /// <summary>At the head's centre. It tips back when the arms grow to reach the top of the head.</summary>
+    public const string Hat = "J_Hat";
 
     public static string ShoulderCap(Side side) => $"J_{side}ShoulderCap";
 
@@ -31,6 +34,7 @@ internal static class HelperRig
             arm.Add(Elbow(side), foreArm.Position);
         }
 
+        skeleton["Head"].Add(Hat, skeleton.HeadCentre);
         var hips = skeleton["Hips"];
         var crotch = skeleton["LeftUpLeg"].Position with { X = 0 };
         hips.Add(Knees, skeleton["LeftLeg"].Position with { X = 0 });
@@ -42,7 +46,10 @@ internal static class HelperRig
         });
 
         skeleton.Top.Attach("ConstraintController", Constraints(skeleton));
-        skeleton.Top.Attach("DrivenKeyController", new { drivenKeys = Skeleton.Sides.Select(side => HalfElbowBend(skeleton, side)) });
+        skeleton.Top.Attach("DrivenKeyController", new
+        {
+            drivenKeys = Skeleton.Sides.Select(side => HalfElbowBend(skeleton, side)).Append(HatTip(skeleton)),
+        });
         skeleton.Top.Attach("UpperArmTwistBones", new
         {
             leftArmTwistBones = Twist(skeleton, Side.Left),
@@ -79,6 +86,16 @@ internal static class HelperRig
         drivenAttribute = "RotateY",
         animationCurve =
             new { keys = new[] { -160, 160 }.Select(bend => new { time = bend, value = bend / 2, inTangent = 0.5, outTangent = 0.5 }) },
+    };
+
+    // No other pose enlarges an arm beyond the first key.
+    private static object HatTip(Skeleton skeleton) => new
+    {
+        driver = skeleton["RightArm"].Name,
+        driverAttribute = "ScaleX",
+        driven = Hat,
+        drivenAttribute = "RotateX",
+        animationCurve = new { keys = new[] { new { time = 1.13, value = 0 }, new { time = 1.23, value = -30 } } },
     };
 
     private static object Twist(Skeleton skeleton, Side side) => new

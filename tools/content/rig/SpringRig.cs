@@ -7,12 +7,14 @@ internal sealed class SpringRig
 {
     private const float Reach = 0.2f;
     private const float TailRadius = 0.018f;
+    private const float SideHairForwardLimit = 7;
 
     // Wide enough to close the gaps between a skirt's chains, which a knee would slip through.
     private const float SkirtTailRadius = 0.04f;
 
     private readonly List<Obstacle> obstacles = [];
     private readonly Node back;
+    private readonly float skullRadius;
 
     public SpringRig(Skeleton skeleton)
     {
@@ -20,7 +22,8 @@ internal sealed class SpringRig
         var (hips, chest) = (skeleton["Hips"], skeleton["Spine2"]);
         var chestRadius = size.ChestDepth * Skeleton.Centimetre;
         var legRadius = 0.5f * size.HipWidth * Skeleton.Centimetre;
-        AddSphere(skeleton["Head"], "C_Skull", skeleton.HeadCentre, 0.97f * size.Head.Z * Skeleton.Centimetre);
+        skullRadius = 0.97f * size.Head.Z * Skeleton.Centimetre;
+        AddSphere(skeleton["Head"], "C_Skull", skeleton.HeadCentre, skullRadius);
         AddCapsule(skeleton["Spine"], "C_Trunk", hips.Position, chest.Position, chestRadius, stopsSkirt: false);
         AddLimb(skeleton[HelperRig.Lap], skeleton[HelperRig.Knees], "C_Lap", legRadius, stopsSkirt: true);
         AddLimb(skeleton[HelperRig.Stride], skeleton[HelperRig.Knees], "C_Stride", 0.6f * legRadius, stopsSkirt: true);
@@ -72,7 +75,11 @@ internal sealed class SpringRig
         // A collider that the tail rests in would throw it out of the modelled shape.
         var near = obstacles.Where(obstacle => (feel != SwayFeel.Skirt || obstacle.StopsSkirt) && obstacle.Gap(tail) is > 0 and < Reach)
             .ToArray();
-        var limits = new { active = true, min = -limit, max = limit };
+
+        // A spin would throw what hangs beside the head across the face.
+        var forwardLimit = feel is SwayFeel.Hair or SwayFeel.Cloth && Math.Abs(tail.X) > skullRadius ? SideHairForwardLimit : limit;
+        float LimitToward(Vector3 axis) => float.Lerp(limit, forwardLimit, Math.Max(0, pivot.Rotation.Rotate(axis).Z));
+        object Limits(Vector3 axis) => new { active = true, min = -LimitToward(axis), max = LimitToward(-axis) };
         return new
         {
             strength = float.Lerp(rootStrength, tipStrength, towardTip),
@@ -80,8 +87,8 @@ internal sealed class SpringRig
             gravity,
             bounce = 0.05f,
             pivotNode = pivot.Name,
-            yAngleLimits = limits,
-            zAngleLimits = limits,
+            yAngleLimits = Limits(Vector3.UnitY),
+            zAngleLimits = Limits(Vector3.UnitZ),
             radius = near.Select(obstacle => obstacle.Gap(tail)).Append(feel == SwayFeel.Skirt ? SkirtTailRadius : TailRadius).Min(),
             sphereColliders = near.Where(obstacle => obstacle.From == obstacle.To).Select(obstacle => obstacle.Name),
             capsuleColliders = near.Where(obstacle => obstacle.From != obstacle.To).Select(obstacle => obstacle.Name),
