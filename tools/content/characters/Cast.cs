@@ -43,6 +43,11 @@ internal static class Cast
 
     public static string ConversationTemplatePath(string key) => $"{FolderOf(key)}/{key} Variant.template.json";
 
+    /// <summary>The clip that a character stands in. One that is built on none of the five has none, and keeps its rest pose.</summary>
+    public static string? IdleClipOf(StepContext context, string key) => Keys.Contains(key)
+        ? $"{MotionSteps.ConversationPath(key)}#Idle0"
+        : (string?)context.ReadJson<JsonObject>($"{Folder}/{key}.json")["base"] is { } baseKey ? IdleClipOf(context, baseKey) : null;
+
     private static JsonObject ReadWithBase(StepContext context, string key, HashSet<string> visited)
     {
         if (!visited.Add(key))

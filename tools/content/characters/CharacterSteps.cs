@@ -15,7 +15,7 @@ internal static class CharacterSteps
         context.Write(Cast.ModelPath(key), ModelWriter.Write(figure));
         CharacterMaterials.Write(context, key, figure);
 
-        var templates = new CharacterTemplates(key, figure, $"{MotionSteps.ConversationPath(Cast.BodyOf(context, key))}#Idle0");
+        var templates = new CharacterTemplates(key, figure, Cast.IdleClipOf(context, key));
         context.WriteJson(Cast.BodyTemplatePath(key), templates.Body());
         context.WriteJson(Cast.ViewerTemplatePath(key), templates.Viewer());
         if (Cast.Keys.Contains(key))

@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 namespace Corv.ContentTool;
 
 /// <summary>A character's templates: the rigged body, and built on it one for the viewers and one for the conversation.</summary>
-internal sealed class CharacterTemplates(string key, Figure figure, string idleClip)
+internal sealed class CharacterTemplates(string key, Figure figure, string? idleClip)
 {
     /// <summary>What is on this layer shows through a fringe.</summary>
     private const int FeatureLayer = 9;
