@@ -6,8 +6,8 @@ namespace Corv.Desktop;
 /// <summary>Reads PNG and JPEG and writes PNG, turning the files' top-first rows into the engine's bottom-first ones.</summary>
 public sealed unsafe class SkiaImageCodec : IImageCodec
 {
-    /// <summary>No graphics device takes more, and a damaged header can claim any size.</summary>
-    private const int MaxSide = 16384;
+    /// <summary>A damaged header can claim any size, and the pixels are allocated before the rest is read.</summary>
+    private const int MaxPixels = 8192 * 8192;
 
     // A frame sequence is saved while it plays, so speed counts for more than the last few per cent of size.
     private static readonly SKPngEncoderOptions PngOptions = new(SKPngEncoderFilterFlags.Up, zLibLevel: 3);
@@ -16,9 +16,9 @@ public sealed unsafe class SkiaImageCodec : IImageCodec
     {
         using var data = SKData.CreateCopy(file);
         using var codec = SKCodec.Create(data) ?? throw new InvalidDataException("this is not a PNG or JPEG image");
-        if (codec.Info.Width > MaxSide || codec.Info.Height > MaxSide)
+        if ((long)codec.Info.Width * codec.Info.Height > MaxPixels)
         {
-            throw new InvalidDataException($"the image is larger than {MaxSide} pixels a side");
+            throw new InvalidDataException($"the image is too large at {codec.Info.Width}x{codec.Info.Height} pixels");
         }
 
         var picture = new Picture(codec.Info.Width, codec.Info.Height);

@@ -1,5 +1,6 @@
 namespace Corv.Engine;
 
+// Humanoid bones, and the goals that bend the written pose.
 public sealed partial class Animator
 {
     private readonly List<IIkHandler> ikHandlers = [];

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Reflection;
 
 namespace Corv.Engine;
@@ -33,9 +34,10 @@ internal static class AbsentValues
         }
     }
 
-    /// <summary>The empty text or list; null for other types.</summary>
+    /// <summary>The empty text, list or dictionary; null for other types.</summary>
     public static object? EmptyOf(Type type) =>
         type == typeof(string) ? ""
+        : type.IsAssignableTo(typeof(IDictionary)) && !type.IsAbstract ? Activator.CreateInstance(type)
         : ItemTypeOf(type) is not { } itemType ? null
         : type.IsArray || type.IsInterface ? Array.CreateInstance(itemType, 0)
         : Activator.CreateInstance(type);

@@ -104,6 +104,16 @@ public static class AuthoredJson
 
                 writer.WriteEndArray();
                 break;
+            case IDictionary entries:
+                writer.WriteStartObject();
+                foreach (DictionaryEntry entry in entries)
+                {
+                    writer.WritePropertyName($"{entry.Key}");
+                    WriteValue(writer, entry.Value);
+                }
+
+                writer.WriteEndObject();
+                break;
             default:
                 WriteMembers(writer, value);
                 break;

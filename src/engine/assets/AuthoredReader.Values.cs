@@ -90,6 +90,17 @@ internal sealed partial class AuthoredReader
             throw Fail(place, $"expected [{string.Join(", ", keys)}]");
         }
 
+        if (!isList && IsContent)
+        {
+            foreach (var property in json.EnumerateObject())
+            {
+                if (!keys.Contains(property.Name))
+                {
+                    throw Fail(Within(place, property.Name), $"expected one of {string.Join(", ", keys)}");
+                }
+            }
+        }
+
         var values = Vector4.Zero;
         for (var index = 0; index < keys.Length; index++)
         {

@@ -58,6 +58,11 @@ internal sealed partial class AuthoredReader(ContentLibrary? library, string fil
         var namesType = IsContent && json.ValueKind == JsonValueKind.Object && json.TryGetProperty(TypeKey, out _)
             && AuthoredMember.Find(declared, TypeKey) is null;
         var type = namesType || declared.IsAbstract ? ReadTypeOf(json, declared, place) : declared;
+        if (type.IsAssignableTo(typeof(EngineObject)) && !type.IsAssignableTo(typeof(DataAsset)))
+        {
+            throw Fail(place, $"a {type.Name} can't be written in place");
+        }
+
         var record = current?.GetType() == type ? ShallowCopy(current) : ObjectCopier.CreateRecord(type);
         if (json.ValueKind == JsonValueKind.Array && IsContent)
         {
@@ -118,6 +123,8 @@ internal sealed partial class AuthoredReader(ContentLibrary? library, string fil
         }
     }
 
+    private static bool IsRecord(Type type) => type.IsClass && !type.IsAssignableTo(typeof(EngineObject));
+
     private void ReadMembersInOrder(JsonElement json, object record, string place)
     {
         var members = AuthoredMember.Of(record.GetType());
@@ -174,7 +181,9 @@ internal sealed partial class AuthoredReader(ContentLibrary? library, string fil
         var items = Array.CreateInstance(itemType, Expect(json, JsonValueKind.Array, place).GetArrayLength());
         foreach (var (index, item) in json.EnumerateArray().Index())
         {
-            items.SetValue(ReadValue(item, itemType, current: null, $"{place}[{index}]"), index);
+            var at = $"{place}[{index}]";
+            var value = ReadValue(item, itemType, current: null, at);
+            items.SetValue(value is null && IsContent && IsRecord(itemType) ? throw Fail(at, "expected an object") : value, index);
         }
 
         return type.IsInstanceOfType(items) ? items : (IList)Activator.CreateInstance(type, [items])!;

@@ -41,12 +41,18 @@ public static class ContentPath
         TryNormalize(path, out var normalized) ? normalized : throw new ContentException(path, "the path leads out of the content root");
 
     /// <summary>The path of something named relative to the folder of <paramref name="file"/>.</summary>
-    public static string Beside(string file, string relativePath) =>
-        Normalize(relativePath.StartsWith('/') ? relativePath : file[..(file.LastIndexOf('/') + 1)] + relativePath);
+    public static string Beside(string file, string relativePath) => Normalize(Join(file, relativePath));
+
+    /// <summary>Like <see cref="Beside"/>, but false for a path that leads out of the content root.</summary>
+    public static bool TryBeside(string file, string relativePath, [NotNullWhen(true)] out string? path) =>
+        TryNormalize(Join(file, relativePath), out path);
 
     /// <summary>The folder of a file; empty at the root.</summary>
     public static string FolderOf(string path) => path[..Math.Max(path.LastIndexOf('/'), 0)];
 
     /// <summary>An asset's name: its file name up to the first dot.</summary>
     public static string NameOf(string path) => path[(path.LastIndexOf('/') + 1)..].Split('.')[0];
+
+    private static string Join(string file, string relativePath) =>
+        relativePath.StartsWith('/') ? relativePath : file[..(file.LastIndexOf('/') + 1)] + relativePath;
 }

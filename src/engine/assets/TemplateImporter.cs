@@ -14,8 +14,12 @@ internal sealed class TemplateImporter : IAssetImporter
     // All objects and components are made before any member is read, so that a reference may point forward.
     private sealed class Builder(ImportContext context)
     {
+        /// <summary>Templates that each hold the next one twice would otherwise double in size at every step.</summary>
+        private const int MaxObjects = 50_000;
+
         private readonly AuthoredReader reader = new(context.Library, context.Path);
         private readonly List<(Component Component, JsonElement Json, string Place)> unread = [];
+        private int objectCount;
 
         public SceneObject Build()
         {
@@ -34,6 +38,12 @@ internal sealed class TemplateImporter : IAssetImporter
             var made = reader.Expect(json, JsonValueKind.Object, place).TryGetProperty("base", out var basePath)
                 ? CopyBase(basePath, AuthoredReader.Within(place, "base"))
                 : SceneObject.CreateDetached("Object");
+            objectCount += made.GetComponentsInChildren<Transform>(includeInactive: true).Length;
+            if (objectCount > MaxObjects)
+            {
+                throw reader.Fail(place, $"the file makes more than {MaxObjects} objects");
+            }
+
             if (parent is null)
             {
                 made.Name = context.Name;

@@ -37,9 +37,10 @@ internal sealed class SoundMixer : IDisposable
             }
         }
 
+        // A NaN from a float file or a volume would pass through the clamp to the device.
         foreach (ref var sample in samples)
         {
-            sample = Math.Clamp(sample, -1, 1);
+            sample = float.IsNaN(sample) ? 0 : Math.Clamp(sample, -1, 1);
         }
     }
 }

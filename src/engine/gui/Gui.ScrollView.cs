@@ -1,5 +1,6 @@
 namespace Corv.Engine;
 
+// Scroll views and their bars.
 public static partial class Gui
 {
     public const float ScrollBarWidth = 16;

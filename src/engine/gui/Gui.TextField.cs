@@ -1,5 +1,6 @@
 namespace Corv.Engine;
 
+// Text fields, and which of them has the keyboard.
 public static partial class Gui
 {
     /// <summary>The name of the text field that has the keyboard; empty when none has, or one without a name.</summary>

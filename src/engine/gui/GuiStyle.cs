@@ -9,7 +9,7 @@ public sealed class GuiStyle
     {
     }
 
-    /// <summary>A copy that shares nothing changeable with the original.</summary>
+    /// <summary>A copy that shares nothing changeable with the other style.</summary>
     public GuiStyle(GuiStyle other)
     {
         Normal = other.Normal.Copy();

@@ -6,15 +6,33 @@ namespace Corv.Engine;
 internal sealed class ArchiveSource : IContentSource, IDisposable
 {
     private readonly ZipArchive archive;
-    private readonly Dictionary<string, ZipArchiveEntry> entries = [];
+    private readonly Dictionary<string, ZipArchiveEntry> entries;
 
-    public ArchiveSource(ZipArchive archive)
+    private ArchiveSource(ZipArchive archive, Dictionary<string, ZipArchiveEntry> entries)
     {
         this.archive = archive;
-        foreach (var entry in archive.Entries.Where(entry => entry.Name.Length > 0))
+        this.entries = entries;
+    }
+
+    /// <summary>Null when the file is missing, unreadable or damaged anywhere.</summary>
+    public static ArchiveSource? Open(string path)
+    {
+        ZipArchive? archive = null;
+        try
         {
-            entries[ContentPath.Normalize(entry.FullName)] = entry;
+            archive = ZipFile.OpenRead(path);
+            var entries = ArchiveFiles.Of(archive);
+            if (entries.Values.All(IsUndamaged))
+            {
+                return new ArchiveSource(archive, entries);
+            }
         }
+        catch (Exception failure) when (failure is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException)
+        {
+        }
+
+        archive?.Dispose();
+        return null;
     }
 
     public bool Exists(string path) => entries.ContainsKey(path);
@@ -35,5 +53,11 @@ internal sealed class ArchiveSource : IContentSource, IDisposable
     {
         entries.Clear();
         archive.Dispose();
+    }
+
+    private static bool IsUndamaged(ZipArchiveEntry entry)
+    {
+        using var content = entry.Open();
+        return ArchiveFiles.Matches(entry, content);
     }
 }

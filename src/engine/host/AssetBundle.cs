@@ -1,5 +1,3 @@
-using System.IO.Compression;
-
 namespace Corv.Engine;
 
 /// <summary>
@@ -20,14 +18,16 @@ public sealed class AssetBundle : IDisposable
 
     public string FilePath { get; }
 
+    private IEnumerable<string> Files => source.ListFiles("").Order(StringComparer.Ordinal);
+
     /// <summary>Null when the file is missing, unreadable or damaged anywhere.</summary>
-    public static AssetBundle? Open(string path) => OpenChecked(path) is { } archive ? new(path, new ArchiveSource(archive)) : null;
+    public static AssetBundle? Open(string path) => ArchiveSource.Open(path) is { } source ? new(path, source) : null;
 
     /// <summary>Whether <see cref="Open"/> would succeed. It needs no world, so any thread may ask.</summary>
     public static bool IsIntact(string path)
     {
-        using var archive = OpenChecked(path);
-        return archive is not null;
+        using var source = ArchiveSource.Open(path);
+        return source is not null;
     }
 
     /// <summary>Loads the asset of that type and name from any folder of the bundle. The request ends empty if there is none.</summary>
@@ -44,31 +44,4 @@ public sealed class AssetBundle : IDisposable
     public ContentException Lacks(string name) => new(FilePath, $"the bundle has no usable \"{name}\"");
 
     public void Dispose() => source.Dispose();
-
-    private IEnumerable<string> Files => source.ListFiles("").Order(StringComparer.Ordinal);
-
-    private static ZipArchive? OpenChecked(string path)
-    {
-        ZipArchive? archive = null;
-        try
-        {
-            archive = ZipFile.OpenRead(path);
-            if (archive.Entries.All(IsUndamaged))
-            {
-                return archive;
-            }
-        }
-        catch (Exception failure) when (failure is IOException or InvalidDataException or UnauthorizedAccessException)
-        {
-        }
-
-        archive?.Dispose();
-        return null;
-    }
-
-    private static bool IsUndamaged(ZipArchiveEntry entry)
-    {
-        using var content = entry.Open();
-        return ContentPath.TryNormalize(entry.FullName, out _) && Checksum.Matches(entry, content);
-    }
 }

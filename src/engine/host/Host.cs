@@ -12,10 +12,8 @@ public static class Host
 
     /// <summary>Calls a static method whose result has a known type.</summary>
     /// <exception cref="HostException">The method is missing, failed or returned something else.</exception>
-    public static T CallStatic<T>(this IHostClass hostClass, string method)
-    {
-        return hostClass.CallStatic(method) is T result
+    public static T CallStatic<T>(this IHostClass hostClass, string method) =>
+        hostClass.CallStatic(method) is T result
             ? result
             : throw new HostException($"The host's {method} did not return {typeof(T).Name}.");
-    }
 }

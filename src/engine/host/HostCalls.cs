@@ -14,12 +14,12 @@ public static class HostCalls
 
     private static void Deliver(string objectName, string methodName, object[] arguments)
     {
-        bool received = false;
+        var received = false;
         foreach (var component in Scene.Find(objectName)?.GetComponents<Component>() ?? [])
         {
             var method =
                 component.GetType().GetMethod(methodName, BindingFlags.Public | BindingFlags.Instance, Type.GetTypeArray(arguments));
-            method?.Invoke(component, BindingFlags.DoNotWrapExceptions, binder: null, arguments, culture: null);
+            World.Guard(() => method?.Invoke(component, BindingFlags.DoNotWrapExceptions, null, arguments, null), component);
             received |= method is not null;
         }
 

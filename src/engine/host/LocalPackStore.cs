@@ -47,7 +47,7 @@ public sealed class LocalPackStore(string storeFolder, string installFolder) : I
 
     private PackState Inspect(string packName)
     {
-        bool isPlainName = packName.Length > 0 && packName[0] != '.' && Path.GetFileName(packName) == packName;
+        var isPlainName = packName.Length > 0 && packName[0] != '.' && Path.GetFileName(packName) == packName;
         if (isPlainName && ComesInstalled(packName))
         {
             return new(packName, PackStatus.Completed);
@@ -58,30 +58,29 @@ public sealed class LocalPackStore(string storeFolder, string installFolder) : I
             return new(packName, PackStatus.Unknown, PackError.PackUnavailable);
         }
 
-        return Attempt(
-            packName, archive => Matches(archive, GetInstalledFolder(packName)) ? PackStatus.Completed : PackStatus.NotInstalled);
+        return Attempt(packName, files => Matches(files, GetInstalledFolder(packName)) ? PackStatus.Completed : PackStatus.NotInstalled);
     }
 
     // The pack is unpacked beside its place and moved there whole. A kill leaves only the draft, which the next attempt clears.
-    private PackState Install(string packName) => Attempt(packName, archive =>
+    private PackState Install(string packName) => Attempt(packName, files =>
     {
-        string folder = GetInstalledFolder(packName);
-        string draft = folder + ".partial";
+        var folder = GetInstalledFolder(packName);
+        var draft = folder + ".partial";
         DeleteFolder(draft);
         try
         {
             unfinished[packName] = new(packName, PackStatus.Downloading);
             Directory.CreateDirectory(draft);
-            foreach (var entry in Files(archive))
+            foreach (var (name, entry) in files)
             {
-                string path = PathOf(entry, draft);
+                var path = Path.Combine(draft, name);
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
                 using var source = entry.Open();
                 using var target = File.Create(path);
                 source.CopyTo(target);
             }
 
-            if (!Matches(archive, draft))
+            if (!Matches(files, draft))
             {
                 throw new InvalidDataException("An entry does not match its checksum.");
             }
@@ -97,12 +96,12 @@ public sealed class LocalPackStore(string storeFolder, string installFolder) : I
         }
     });
 
-    private PackState Attempt(string packName, Func<ZipArchive, PackStatus> work)
+    private PackState Attempt(string packName, Func<Dictionary<string, ZipArchiveEntry>, PackStatus> work)
     {
         try
         {
             using var archive = ZipFile.OpenRead(ArchivePath(packName));
-            return new(packName, work(archive));
+            return new(packName, work(ArchiveFiles.Of(archive)));
         }
         catch (InvalidDataException)
         {
@@ -115,27 +114,15 @@ public sealed class LocalPackStore(string storeFolder, string installFolder) : I
     }
 
     // The files themselves are compared, not a receipt: one that was damaged after installing is then delivered again.
-    private static bool Matches(ZipArchive archive, string folder) => Directory.Exists(folder) && Files(archive).All(entry =>
+    private static bool Matches(Dictionary<string, ZipArchiveEntry> files, string folder) =>
+        Directory.Exists(folder)
+        && Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Length == files.Count
+        && files.All(file => Matches(file.Value, Path.Combine(folder, file.Key)));
+
+    private static bool Matches(ZipArchiveEntry entry, string path)
     {
-        var file = new FileInfo(PathOf(entry, folder));
-        if (!file.Exists || file.Length != entry.Length)
-        {
-            return false;
-        }
-
-        using var content = file.OpenRead();
-        return Checksum.Matches(entry, content);
-    });
-
-    private static IEnumerable<ZipArchiveEntry> Files(ZipArchive archive) => archive.Entries.Where(entry => entry.Name.Length > 0);
-
-    private static string PathOf(ZipArchiveEntry entry, string folder)
-    {
-        string root = Path.GetFullPath(folder) + Path.DirectorySeparatorChar;
-        string path = entry.FullName.Contains('\0') ? "" : Path.GetFullPath(entry.FullName, root);
-        return path.StartsWith(root, StringComparison.Ordinal)
-            ? path
-            : throw new InvalidDataException($"The entry {entry.FullName} points outside its pack.");
+        using var content = File.Exists(path) ? File.OpenRead(path) : null;
+        return content?.Length == entry.Length && ArchiveFiles.Matches(entry, content);
     }
 
     private static void DeleteFolder(string folder)

@@ -18,17 +18,11 @@ public static class Preferences
     /// <summary>Replaces the file in one step, so that a kill leaves the old file or the new one. A failure is a warning.</summary>
     public static void Save()
     {
-        string draftPath = FilePath + ".new";
         try
         {
             Directory.CreateDirectory(Folders.Persistent);
-            using (var draft = File.Create(draftPath))
-            {
-                JsonSerializer.Serialize(draft, Values, PreferencesJson.Default.DictionaryStringInt32);
-                draft.Flush(flushToDisk: true);
-            }
-
-            File.Move(draftPath, FilePath, overwrite: true);
+            var json = JsonSerializer.SerializeToUtf8Bytes(Values, PreferencesJson.Default.DictionaryStringInt32);
+            WholeFile.Write(FilePath, json, flushToDisk: true);
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {

@@ -23,11 +23,8 @@ internal static class ShapeImages
 
     private static float Coverage(float distanceOutside) => Maths.Clamp01(0.5f - distanceOutside);
 
-    private static float Distance(Vector2 point, Vector2 from, Vector2 to)
-    {
-        var along = Maths.Clamp01(Vector2.Dot(point - from, to - from) / Vector2.DistanceSquared(from, to));
-        return Vector2.Distance(point, Vector2.Lerp(from, to, along));
-    }
+    private static float Distance(Vector2 point, Vector2 from, Vector2 to) =>
+        Shapes.PointToSegment(new Vector3(point - from, 0), new Vector3(to - from, 0));
 
     private static GlyphImage Paint(int side, Func<Vector2, float> coverageAt)
     {

@@ -63,7 +63,7 @@ internal sealed class ScreenshotQueue
             }
 
             Directory.CreateDirectory(Folders.Persistent);
-            WriteWhole(job.Path, Graphics.EncodePng(picture));
+            WholeFile.Write(job.Path, Graphics.EncodePng(picture));
             job.Request.Complete(true);
         }
         catch (Exception failure)
@@ -71,22 +71,6 @@ internal sealed class ScreenshotQueue
         {
             Log.Error($"The screenshot {job.Path} was not saved: {failure.Message}");
             job.Request.Complete(false);
-        }
-    }
-
-    // A full disk must not leave half a picture under the picture's name.
-    private static void WriteWhole(string path, byte[] bytes)
-    {
-        var draft = path + ".partial";
-        try
-        {
-            File.WriteAllBytes(draft, bytes);
-            File.Move(draft, path, overwrite: true);
-        }
-        catch when (File.Exists(draft))
-        {
-            File.Delete(draft);
-            throw;
         }
     }
 

@@ -9,6 +9,7 @@ public sealed partial class World
     internal void DrawPicture()
     {
         Local<RenderWorld>().RenderCameras();
+        Schedule.RunStarts();
         Local<UiSystem>().Paint();
     }
 
@@ -17,6 +18,7 @@ public sealed partial class World
         var started = Stopwatch.GetTimestamp();
         DrawPicture();
         Local<ScreenshotQueue>().TakeFromScreen();
+        Schedule.RunStarts();
         Local<GuiPass>().Run(Schedule.Members(Callback.Gui));
         Local<ScreenshotQueue>().TakeRest(this);
         Local<RenderWorld>().EndFrame();

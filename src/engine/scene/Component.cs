@@ -178,6 +178,7 @@ public abstract class Component : SceneMember
     {
         BeginTearDown();
         InvokeDestroy();
+        StopAllRoutines();
         MarkDestroyed();
         SceneObject.Detach(this);
     }

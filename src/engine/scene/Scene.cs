@@ -25,14 +25,8 @@ public sealed class Scene
     public static void Load(string name) => World.Current.LoadSceneLater(name);
 
     /// <summary>The first active object of that name or, given a slash path, the one at that path below such an object.</summary>
-    public static SceneObject? Find(string path)
-    {
-        var slash = path.IndexOf('/');
-        var (name, rest) = slash < 0 ? (path, "") : (path[..slash], path[(slash + 1)..]);
-        return FindComponents<Transform>()
-            .Select(candidate => candidate.Name == name ? candidate.Find(rest)?.SceneObject : null)
-            .FirstOrDefault(found => found is { ActiveInHierarchy: true });
-    }
+    public static SceneObject? Find(string path) =>
+        Array.Find(FindComponents<Transform>(), candidate => IsEndOf(path, candidate))?.SceneObject;
 
     public static SceneObject? FindWithTag(string tag) =>
         Array.Find(FindComponents<Transform>(), candidate => candidate.SceneObject.Tag == tag)?.SceneObject;
@@ -75,4 +69,10 @@ public sealed class Scene
 
     public static Component[] FindComponents(Type type, bool includeInactive = false) =>
         [.. FindComponents<Component>(includeInactive).Where(type.IsInstanceOfType)];
+
+    private static bool IsEndOf(ReadOnlySpan<char> path, Transform? node)
+    {
+        var slash = path.LastIndexOf('/');
+        return node is not null && path[(slash + 1)..].SequenceEqual(node.Name) && (slash < 0 || IsEndOf(path[..slash], node.Parent));
+    }
 }

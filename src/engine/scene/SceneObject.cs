@@ -181,7 +181,8 @@ public sealed partial class SceneObject : SceneMember
         Array.ForEach(doomed, component => component.InvokeDestroy());
 
         // What the callbacks themselves added goes too.
-        foreach (var component in doomed.Union(GetComponentsInChildren<Component>(includeInactive: true)).ToArray())
+        doomed = [.. doomed.Union(GetComponentsInChildren<Component>(includeInactive: true))];
+        foreach (var component in doomed)
         {
             component.BeginTearDown();
             component.InvokeDestroy();
@@ -190,17 +191,20 @@ public sealed partial class SceneObject : SceneMember
             component.SceneObject.ActiveInHierarchy = false;
         }
 
-        foreach (var component in doomed)
+        // Besides this object, a callback may have moved others out from under it; the living must not go on listing them.
+        foreach (var transform in doomed.OfType<Transform>())
         {
-            component.SceneObject.components.Clear();
+            transform.SceneObject.components.Clear();
+            if (transform.Parent is not { IsDestroyed: true })
+            {
+                transform.Unlink();
+            }
         }
-
-        Transform.Unlink();
     }
 
     private void PropagateActivation(List<Component> changed)
     {
-        if (ActiveInHierarchy == ShouldBeActive || IsDestroyed)
+        if (ActiveInHierarchy == ShouldBeActive || IsTearingDown || IsDestroyed)
         {
             return;
         }

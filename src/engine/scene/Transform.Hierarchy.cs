@@ -20,7 +20,7 @@ public sealed partial class Transform
     /// <exception cref="ArgumentException">The parent is this transform, one of its descendants, or destroyed.</exception>
     public void SetParent(Transform? parent, bool keepWorldPose = true)
     {
-        if (parent == Parent)
+        if (parent == Parent || IsDestroyed)
         {
             return;
         }

@@ -41,9 +41,9 @@ internal sealed class TextLayout
     public float OffsetOf(int index)
     {
         var offset = 0f;
-        for (var i = 0; i < glyphs.Count && glyphs[i].Index < index; i++)
+        for (var glyph = 0; glyph < glyphs.Count && glyphs[glyph].Index < index; glyph++)
         {
-            offset += glyphs[i].Advance;
+            offset += glyphs[glyph].Advance;
         }
 
         return offset;
@@ -120,9 +120,9 @@ internal sealed class TextLayout
             }
 
             var width = 0f;
-            for (var i = start; i < end; i++)
+            for (var glyph = start; glyph < end; glyph++)
             {
-                width += glyphs[i].Advance;
+                width += glyphs[glyph].Advance;
             }
 
             lines.Add(new Line(start, end, width));

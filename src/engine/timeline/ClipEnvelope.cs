@@ -29,11 +29,7 @@ internal readonly record struct ClipEnvelope(double Start, double End, double Fa
     /// <summary>A clip excludes its end, except at the end of the timeline, whose last frame would otherwise be empty.</summary>
     public bool Contains(double time, double timelineEnd) => time >= Start && (time < End || End >= timelineEnd);
 
-    public float WeightAt(double time) => (float)(Ramp(time - Start, FadeIn) * Ramp(End - time, FadeOut));
+    public float WeightAt(double time) => Ramp(time - Start, FadeIn) * Ramp(End - time, FadeOut);
 
-    private static double Ramp(double elapsed, double length)
-    {
-        var along = length > 0 ? Math.Clamp(elapsed / length, 0, 1) : 1;
-        return along * along * (3 - 2 * along);
-    }
+    private static float Ramp(double elapsed, double length) => length > 0 ? Maths.SmoothStep((float)(elapsed / length)) : 1;
 }

@@ -18,15 +18,15 @@ public sealed class PlaneRaycaster : Component
 
         var ray = camera.ViewportPointToRay(screenPoint / new Vector2(Screen.Width, Screen.Height));
         var planes = GetComponent<PlaneManager>()!.Planes;
-        float nearest = float.PositiveInfinity;
-        for (int index = 0; index < planes.Count; index++)
+        var nearest = float.PositiveInfinity;
+        for (var index = 0; index < planes.Count; index++)
         {
             var plane = planes[index];
             var centre = new Pose(Transform.TransformPoint(plane.SessionPose.Position), Transform.Rotation * plane.SessionPose.Rotation);
             if (Intersect(ray, centre, plane.Size) is { } distance && distance < nearest)
             {
                 nearest = distance;
-                hit = centre with { Position = ray.Origin + ray.Direction * distance };
+                hit = centre with { Position = ray.PointAt(distance) };
             }
         }
 
@@ -40,7 +40,7 @@ public sealed class PlaneRaycaster : Component
         var direction = toPlane.Rotate(ray.Direction);
 
         // A parallel ray gives infinity or NaN here, and both fail the comparisons.
-        float distance = -origin.Y / direction.Y;
+        var distance = -origin.Y / direction.Y;
         var point = origin + direction * distance;
         return distance > 0 && MathF.Abs(point.X) <= size.X / 2 && MathF.Abs(point.Z) <= size.Y / 2 ? distance : null;
     }

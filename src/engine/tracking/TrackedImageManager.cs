@@ -18,7 +18,7 @@ public sealed class TrackedImageManager : Component
         }
 
         List<TrackedImage>? added = null;
-        for (int index = 0; index < estimates.Count; index++)
+        for (var index = 0; index < estimates.Count; index++)
         {
             var estimate = estimates[index];
             if (!images.TryGetValue(estimate.Name, out var image) || !image.IsAlive)

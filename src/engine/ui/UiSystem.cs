@@ -49,9 +49,9 @@ internal sealed class UiSystem
     {
         for (var next = 1; next < canvases.Count; next++)
         {
-            for (var i = next; i > 0 && canvases[i - 1].SortingOrder > canvases[i].SortingOrder; i--)
+            for (var place = next; place > 0 && canvases[place - 1].SortingOrder > canvases[place].SortingOrder; place--)
             {
-                (canvases[i - 1], canvases[i]) = (canvases[i], canvases[i - 1]);
+                (canvases[place - 1], canvases[place]) = (canvases[place], canvases[place - 1]);
             }
         }
     }

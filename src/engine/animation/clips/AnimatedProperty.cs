@@ -89,7 +89,7 @@ internal sealed class AnimatedProperty(EngineObject owner, Vector4 rest, Action<
         : type == typeof(Vector2) ? (Vector4 value) => value.AsVector2()
         : type == typeof(Vector3) ? (Vector4 value) => value.AsVector3()
         : type == typeof(Vector4) ? (Vector4 value) => value
-        : type == typeof(Color) ? (Vector4 value) => new Color(value.X, value.Y, value.Z, value.W)
+        : type == typeof(Color) ? (Vector4 value) => Color.FromVector(value)
         : null;
 
     private static bool ToBool(Vector4 value) => value.X >= 0.5f;

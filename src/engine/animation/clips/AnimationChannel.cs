@@ -88,7 +88,7 @@ public sealed class AnimationChannel
 
         var span = Times[key + 1] - Times[key];
         var along = (time - Times[key]) / span;
-        var eased = along * along * (3 - 2 * along);
+        var eased = Maths.SmoothStep(along);
         Vector4 from = ValueOf(key), to = ValueOf(key + 1);
         if (Interpolation == KeyInterpolation.Cubic)
         {

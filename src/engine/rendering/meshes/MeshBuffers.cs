@@ -24,7 +24,12 @@ internal sealed class MeshBuffers : IDisposable
         }
 
         (source, sourceVersion) = (mesh, mesh.Version);
-        DeviceMesh ??= device.CreateMesh();
+        if (DeviceMesh is null)
+        {
+            DeviceMesh = device.CreateMesh();
+            DeviceCopies.Current.Add(Dispose);
+        }
+
         DeviceMesh.SetStream(VertexStream.Position, mesh.Vertices);
         DeviceMesh.SetStream(VertexStream.Normal, mesh.IfComplete(mesh.Normals));
         DeviceMesh.SetStream(VertexStream.Tangent, mesh.IfComplete(mesh.Tangents));
@@ -48,7 +53,11 @@ internal sealed class MeshBuffers : IDisposable
 
     public void Dispose()
     {
-        DeviceMesh?.Dispose();
-        DeviceMesh = null;
+        if (DeviceMesh is not null)
+        {
+            DeviceCopies.Current.Remove(Dispose);
+            DeviceMesh.Dispose();
+            DeviceMesh = null;
+        }
     }
 }

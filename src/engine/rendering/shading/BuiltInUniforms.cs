@@ -44,13 +44,11 @@ internal sealed class BuiltInUniforms
     /// <summary>The light that lit shaders use; see <see cref="Light.Brightest"/>.</summary>
     public Light? MainLight { get; set; }
 
-    public static UniformSource SourceOf(string uniformName)
-    {
-        return uniformName is ['_', .. var name] && Enum.IsDefined(typeof(UniformSource), name)
+    public static UniformSource SourceOf(string uniformName) =>
+        uniformName is ['_', .. var name] && Enum.IsDefined(typeof(UniformSource), name)
             && Enum.Parse<UniformSource>(name) is >= UniformSource.ObjectToWorld and var source
             ? source
             : UniformSource.Property;
-    }
 
     public void SetMatrices(in Matrix4x4 view, in Matrix4x4 projection)
     {

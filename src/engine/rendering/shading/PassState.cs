@@ -53,7 +53,7 @@ internal struct PassState()
 
     public readonly bool IsSkipped(in PropertyLookup lookup)
     {
-        foreach ((bool whenSet, PropertyId[] properties) in skips)
+        foreach (var (whenSet, properties) in skips)
         {
             if (lookup.AnySet(properties) == whenSet)
             {
@@ -79,10 +79,8 @@ internal struct PassState()
         OffsetUnits = offsetUnits.Value(lookup),
     };
 
-    private static int ParseMask(string word, ShaderDirective directive)
-    {
-        return word == "none" ? 0 : word.Aggregate(0, (mask, letter) => mask | (1 << directive.Choice($"{letter}", ["r", "g", "b", "a"])));
-    }
+    private static int ParseMask(string word, ShaderDirective directive) =>
+        word == "none" ? 0 : word.Aggregate(0, (mask, letter) => mask | (1 << directive.Choice($"{letter}", ["r", "g", "b", "a"])));
 
     private readonly record struct Setting(float Constant, PropertyId Property = default)
     {

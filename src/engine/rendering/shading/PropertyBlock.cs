@@ -42,14 +42,14 @@ public sealed class PropertyBlock
 
     public float GetFloat(PropertyId id) => GetVector(id).X;
 
-    public Vector4 GetVector(PropertyId id) => numbers.TryGetValue(id.Value, out Number number) ? number.Given : default;
+    public Vector4 GetVector(PropertyId id) => numbers.TryGetValue(id.Value, out var number) ? number.Given : default;
 
     public Color GetColor(PropertyId id) => Color.FromVector(GetVector(id));
 
-    public Matrix4x4 GetMatrix(PropertyId id) => matrices.TryGetValue(id.Value, out Matrix4x4 matrix) ? matrix : default;
+    public Matrix4x4 GetMatrix(PropertyId id) => matrices.TryGetValue(id.Value, out var matrix) ? matrix : default;
 
     /// <summary>Null when unset or destroyed.</summary>
-    public Texture? GetTexture(PropertyId id) => textures.TryGetValue(id.Value, out Texture? texture) && texture.IsAlive ? texture : null;
+    public Texture? GetTexture(PropertyId id) => textures.TryGetValue(id.Value, out var texture) && texture.IsAlive ? texture : null;
 
     public void Clear()
     {
@@ -83,7 +83,7 @@ public sealed class PropertyBlock
 
     private static void AddMissing<T>(Dictionary<int, T> source, Dictionary<int, T> destination)
     {
-        foreach ((int id, T value) in source)
+        foreach (var (id, value) in source)
         {
             destination.TryAdd(id, value);
         }

@@ -16,12 +16,10 @@ internal readonly struct PropertyLookup(PropertyBlock? block, Material material,
         return value;
     }
 
-    public Matrix4x4 Matrix(PropertyId id)
-    {
-        return (block is not null && block.TryGetMatrix(id, out var matrix)) || material.Values.TryGetMatrix(id, out matrix)
+    public Matrix4x4 Matrix(PropertyId id) =>
+        (block is not null && block.TryGetMatrix(id, out var matrix)) || material.Values.TryGetMatrix(id, out matrix)
             ? matrix
             : world.Globals.GetMatrix(id);
-    }
 
     public Texture? Texture(PropertyId id) => OwnTexture(id) ?? shader.Defaults.GetTexture(id) ?? world.Globals.GetTexture(id);
 

@@ -39,10 +39,8 @@ public sealed class Shader : EngineObject
 
     /// <summary>Makes a shader from text that includes nothing. <see cref="Find"/> doesn't learn of it.</summary>
     /// <exception cref="ContentException">An @ line is malformed.</exception>
-    public static Shader Parse(string text, string fileName = "inline.shader")
-    {
-        return ShaderParser.Parse(fileName, path => path == fileName ? text : null);
-    }
+    public static Shader Parse(string text, string fileName = "inline.shader") =>
+        ShaderParser.Parse(fileName, path => path == fileName ? text : null);
 
     public bool HasProperty(PropertyId id) => declared.Contains(id);
 

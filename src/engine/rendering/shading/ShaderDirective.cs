@@ -20,21 +20,17 @@ internal sealed class ShaderDirective
     public string[] Arguments { get; }
 
     /// <summary>Null for a line of GLSL.</summary>
-    public static ShaderDirective? From(SourceLine line)
-    {
-        return line.Text.AsSpan().TrimStart().StartsWith('@')
+    public static ShaderDirective? From(SourceLine line) =>
+        line.Text.AsSpan().TrimStart().StartsWith('@')
             ? new ShaderDirective(line, line.Text.Split("//")[0].Split([' ', '\t', '=', ','], StringSplitOptions.RemoveEmptyEntries))
             : null;
-    }
 
     public ContentException Expected(string form) => Line.Error($"expected \"{Name} {form}\"");
 
-    public float Number(string word)
-    {
-        return float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out float number) && float.IsFinite(number)
+    public float Number(string word) =>
+        float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) && float.IsFinite(number)
             ? number
             : throw Line.Error($"\"{word}\" is not a number");
-    }
 
     /// <summary>The position of a word among lower-case choices.</summary>
     public int Choice(string word, string[] choices)

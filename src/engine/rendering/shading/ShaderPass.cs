@@ -42,7 +42,7 @@ internal sealed class ShaderPass
     /// <summary>The program for the keywords now in force, or null when it doesn't compile, which is reported once.</summary>
     public ShaderVariant? GetVariant(IGraphicsDevice device, in PropertyLookup lookup)
     {
-        ulong mask = 0;
+        var mask = 0UL;
         for (var index = 0; index < keywords.Length; index++)
         {
             if (lookup.HasKeyword(keywords[index].Id) || lookup.AnySet(keywords[index].Triggers))

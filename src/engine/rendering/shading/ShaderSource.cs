@@ -10,6 +10,10 @@ internal readonly record struct SourceLine(string Text, string File, int Number,
 internal sealed class ShaderSource(Func<string, string?> readText)
 {
     private const string Include = "#include";
+
+    /// <summary>Files that each include the next one twice would otherwise double the text at every step.</summary>
+    private const int MaxInclusions = 500;
+
     private readonly List<SourceLine> lines = [];
     private readonly List<string> openFiles = [];
     private int inclusionCount;
@@ -36,25 +40,7 @@ internal sealed class ShaderSource(Func<string, string?> readText)
             throw line.Error("#include needs a file name in double quotes");
         }
 
-        List<string> folders = [.. line.File.Split('/')[..^1]];
-        foreach (var segment in name.Split('/', '\\'))
-        {
-            if (segment is "" || (segment is ".." && folders.Count == 0))
-            {
-                throw line.Error($"\"{name}\" is outside the content folder");
-            }
-
-            if (segment is "..")
-            {
-                folders.RemoveAt(folders.Count - 1);
-            }
-            else if (segment is not ".")
-            {
-                folders.Add(segment);
-            }
-        }
-
-        return string.Join('/', folders);
+        return ContentPath.TryBeside(line.File, name, out var path) ? path : throw line.Error($"\"{name}\" is outside the content folder");
     }
 
     private bool TryAppend(string path)
@@ -73,6 +59,10 @@ internal sealed class ShaderSource(Func<string, string?> readText)
             if (!lineText.TrimStart().StartsWith(Include, StringComparison.Ordinal))
             {
                 lines.Add(line);
+            }
+            else if (inclusionCount > MaxInclusions)
+            {
+                throw line.Error($"the shader has more than {MaxInclusions} includes");
             }
             else if (Resolve(line) is var included && !openFiles.Contains(included) && !TryAppend(included))
             {

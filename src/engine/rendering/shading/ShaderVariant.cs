@@ -53,10 +53,8 @@ internal sealed class ShaderVariant : IDisposable
 
     public void Dispose() => program.Dispose();
 
-    private static Vector4 TexelSize(Texture? texture)
-    {
-        return texture is null ? Vector4.One : new Vector4(1f / texture.Width, 1f / texture.Height, texture.Width, texture.Height);
-    }
+    private static Vector4 TexelSize(Texture? texture) =>
+        texture is null ? Vector4.One : new Vector4(1f / texture.Width, 1f / texture.Height, texture.Width, texture.Height);
 
     private void Upload(ref Slot<Vector4> slot, Vector4 value)
     {

@@ -36,18 +36,18 @@ public sealed class CubeMap : Texture
 
     internal override IDeviceTexture? Prepare(IGraphicsDevice device)
     {
-        if (DeviceTexture is null && (DeviceTexture = device.CreateTexture(Description)) is not null)
+        if (DeviceTexture is null && CreateDeviceCopy(device) is { } copy)
         {
             for (var face = 0; face < FaceCount; face++)
             {
                 // Cube faces, unlike every other texture, are addressed from their top row.
                 for (var row = 0; row < Height; row++)
                 {
-                    DeviceTexture.Upload(face, Height - 1 - row, 1, MemoryMarshal.AsBytes(faces[face].Pixels.AsSpan(row * Width, Width)));
+                    copy.Upload(face, Height - 1 - row, 1, MemoryMarshal.AsBytes(faces[face].Pixels.AsSpan(row * Width, Width)));
                 }
             }
 
-            DeviceTexture.GenerateMipMaps();
+            copy.GenerateMipMaps();
         }
 
         return DeviceTexture;

@@ -33,10 +33,8 @@ public sealed class ImageTexture : Texture
 
     /// <summary>Decodes a PNG or JPEG file into a repeating texture. A world without an image codec gets one white pixel.</summary>
     /// <exception cref="InvalidDataException">The bytes are not a whole image.</exception>
-    public static ImageTexture Decode(ReadOnlySpan<byte> file, bool mipMaps = true, bool srgb = true)
-    {
-        return new ImageTexture(Graphics.DecodeImage(file), mipMaps, srgb) { Wrap = TextureWrap.Repeat };
-    }
+    public static ImageTexture Decode(ReadOnlySpan<byte> file, bool mipMaps = true, bool srgb = true) =>
+        new ImageTexture(Graphics.DecodeImage(file), mipMaps, srgb) { Wrap = TextureWrap.Repeat };
 
     public Color32 GetPixel(int x, int y)
     {
@@ -45,12 +43,10 @@ public sealed class ImageTexture : Texture
     }
 
     /// <summary>A copy of all pixels.</summary>
-    public Color32[] GetPixels()
-    {
-        return Format == TextureFormat.Alpha8
+    public Color32[] GetPixels() =>
+        Format == TextureFormat.Alpha8
             ? Array.ConvertAll(bytes, alpha => new Color32(255, 255, 255, alpha))
             : MemoryMarshal.Cast<byte, Color32>(bytes).ToArray();
-    }
 
     public void SetPixel(int x, int y, Color32 color) => SetRegion(x, y, 1, 1, MemoryMarshal.AsBytes([color]));
 
@@ -80,7 +76,7 @@ public sealed class ImageTexture : Texture
     {
         if (DeviceTexture is null)
         {
-            DeviceTexture = device.CreateTexture(Description);
+            CreateDeviceCopy(device);
             (firstChangedRow, endChangedRow) = (0, Height);
         }
 

@@ -37,7 +37,7 @@ internal sealed class TemporaryTextures
 
     private RenderTexture? TakeIdle(in TextureDescription wanted)
     {
-        for (int index = idle.Count - 1; index >= 0; index--)
+        for (var index = idle.Count - 1; index >= 0; index--)
         {
             var texture = idle[index].Texture;
             if (texture.IsAlive && texture.Description == wanted)

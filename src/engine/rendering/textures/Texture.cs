@@ -26,10 +26,25 @@ public abstract class Texture : EngineObject
 
     protected override void OnDestroy() => ReleaseDeviceTexture();
 
+    /// <summary>For a texture that keeps its pixels, and so can lose its copy to a scene load.</summary>
+    private protected IDeviceTexture? CreateDeviceCopy(IGraphicsDevice device)
+    {
+        if ((DeviceTexture = device.CreateTexture(Description)) is not null)
+        {
+            DeviceCopies.Current.Add(ReleaseDeviceTexture);
+        }
+
+        return DeviceTexture;
+    }
+
     private protected void ReleaseDeviceTexture()
     {
-        DeviceTexture?.Dispose();
-        DeviceTexture = null;
+        if (DeviceTexture is not null)
+        {
+            DeviceCopies.Current.Remove(ReleaseDeviceTexture);
+            DeviceTexture.Dispose();
+            DeviceTexture = null;
+        }
     }
 }
 
