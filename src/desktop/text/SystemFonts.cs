@@ -35,7 +35,8 @@ public sealed class SystemFonts : IFontSource, IDisposable
         mainFamily = MainFamilies.FirstOrDefault(installed.Contains);
         if (manager.MatchCharacter(JapaneseSample) is null)
         {
-            throw new PlatformNotSupportedException("No Japanese font is installed. Install one; on Debian: apt install fonts-morisawa-bizud-gothic");
+            throw new PlatformNotSupportedException(
+                "No Japanese font is installed. Install one; on Debian: apt install fonts-morisawa-bizud-gothic");
         }
     }
 

@@ -34,7 +34,8 @@ public sealed unsafe class DesktopWindow : IDisposable
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1"u8);
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO) || FellBackToNoDisplay())
         {
-            throw new PlatformNotSupportedException("There is no display to open a window on. Start Corvane from a desktop, or through xvfb-run.");
+            throw new PlatformNotSupportedException(
+                "There is no display to open a window on. Start Corvane from a desktop, or through xvfb-run.");
         }
 
         var scale = FittingScale(width, height);

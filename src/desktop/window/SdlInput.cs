@@ -14,14 +14,16 @@ internal sealed unsafe class SdlInput(SDL_Window* window)
             case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
                 input.MovePointer(ToPixels(happened.motion.x, happened.motion.y, world.Display));
                 break;
-            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when ButtonOf(happened.button.Button) is { } button:
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP
+                when ButtonOf(happened.button.Button) is { } button:
                 input.MovePointer(ToPixels(happened.button.x, happened.button.y, world.Display));
                 input.SetButton(button, happened.button.down);
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
                 input.Scroll(happened.wheel.y);
                 break;
-            case SDL_EventType.SDL_EVENT_KEY_DOWN or SDL_EventType.SDL_EVENT_KEY_UP when SdlKeys.Translate(happened.key.key) is var key and not Key.None:
+            case SDL_EventType.SDL_EVENT_KEY_DOWN or SDL_EventType.SDL_EVENT_KEY_UP
+                when SdlKeys.Translate(happened.key.key) is var key and not Key.None:
                 input.SetKey(key, happened.key.down);
                 break;
             case SDL_EventType.SDL_EVENT_TEXT_INPUT:

@@ -3,7 +3,9 @@ using static SDL.SDL_Keycode;
 
 namespace Corv.Desktop;
 
-/// <summary>SDL's key codes as the engine's keys. They follow the keyboard layout, so a shortcut is the letter printed on the key.</summary>
+/// <summary>
+/// SDL's key codes as the engine's keys. They follow the keyboard layout, so a shortcut is the letter printed on the key.
+/// </summary>
 internal static class SdlKeys
 {
     public static Key Translate(SDL_Keycode code) => code switch

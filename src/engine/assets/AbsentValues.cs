@@ -49,11 +49,13 @@ internal static class AbsentValues
         : null;
 
     private static bool IsPlainRecord(Type type) =>
-        !type.IsAbstract && !type.IsAssignableTo(typeof(EngineObject)) && ContentTypes.IsOurs(type) && ObjectCopier.HasDefaultConstructor(type);
+        !type.IsAbstract && !type.IsAssignableTo(typeof(EngineObject))
+            && ContentTypes.IsOurs(type) && ObjectCopier.HasDefaultConstructor(type);
 
     private static bool IsDeclaredNullable(MemberInfo member)
     {
         var context = new NullabilityInfoContext();
-        return (member is FieldInfo field ? context.Create(field) : context.Create((PropertyInfo)member)).ReadState == NullabilityState.Nullable;
+        var nullability = member is FieldInfo field ? context.Create(field) : context.Create((PropertyInfo)member);
+        return nullability.ReadState == NullabilityState.Nullable;
     }
 }

@@ -15,7 +15,9 @@ internal static class AssetImporters
     public static IReadOnlyList<string> Suffixes { get; } =
         [.. All.SelectMany(importer => importer.Suffixes).Distinct().OrderByDescending(suffix => suffix.Length)];
 
-    /// <summary>Among the importers of the file's ending, one that makes the wanted type, or else the first: it may have such a part.</summary>
+    /// <summary>
+    /// Among the importers of the file's ending, one that makes the wanted type, or else the first: it may have such a part.
+    /// </summary>
     public static IAssetImporter? ForFile(string path, Type wanted)
     {
         if (wanted == typeof(TextAsset))
@@ -34,7 +36,8 @@ internal static class AssetImporters
         .OrderByDescending(importer => importer.AssetType == wanted)
         .FirstOrDefault();
 
-    public static string? SuffixOf(string path) => Suffixes.FirstOrDefault(suffix => path.EndsWith(suffix, StringComparison.OrdinalIgnoreCase));
+    public static string? SuffixOf(string path) =>
+        Suffixes.FirstOrDefault(suffix => path.EndsWith(suffix, StringComparison.OrdinalIgnoreCase));
 
     public static bool Makes(IAssetImporter importer, Type wanted) =>
         importer.AssetType.IsAssignableTo(wanted) || wanted.IsAssignableTo(importer.AssetType);

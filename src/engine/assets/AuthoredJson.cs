@@ -13,7 +13,8 @@ namespace Corv.Engine;
 /// </remarks>
 public static class AuthoredJson
 {
-    private static Dictionary<int, WeakReference<EngineObject>> Written => World.Current.Local<Dictionary<int, WeakReference<EngineObject>>>();
+    private static Dictionary<int, WeakReference<EngineObject>> Written =>
+        World.Current.Local<Dictionary<int, WeakReference<EngineObject>>>();
 
     /// <summary>Without <paramref name="indented"/> the text is one line and holds no tab.</summary>
     public static string Write(object source, bool indented = false)

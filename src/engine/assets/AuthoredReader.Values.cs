@@ -31,7 +31,9 @@ internal sealed partial class AuthoredReader
     {
         if (type == typeof(bool))
         {
-            return json.ValueKind is JsonValueKind.True or JsonValueKind.False ? json.GetBoolean() : throw Fail(place, "expected true or false");
+            return json.ValueKind is JsonValueKind.True or JsonValueKind.False
+                ? json.GetBoolean()
+                : throw Fail(place, "expected true or false");
         }
 
         // JSON has no NaN or infinity, so the writer spells them as texts.
@@ -69,10 +71,14 @@ internal sealed partial class AuthoredReader
     {
         if (json.ValueKind == JsonValueKind.String)
         {
-            return Color.TryParse(json.GetString(), out var color) ? color : throw Fail(place, "expected a colour like #RRGGBB or #RRGGBBAA");
+            return Color.TryParse(json.GetString(), out var color)
+                ? color
+                : throw Fail(place, "expected a colour like #RRGGBB or #RRGGBBAA");
         }
 
-        return Color.FromVector(IsTriple(json) ? new Vector4(Read<Vector3>(json, place), 1f) : ReadTuple(json, ["r", "g", "b", "a"], place));
+        return Color.FromVector(IsTriple(json)
+            ? new Vector4(Read<Vector3>(json, place), 1f)
+            : ReadTuple(json, ["r", "g", "b", "a"], place));
     }
 
     private Rect ReadRect(JsonElement json, string place)

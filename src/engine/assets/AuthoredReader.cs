@@ -12,10 +12,12 @@ internal sealed partial class AuthoredReader(ContentLibrary? library, string fil
     private const string TypeKey = "type";
     private const string NameKey = "name";
 
-    private static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = 128 };
+    private static readonly JsonDocumentOptions Options =
+        new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = 128 };
 
     private static readonly Func<object, object> ShallowCopy =
-        typeof(object).GetMethod(nameof(MemberwiseClone), BindingFlags.Instance | BindingFlags.NonPublic)!.CreateDelegate<Func<object, object>>();
+        typeof(object).GetMethod(nameof(MemberwiseClone), BindingFlags.Instance | BindingFlags.NonPublic)!
+            .CreateDelegate<Func<object, object>>();
 
     /// <summary>Content is checked strictly, since a stray key there is a typo; run-time JSON may come from another version.</summary>
     private bool IsContent => library is not null;
@@ -31,7 +33,12 @@ internal sealed partial class AuthoredReader(ContentLibrary? library, string fil
 
     public JsonElement Expect(JsonElement json, JsonValueKind kind, string place) => json.ValueKind == kind
         ? json
-        : throw Fail(place, $"expected {kind switch { JsonValueKind.Array => "a list", JsonValueKind.Object => "an object", _ => "a text" }}");
+        : throw Fail(place, kind switch
+        {
+            JsonValueKind.Array => "expected a list",
+            JsonValueKind.Object => "expected an object",
+            _ => "expected a text",
+        });
 
     /// <summary>The type that an object's "type" names, which must be one of ours below <paramref name="expected"/>.</summary>
     public Type ReadTypeOf(JsonElement json, Type expected, string place) =>

@@ -11,12 +11,15 @@ public static class Authoring
     public static bool IsAvailable => World.Current.Setup.IsAuthoring;
 
     /// <summary>The first asset of that type in a file; null when there is none or, after logging why, when the file is broken.</summary>
-    /// <remarks>A path through a folder called "Resources" names the resource below it, wherever the folder is and whatever the ending.</remarks>
+    /// <remarks>
+    /// A path through a folder called "Resources" names the resource below it, wherever the folder is and whatever the ending.
+    /// </remarks>
     public static T? Load<T>(string projectPath)
         where T : EngineObject => ToContentPath(projectPath) switch
         {
             null => null,
-            var path when $"/{path}".Split("/Resources/", 2) is [_, var resource] => Resources.Load<T>(Path.ChangeExtension(resource, null)),
+            var path when $"/{path}".Split("/Resources/", 2) is [_, var resource] =>
+                Resources.Load<T>(Path.ChangeExtension(resource, null)),
             var path => Resources.Reporting(() => World.Current.Content.Find<T>(path)),
         };
 
@@ -25,7 +28,9 @@ public static class Authoring
         ? [.. World.Current.Content.ListFiles(folder).Select(file => $"{ProjectRoot}/{file}")]
         : [];
 
-    /// <summary>The paths, for <see cref="Resources.Load"/>, of the assets of a kind in a resource folder and below it. Nothing is loaded.</summary>
+    /// <summary>
+    /// The paths, for <see cref="Resources.Load"/>, of the assets of a kind in a resource folder and below it. Nothing is loaded.
+    /// </summary>
     public static IReadOnlyList<string> ListResources<T>(string folder)
         where T : EngineObject
     {
@@ -44,7 +49,8 @@ public static class Authoring
     }
 
     private static string? ToContentPath(string projectPath) =>
-        IsAvailable && ContentPath.TryNormalize(projectPath, out var path) && (path + "/").StartsWith(ProjectRoot + "/", StringComparison.Ordinal)
+        IsAvailable && ContentPath.TryNormalize(projectPath, out var path)
+            && (path + "/").StartsWith(ProjectRoot + "/", StringComparison.Ordinal)
             ? path[ProjectRoot.Length..].TrimStart('/')
             : null;
 }

@@ -19,7 +19,8 @@ internal static class ContentTypes
         return Array.Find(matches, type => type.FullName == name) is { } exact ? [exact] : matches;
     }
 
-    private static bool IsOurs(string? assemblyName) => assemblyName?.StartsWith(AssemblyPrefix, StringComparison.OrdinalIgnoreCase) == true;
+    private static bool IsOurs(string? assemblyName) =>
+        assemblyName?.StartsWith(AssemblyPrefix, StringComparison.OrdinalIgnoreCase) == true;
 
     // The runtime's own list is used because an assembly whose types only content mentions has not been loaded yet.
     private static ILookup<string, Type> Index() => (AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES") as string ?? "")

@@ -51,5 +51,6 @@ public sealed class ImportContext
     public void AddPart(EngineObject part) => Parts.Add(part);
 
     /// <summary>The exception to throw for something wrong in the file.</summary>
-    public ContentException Fail(string problem, Exception? cause = null) => new(Path, place.Length > 0 ? $"{place}: {problem}" : problem, cause);
+    public ContentException Fail(string problem, Exception? cause = null) =>
+        new(Path, place.Length > 0 ? $"{place}: {problem}" : problem, cause);
 }

@@ -125,7 +125,9 @@ internal sealed class TemplateImporter : IAssetImporter
         {
             foreach (var (index, child) in reader.Expect(json, JsonValueKind.Array, place).EnumerateArray().Index())
             {
-                var label = child.ValueKind == JsonValueKind.Object && child.TryGetProperty("name", out var name) ? name.GetRawText() : $"{index}";
+                var label = child.ValueKind == JsonValueKind.Object && child.TryGetProperty("name", out var name)
+                    ? name.GetRawText()
+                    : $"{index}";
                 Create(child, target.Transform, $"{place}[{label}]");
             }
         }

@@ -1,6 +1,8 @@
 namespace Corv.Engine;
 
-/// <summary>The host's side of input: events queue here and take effect at the start of a frame. Positions are pixels from the bottom left.</summary>
+/// <summary>
+/// The host's side of input: events queue here and take effect at the start of a frame. Positions are pixels from the bottom left.
+/// </summary>
 public sealed class InputFeed
 {
     private readonly Queue<InputEvent> queue = new();

@@ -1,6 +1,8 @@
 namespace Corv.Engine;
 
-/// <summary>What is held, pressed and released in this frame. The left button acts as a touch, and the first touch as the pointer.</summary>
+/// <summary>
+/// What is held, pressed and released in this frame. The left button acts as a touch, and the first touch as the pointer.
+/// </summary>
 internal sealed class InputState
 {
     private const int MouseFinger = -1;
@@ -51,8 +53,10 @@ internal sealed class InputState
     /// </summary>
     public bool MustWait(in InputEvent next) => next.Kind switch
     {
-        InputEventKind.PointerMove or InputEventKind.ButtonDown or InputEventKind.ButtonUp => PressedButtons.Count + ReleasedButtons.Count > 0,
-        InputEventKind.Touch => IndexOf(next.Button) is >= 0 and var index && Touches[index].Phase is not (TouchPhase.Moved or TouchPhase.Stationary),
+        InputEventKind.PointerMove or InputEventKind.ButtonDown or InputEventKind.ButtonUp =>
+            PressedButtons.Count + ReleasedButtons.Count > 0,
+        InputEventKind.Touch =>
+            IndexOf(next.Button) is >= 0 and var index && Touches[index].Phase is not (TouchPhase.Moved or TouchPhase.Stationary),
         InputEventKind.KeyUp => PressedKeys.Count > 0,
         _ => false,
     };
@@ -131,7 +135,8 @@ internal sealed class InputState
         if (changed)
         {
             (isDown ? PressedButtons : ReleasedButtons).Add(button);
-            Events.Add(new InputEvent(isDown ? InputEventKind.ButtonDown : InputEventKind.ButtonUp) { Button = button, Position = Pointer });
+            var kind = isDown ? InputEventKind.ButtonDown : InputEventKind.ButtonUp;
+            Events.Add(new InputEvent(kind) { Button = button, Position = Pointer });
         }
 
         return changed;

@@ -23,7 +23,9 @@ public record struct Rect(float X, float Y, float Width, float Height)
     /// <summary>The smaller edges belong to the rectangle, the larger ones don't.</summary>
     public readonly bool Contains(Vector2 point) => point.X >= X && point.X < XMax && point.Y >= Y && point.Y < YMax;
 
-    /// <summary>The largest centred rectangle of a given width over height that fits inside, or else the smallest that covers this one.</summary>
+    /// <summary>
+    /// The largest centred rectangle of a given width over height that fits inside, or else the smallest that covers this one.
+    /// </summary>
     public readonly Rect Fit(float aspectRatio, bool cover = false)
     {
         var width = cover ? MathF.Max(Width, Height * aspectRatio) : MathF.Min(Width, Height * aspectRatio);

@@ -25,7 +25,8 @@ internal sealed class ComponentType
         Phases =
         [
             .. PhaseMethods
-                .Where(entry => type.GetMethod(entry.Method, NonPublic, Type.EmptyTypes)?.DeclaringType is { } owner && owner != typeof(Component))
+                .Where(entry => type.GetMethod(entry.Method, NonPublic, Type.EmptyTypes)?.DeclaringType is { } owner
+                    && owner != typeof(Component))
                 .Select(entry => entry.Phase),
         ];
     }

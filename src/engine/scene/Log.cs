@@ -9,7 +9,9 @@ public static class Log
 
     public static void Error(string message, EngineObject? context = null) => Write(new LogEntry(LogLevel.Error, message, context));
 
-    /// <summary>Logs an error. Bad content is the author's to mend and gets its one line; anything else is a bug and keeps its trace.</summary>
+    /// <summary>
+    /// Logs an error. Bad content is the author's to mend and gets its one line; anything else is a bug and keeps its trace.
+    /// </summary>
     public static void Exception(Exception exception, EngineObject? context = null) => Write(exception is ContentException
         ? new LogEntry(LogLevel.Error, exception.Message, context)
         : new LogEntry(LogLevel.Error, $"{exception.GetType().Name}: {exception.Message}", context, exception));

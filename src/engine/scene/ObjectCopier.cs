@@ -4,7 +4,9 @@ using System.Runtime.CompilerServices;
 
 namespace Corv.Engine;
 
-/// <summary>Deep copies of authored values. Records and collections are copied; an engine object is shared unless it is being copied too.</summary>
+/// <summary>
+/// Deep copies of authored values. Records and collections are copied; an engine object is shared unless it is being copied too.
+/// </summary>
 public sealed class ObjectCopier
 {
     private readonly Dictionary<object, object> copies = new(ReferenceEqualityComparer.Instance);

@@ -16,7 +16,9 @@ public class Request<T> : Request
     /// <summary>The default value until the request is done.</summary>
     public T? Result { get; private set; }
 
-    /// <summary>A request that does its work on the main thread at the start of the next frame. If the work throws, it ends empty.</summary>
+    /// <summary>
+    /// A request that does its work on the main thread at the start of the next frame. If the work throws, it ends empty.
+    /// </summary>
     public static Request<T> NextFrame(Func<T?> work)
     {
         var request = new Request<T>();

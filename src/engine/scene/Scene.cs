@@ -18,7 +18,9 @@ public sealed class Scene
     /// <summary>True from before its components wake until another scene replaces it.</summary>
     public bool IsLoaded => world.Scene == this;
 
-    /// <summary>The live list of top-level objects, with those that survived from earlier scenes; empty once the scene is replaced.</summary>
+    /// <summary>
+    /// The live list of top-level objects, with those that survived from earlier scenes; empty once the scene is replaced.
+    /// </summary>
     public IReadOnlyList<SceneObject> Roots => IsLoaded ? world.Roots : [];
 
     /// <summary>Replaces the scene with "scenes/<paramref name="name"/>.scene.json" before the next frame's starts.</summary>

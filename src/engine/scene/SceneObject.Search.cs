@@ -39,7 +39,8 @@ public sealed partial class SceneObject
 
         foreach (var child in Transform.ChildSpan)
         {
-            if (child.SceneObject.IsSearched(includeInactive, skipDoomed) && child.SceneObject.FirstBelow<T>(includeInactive, skipDoomed) is { } found)
+            if (child.SceneObject.IsSearched(includeInactive, skipDoomed)
+                && child.SceneObject.FirstBelow<T>(includeInactive, skipDoomed) is { } found)
             {
                 return found;
             }

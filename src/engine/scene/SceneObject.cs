@@ -108,7 +108,9 @@ public sealed partial class SceneObject : SceneMember
 
     internal static SceneObject CreateDetached(string name) => new(name, parent: null, isDetached: true);
 
-    /// <summary>Activates several hierarchies as one, so that execution order holds across them and each sees the others as active.</summary>
+    /// <summary>
+    /// Activates several hierarchies as one, so that execution order holds across them and each sees the others as active.
+    /// </summary>
     internal static void RefreshActivation(World world, ReadOnlySpan<SceneObject> tops)
     {
         var changed = world.Schedule.RentList();

@@ -9,14 +9,18 @@ public sealed partial class Transform
 
     public Transform? Parent { get; private set; }
 
-    /// <summary>The live list: copy it before re-parenting or destroying children in a loop, and index it where allocation matters.</summary>
+    /// <summary>
+    /// The live list: copy it before re-parenting or destroying children in a loop, and index it where allocation matters.
+    /// </summary>
     public IReadOnlyList<Transform> Children => children;
 
     public Transform Root => Parent?.Root ?? this;
 
     internal ReadOnlySpan<Transform> ChildSpan => CollectionsMarshal.AsSpan(children);
 
-    /// <summary>Becomes the last child of <paramref name="parent"/>, or a top-level object, and follows the new parent's activity.</summary>
+    /// <summary>
+    /// Becomes the last child of <paramref name="parent"/>, or a top-level object, and follows the new parent's activity.
+    /// </summary>
     /// <exception cref="ArgumentException">The parent is this transform, one of its descendants, or destroyed.</exception>
     public void SetParent(Transform? parent, bool keepWorldPose = true)
     {
@@ -69,7 +73,9 @@ public sealed partial class Transform
         return null;
     }
 
-    /// <summary>The path that <see cref="Find"/> on <paramref name="ancestor"/> follows to get here; from the scene's top for null.</summary>
+    /// <summary>
+    /// The path that <see cref="Find"/> on <paramref name="ancestor"/> follows to get here; from the scene's top for null.
+    /// </summary>
     public string PathFrom(Transform? ancestor) =>
         this == ancestor ? "" : Parent is null || Parent == ancestor ? Name : $"{Parent.PathFrom(ancestor)}/{Name}";
 

@@ -9,7 +9,9 @@ public sealed partial class World
 
     internal List<SceneObject> Roots { get; } = [];
 
-    /// <summary>Replaces the scene with "scenes/<paramref name="name"/>.scene.json" at once. Components use <see cref="Scene.Load"/>.</summary>
+    /// <summary>
+    /// Replaces the scene with "scenes/<paramref name="name"/>.scene.json" at once. Components use <see cref="Scene.Load"/>.
+    /// </summary>
     /// <exception cref="ContentException">The scene can't be read; the old one is untouched.</exception>
     public void LoadScene(string name)
     {

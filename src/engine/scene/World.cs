@@ -56,7 +56,9 @@ public sealed partial class World : IDisposable
 
     internal RoutineRunner Routines { get; } = new();
 
-    /// <summary>This world's one instance of a state class, made on first use and disposed with the world. Use it in place of a static.</summary>
+    /// <summary>
+    /// This world's one instance of a state class, made on first use and disposed with the world. Use it in place of a static.
+    /// </summary>
     public T Local<T>()
         where T : class, new()
     {

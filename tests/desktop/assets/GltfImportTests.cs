@@ -69,4 +69,41 @@ public sealed class GltfImportTests : IDisposable
 
         Assert.Matches(@"^(\.\./)?flag\.\w+: [^\n]+$", message);
     }
+
+    [Fact]
+    public void AModelThatWouldExhaustTheStackOrTheMemoryIsRefused()
+    {
+        var chain = string.Concat(Enumerable.Range(1, 30_000).Select(next => $$"""{ "children": [{{next}}] },"""));
+        content.Write("deep.gltf", $$"""{ "asset": { "version": "2.0" }, "scenes": [{ "nodes": [0] }], "nodes": [{{chain}} {}] }""");
+        content.Write("huge.gltf", """
+            { "asset": { "version": "2.0" }, "accessors": [{ "componentType": 5126, "count": 30000000, "type": "VEC3" }] }
+            """);
+        using var world = new TestWorld(setup => setup with { ContentFolder = content.Path });
+
+        Assert.Contains("nodes", Assert.Throws<ContentException>(() => world.World.Content.Load<Template>("deep.gltf")).Message);
+        Assert.Contains("accessor", Assert.Throws<ContentException>(() => world.World.Content.Load<Template>("huge.gltf")).Message);
+    }
+
+    [Fact]
+    public void AssetsThatNobodyDestroysLeaveTheDeviceWithTheirSceneAndReturnWhenDrawnAgain()
+    {
+        FlagModel.Write(content);
+        content.Write("scenes/Empty.scene.json", """
+            { "children": [{ "position": [0, 0, 5], "rotation": [0, 180, 0], "components": [
+              { "type": "Camera", "orthographic": true, "orthographicSize": 2 }] }] }
+            """);
+        using var world = new RenderingWorld(configure: setup => setup with { ContentFolder = content.Path });
+        List<int> counts = [];
+
+        for (var round = 0; round < 4; round++)
+        {
+            world.World.LoadScene("Empty");
+            var library = round is 0 or 3 ? world.World.Content : new ContentLibrary(new FolderSource(content.Path));
+            library.Load<Template>("flag.gltf").Instantiate();
+            world.Draw().Expect(0.3f, 0.7f, Red);
+            counts.Add(world.LiveObjectCount);
+        }
+
+        Assert.Single(counts.Distinct());
+    }
 }

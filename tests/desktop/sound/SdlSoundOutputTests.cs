@@ -1,6 +1,6 @@
 using SDL;
 
-namespace Corv.Desktop.Tests;
+namespace Corv.Desktop.Tests.Sound;
 
 public sealed class SdlSoundOutputTests
 {

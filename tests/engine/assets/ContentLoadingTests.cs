@@ -65,6 +65,8 @@ public sealed class ContentLoadingTests
     [InlineData("""{ "children": [{ "name": "A", "layer": 40 }] }""", "children[\"A\"].layer: A layer is 0 to 31")]
     [InlineData("""{ "base": "gone.template.json" }""", "base: gone.template.json: the file is missing")]
     [InlineData("""{ "base": "Bad.template.json" }""", "refers to itself")]
+    [InlineData("""{ "components": [{ "type": "Fixture", "parts": [null] }] }""", "parts[0]: expected an object")]
+    [InlineData("""{ "position": { "x": 1, "why": 2 } }""", "position.why: expected one of x, y, z")]
     public void BadContentGivesOneMessageWithTheFileAndThePlace(string json, string expected)
     {
         using var world = WorldWithLamp();

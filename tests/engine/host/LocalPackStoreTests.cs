@@ -33,6 +33,7 @@ public sealed class LocalPackStoreTests : IDisposable
 
     [Theory]
     [InlineData("updated in the store")]
+    [InlineData("a file withdrawn")]
     [InlineData("damaged")]
     [InlineData("interrupted")]
     public void AnInstallThatDiffersFromTheStoreIsNotCompleteUntilDownloadedAgain(string fault)
@@ -44,6 +45,9 @@ public sealed class LocalPackStoreTests : IDisposable
         {
             case "updated in the store":
                 Archives.Write(Archive, ("deep/file", expected = "later"));
+                break;
+            case "a file withdrawn":
+                Archives.Write(Archive, ("deep/file", "first"));
                 break;
             case "damaged":
                 Archives.Damage(InstalledFile, "first"u8);

@@ -41,7 +41,7 @@ public sealed class PreferencesTests : IDisposable
     {
         const string Old = """{ "key": 1 }""";
         folder.Write($"data/{Preferences.FileName}", Old);
-        Directory.CreateDirectory(folder.Combine($"data/{Preferences.FileName}.new"));
+        Directory.CreateDirectory(folder.Combine($"data/{Preferences.FileName}.partial"));
         using var run = NewRun();
 
         Preferences.SetInt("key", 2);

@@ -35,7 +35,7 @@ public sealed class RenderingContentTests
     [InlineData("a.material.json", """{ "shader": "Corvane/Nothing" }""", "there is no shader \"Corvane/Nothing\"")]
     [InlineData("a.material.json", """{ "shader": "Corvane/Lit", "colors": { "_Color": true } }""", "colors._Color")]
     [InlineData("a.cubemap.json", """{ "size": 0 }""", "size: expected 1 to")]
-    [InlineData("a.rendertexture.json", """{ "width": -1 }""", "must be above 0")]
+    [InlineData("a.rendertexture.json", """{ "width": -1 }""", "must be 1 to")]
     [InlineData("a.png", "not a picture", "not a PNG or JPEG image")]
     public void ABrokenFileGivesOneMessageThatNamesIt(string path, string text, string problem)
     {

@@ -133,4 +133,33 @@ public sealed class LifeCycleTests
         world.Step(1, seconds);
         Assert.Equal((scaled, unscaled), (Time.DeltaTime, Time.UnscaledDeltaTime));
     }
+
+    [Fact]
+    public void DestructionNeitherWakesAHiddenChildNorLeavesAMovedOneListed()
+    {
+        using var world = new TestWorld();
+        var top = Probe.On("top");
+        var moved = new SceneObject("moved", top.Transform);
+        var hidden = new SceneObject("hidden", top.Transform);
+        hidden.SetActive(false);
+        hidden.AddComponent<Probe>();
+        top.Hooks["disable"] = () => hidden.SetActive(true);
+        top.Hooks["destroy"] = () => moved.Transform.SetParent(null);
+        Probe.TakeJournal();
+
+        top.SceneObject.DestroyNow();
+
+        Assert.Equal("top.disable top.destroy", Probe.TakeJournal());
+        Assert.Empty(Scene.Current.Roots);
+    }
+
+    [Fact]
+    public void APathSearchSkipsAnObjectThatIsAboutToBeDestroyed()
+    {
+        using var world = new TestWorld();
+        var top = new SceneObject("top").Transform;
+        new SceneObject("child", top).Destroy();
+
+        Assert.Same(new SceneObject("child", top), Scene.Find("top/child"));
+    }
 }

@@ -15,7 +15,8 @@ internal sealed class GltfMaterials(ImportContext context)
         var index = source?.LogicalIndex ?? -1;
         if (!materials.TryGetValue(index, out var material))
         {
-            material = new Material(Shader.Find(source?.Unlit == true ? Shader.UnlitName : Shader.LitName)) { Name = source?.Name ?? "Default" };
+            material =
+                new Material(Shader.Find(source?.Unlit == true ? Shader.UnlitName : Shader.LitName)) { Name = source?.Name ?? "Default" };
             if (source is not null)
             {
                 CopyColors(source, material);

@@ -18,7 +18,8 @@ internal static class GltfMeshes
             Name = source.Name ?? $"Mesh {source.LogicalIndex}",
             Vertices = Gather(blocks, "POSITION", accessor => accessor.AsVector3Array().Select(GltfSpace.Mirror)),
             Normals = Gather(blocks, "NORMAL", accessor => accessor.AsVector3Array().Select(GltfSpace.Mirror), Vector3.UnitY),
-            Tangents = Gather(blocks, "TANGENT", accessor => accessor.AsVector4Array().Select(tangent => tangent with { X = -tangent.X, W = -tangent.W })),
+            Tangents = Gather(blocks, "TANGENT",
+                accessor => accessor.AsVector4Array().Select(tangent => tangent with { X = -tangent.X, W = -tangent.W })),
             Colors = Gather(blocks, "COLOR_0", accessor => accessor.AsColorArray().Select(Color.FromVector), Color.White),
             Uvs = Gather(blocks, "TEXCOORD_0", accessor => accessor.AsVector2Array().Select(GltfSpace.FlipV)),
             Uvs2 = Gather(blocks, "TEXCOORD_1", accessor => accessor.AsVector2Array().Select(GltfSpace.FlipV)),
@@ -42,7 +43,12 @@ internal static class GltfMeshes
 
         for (var shape = 0; shape < blocks[0].MorphTargetsCount; shape++)
         {
-            mesh.AddBlendShapeFrame(ShapeName(source, shape), 100f, Deltas(blocks, shape, "POSITION"), Deltas(blocks, shape, "NORMAL"), Deltas(blocks, shape, "TANGENT"));
+            mesh.AddBlendShapeFrame(
+                ShapeName(source, shape),
+                100f,
+                Deltas(blocks, shape, "POSITION"),
+                Deltas(blocks, shape, "NORMAL"),
+                Deltas(blocks, shape, "TANGENT"));
         }
 
         return mesh;
@@ -61,7 +67,8 @@ internal static class GltfMeshes
 
     // Mirroring turns every triangle inside out.
     private static int[] ReversedTriangles(MeshPrimitive primitive, int firstVertex) =>
-        [.. primitive.GetTriangleIndices().SelectMany(corners => new[] { firstVertex + corners.A, firstVertex + corners.C, firstVertex + corners.B })];
+        [.. primitive.GetTriangleIndices()
+            .SelectMany(corners => new[] { firstVertex + corners.A, firstVertex + corners.C, firstVertex + corners.B })];
 
     private static void AddSkin(Mesh mesh, List<MeshPrimitive> blocks, SourceSkin skin)
     {
@@ -72,11 +79,13 @@ internal static class GltfMeshes
             throw new InvalidDataException($"the mesh {mesh.Name} uses a joint that its skin doesn't have");
         }
 
-        mesh.BindPoses = Enumerable.Range(0, skin.JointsCount).Select(joint => GltfSpace.Mirror(skin.GetJoint(joint).InverseBindMatrix)).ToArray();
+        mesh.BindPoses =
+            Enumerable.Range(0, skin.JointsCount).Select(joint => GltfSpace.Mirror(skin.GetJoint(joint).InverseBindMatrix)).ToArray();
 
         // The shares are renormalised because only the first four influences are kept.
         mesh.BoneWeights = joints.Zip(weights, (bones, shares) => new BoneWeight(
-            (int)bones.X, (int)bones.Y, (int)bones.Z, (int)bones.W, Vector4.Sum(shares) > 0f ? shares / Vector4.Sum(shares) : Vector4.UnitX)).ToArray();
+            (int)bones.X, (int)bones.Y, (int)bones.Z, (int)bones.W,
+            Vector4.Sum(shares) > 0f ? shares / Vector4.Sum(shares) : Vector4.UnitX)).ToArray();
     }
 
     private static Vector3[] Deltas(List<MeshPrimitive> blocks, int shape, string attribute) => Gather(
@@ -89,7 +98,8 @@ internal static class GltfMeshes
         where T : struct => Gather(blocks, block => block.GetVertexAccessor(attribute), read, absent);
 
     /// <summary>One value for each vertex of all blocks, or none at all when no block has the attribute.</summary>
-    private static T[] Gather<T>(List<MeshPrimitive> blocks, Func<MeshPrimitive, Accessor?> find, Func<Accessor, IEnumerable<T>> read, T absent)
+    private static T[] Gather<T>(
+        List<MeshPrimitive> blocks, Func<MeshPrimitive, Accessor?> find, Func<Accessor, IEnumerable<T>> read, T absent)
         where T : struct => blocks.TrueForAll(block => find(block) is null)
             ? []
             : [.. blocks.SelectMany(block => find(block) is { } accessor ? read(accessor) : Enumerable.Repeat(absent, VertexCount(block)))];
