@@ -4,7 +4,7 @@ namespace Corv.ContentTool;
 internal static class Steps
 {
     /// <summary>The steps of a stage run in parallel, and may read what earlier stages wrote.</summary>
-    public static IReadOnlyList<Stage> Stages { get; } = [Generate, ConversationSteps.Pack];
+    public static IReadOnlyList<Stage> Stages { get; } = [Generate, ConversationSteps.Pack, SongSteps.Timelines];
 
     private static IEnumerable<Step> Generate(SourceFolder source) =>
     [
@@ -13,6 +13,9 @@ internal static class Steps
         ScreenArt.Step,
         .. MotionSteps.For(source),
         .. ConversationSteps.Art,
+        .. SongSteps.For(source),
+        PoseSetStep.Step,
+        StageStep.Step,
         .. CopySteps.For(source),
     ];
 }

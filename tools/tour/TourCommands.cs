@@ -27,6 +27,8 @@ public static class TourCommands
         {
             Tour("ar", "The conversation, from boot to its end.", (options, parsed) => ArTour.Play(options, parsed.GetValue(Character), parsed.GetValue(Low)), Character, Low),
             Tour("viewer", "The resource viewer, page by page.", (options, parsed) => ViewerTour.Play(options, parsed.GetValue(Size)), Size),
+            Tour("dance", "The dance viewer: every song, page and key.", (options, _) => DanceTour.Play(options)),
+            Tour("poses", "The pose-set viewer: every pose and key.", (options, _) => PosesTour.Play(options)),
             Tour("gallery", "Pictures of the cast and of the runtime's components.", (options, parsed) => Gallery.Play(options, parsed.GetValue(Only)), Only),
         };
         return CommandLine.Invoke(root.Parse(arguments), errors);

@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Corv.ContentTool;
 
 /// <summary>One file of definitions/characters: everything that a character's model, textures and templates are made from.</summary>
@@ -12,4 +14,7 @@ internal sealed record CharacterDefinition
 
     /// <summary>Body, hair and outfit. A part's name also names its spring bones.</summary>
     public required OrderedDictionary<string, Part> Parts { get; init; }
+
+    /// <summary>Changes to the objects of the viewers' template, written as a template's "edits".</summary>
+    public JsonObject? Edits { get; init; }
 }

@@ -17,7 +17,9 @@ internal static class CharacterSteps
 
         var templates = new CharacterTemplates(key, figure, Cast.IdleClipOf(context, key));
         context.WriteJson(Cast.BodyTemplatePath(key), templates.Body());
-        context.WriteJson(Cast.ViewerTemplatePath(key), templates.Viewer());
+        var viewer = templates.Viewer();
+        viewer["edits"] = figure.Definition.Edits ?? [];
+        context.WriteJson(Cast.ViewerTemplatePath(key), viewer);
         if (Cast.Keys.Contains(key))
         {
             var talking = ConversationRig.Equip(context, key, figure.Skeleton, templates.Conversation());

@@ -43,6 +43,7 @@ internal static class CharacterMaterials
         Finish.Face => [("_MainTex", Figure.SkinTexture), ("_BlushTex", Figure.BlushTexture)],
         Finish.LeftEye or Finish.RightEye => [("_MainTex", Figure.IrisTexture), ("_HighlightTex", Figure.HighlightTexture)],
         Finish.Features or Finish.EyeLine => [],
+        Finish.Shifting => [("_MainTex", Figure.AtlasTexture), ("_SecondTex", Figure.AtlasTexture)],
         Finish.Glow => [("_MainTex", Figure.AtlasTexture), ("_EmissiveTex", Figure.AtlasTexture)],
         _ => [("_MainTex", Figure.AtlasTexture)],
     };

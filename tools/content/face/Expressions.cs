@@ -13,6 +13,12 @@ internal sealed record Expressions(
 
     public static Expressions Read(StepContext context) => context.ReadJson<Expressions>("definitions/expressions.json");
 
+    /// <summary>The weights that show a facial, by full shape name.</summary>
+    public Dictionary<string, float> ShapesOf(string facial) => Facials.GetValueOrDefault(facial) is { } found
+        ? new[] { $"brow.{found.Brow}", $"eye.{found.Eye}", $"mouth.{found.Mouth}" }
+            .Where(shape => !shape.EndsWith('.')).ToDictionary(shape => shape, _ => 100f)
+        : throw new InvalidDataException($"There is no facial \"{facial}\".");
+
     /// <param name="Raise">In centimetres, like the rest.</param>
     /// <param name="Slant">Lowers the inner end.</param>
     /// <param name="Arch">Bends the middle upward.</param>

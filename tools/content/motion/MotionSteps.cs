@@ -21,6 +21,19 @@ internal static class MotionSteps
             .Select(dance => new Step($"dance {dance}", context => BakeDance(context, dance))),
     ];
 
+    /// <summary>A glTF file with a clip for each dancer, named by its key. An outfit variant moves as its body does.</summary>
+    public static byte[] Bake(StepContext context, string name, IReadOnlyList<(string Key, Motion Motion)> dancers)
+    {
+        var library = new MotionLibrary(context);
+        var writer = new ClipWriter(SkeletonOf(context, dancers[0].Key));
+        foreach (var (key, motion) in dancers)
+        {
+            writer.Add(key, Perform(name, motion, SkeletonOf(context, key), Cast.BodyOf(context, key), library));
+        }
+
+        return writer.ToBytes();
+    }
+
     private static void BakeCharacter(StepContext context, string key)
     {
         var library = new MotionLibrary(context);
@@ -40,16 +53,8 @@ internal static class MotionSteps
 
     private static void BakeDance(StepContext context, string name)
     {
-        var library = new MotionLibrary(context);
         var dance = context.ReadJson<Motion>($"{DanceFolder}/{name}.json");
-        var dancers = dance.Dancers ?? Cast.Keys;
-        var writer = new ClipWriter(SkeletonOf(context, dancers[0]));
-        foreach (var key in dancers)
-        {
-            writer.Add(key, Perform(name, dance, SkeletonOf(context, key), key, library));
-        }
-
-        context.Write(DancePath(name), writer.ToBytes());
+        context.Write(DancePath(name), Bake(context, name, [.. (dance.Dancers ?? Cast.Keys).Select(key => (key, dance))]));
     }
 
     private static Skeleton SkeletonOf(StepContext context, string key) => new(Cast.Read(context, key).Proportions);

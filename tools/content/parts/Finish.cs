@@ -8,6 +8,10 @@ internal enum Finish
     Gloss,
     Metal,
     Glow,
+
+    /// <summary>Cloth that a texture blender takes to a second colouring.</summary>
+    Shifting,
+
     Hair,
 
     /// <summary>Hair that the eyes and brows show through.</summary>

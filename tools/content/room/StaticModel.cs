@@ -3,10 +3,10 @@ using SharpGLTF.Schema2;
 
 namespace Corv.ContentTool;
 
-/// <summary>Writes unlit, unskinned meshes as binary glTF: positions, texture coordinates and vertex colours.</summary>
+/// <summary>Writes unskinned meshes as binary glTF: positions, texture coordinates, vertex colours and, if they are lit, normals.</summary>
 internal static class StaticModel
 {
-    public static byte[] Encode(IEnumerable<(string Name, Surface[] Surfaces)> meshes)
+    public static byte[] Encode(IEnumerable<(string Name, Surface[] Surfaces)> meshes, bool withNormals = false)
     {
         var model = ModelRoot.CreateModel();
         foreach (var (name, surfaces) in meshes)
@@ -29,6 +29,12 @@ internal static class StaticModel
             primitive.SetVertexAccessor("POSITION", model.Attribute(positions, AttributeFormat.Float3));
             primitive.SetVertexAccessor("TEXCOORD_0", model.Attribute(vertices.Select(vertex => vertex.Uv), AttributeFormat.Float2));
             primitive.SetVertexAccessor("COLOR_0", model.Attribute(colors, AttributeFormat.Float3));
+            if (withNormals)
+            {
+                var normals = vertices.Select(vertex => ModelWriter.ToGltf(vertex.Normal));
+                primitive.SetVertexAccessor("NORMAL", model.Attribute(normals, AttributeFormat.Float3));
+            }
+
             primitive.IndexAccessor = model.Indices([.. indices]);
             model.UseScene(0).CreateNode(name).Mesh = mesh;
         }
