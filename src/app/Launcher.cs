@@ -8,6 +8,11 @@ internal static class Launcher
     /// <summary>Returns the exit code. What the user can mend is reported in one line, without a stack trace.</summary>
     public static int Run(Application application, LaunchOptions options)
     {
+        if (!Directory.Exists(options.ContentFolder))
+        {
+            return Fail($"There is no content folder {options.ContentFolder}. ./run.sh builds one; --content names another.");
+        }
+
         try
         {
             RunInWindow(application, options);

@@ -32,6 +32,7 @@ public sealed class DesktopHost(HostOptions options) : Application, IHost
         return setup with
         {
             Host = this,
+            Log = setup.Log + WatchForBadContent,
             Packs = packs,
             Tracking = new SimulatedTracking(),
             SceneSubstitutes = options.Diagnostics ? new Dictionary<string, string> { ["Main"] = "Diagnostics" } : [],
@@ -57,6 +58,15 @@ public sealed class DesktopHost(HostOptions options) : Application, IHost
         $"{Debug_MemoryChecker.PACKAGE_NAME}.{Debug_MemoryChecker.CLASS_NAME}" => new MemoryChecker(),
         _ => throw new HostException($"The desktop host has no class {fullName}."),
     };
+
+    // Whatever such an exception cut short, a scene load or the room, the experience would wait for without a word.
+    private void WatchForBadContent(LogEntry entry)
+    {
+        if (entry.Exception is ContentException fault)
+        {
+            screen?.ContentProblem ??= $"The content file {Path.GetFileName(fault.FaultyFile)} is missing or damaged.";
+        }
+    }
 
     private void Receive(string notice)
     {

@@ -18,6 +18,9 @@ public sealed class HostScreen : Component
     private Action<string> fail = null!;
     private float waited;
 
+    /// <summary>A failure outside the packs, shown from the next update on.</summary>
+    internal string? ContentProblem { get; set; }
+
     /// <summary>The tutorial card's button.</summary>
     public void EndTutorial()
     {
@@ -39,7 +42,7 @@ public sealed class HostScreen : Component
     {
         packs?.AwaitedPack = null;
         loading.SetActive(false);
-        tutorial.SetActive(true);
+        tutorial.SetActive(!failure.ActiveSelf);
     }
 
     internal void OfferShutter(bool offered) => shutter.IsOffered = offered;
@@ -54,7 +57,7 @@ public sealed class HostScreen : Component
         string? awaited = packs.AwaitedPack;
         loading.SetActive(awaited is not null);
         waited = awaited is null ? 0 : waited + Time.UnscaledDeltaTime;
-        if (packs.Failure is { } problem)
+        if ((packs.Failure ?? ContentProblem) is { } problem)
         {
             ShowFailure(problem);
         }
@@ -68,6 +71,7 @@ public sealed class HostScreen : Component
     {
         failureText.Text = problem;
         loading.SetActive(false);
+        tutorial.SetActive(false);
         failure.SetActive(true);
         fail(problem);
     }

@@ -25,6 +25,7 @@ public sealed unsafe class GlContext : IDisposable
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 0);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_ALPHA_SIZE, 0);
 
+        using var leniency = X11Errors.Ignore();
         Window = SDL_CreateWindow(title, width, height, flags | SDL_WindowFlags.SDL_WINDOW_OPENGL);
         context = Window is null ? null : SDL_GL_CreateContext(Window);
         if (context is null)

@@ -1,4 +1,8 @@
 namespace Corv.Engine;
 
 /// <summary>A content file is missing or wrong. The message names the file and, where known, the place in it.</summary>
-public sealed class ContentException(string file, string problem, Exception? cause = null) : Exception($"{file}: {problem}", cause);
+public sealed class ContentException(string file, string problem, Exception? cause = null) : Exception($"{file}: {problem}", cause)
+{
+    /// <summary>The file that is itself at fault, where the message also names those that led to it.</summary>
+    public string FaultyFile => InnerException is ContentException inner ? inner.FaultyFile : file;
+}

@@ -30,7 +30,8 @@ public static class Resources
         }
         catch (ContentException exception)
         {
-            Log.Exception(exception);
+            // A plain error: the caller goes on without the resource, so nothing was cut short.
+            Log.Error(exception.Message);
             return null;
         }
     }

@@ -13,7 +13,7 @@ public static class Log
     /// Logs an error. Bad content is the author's to mend and gets its one line; anything else is a bug and keeps its trace.
     /// </summary>
     public static void Exception(Exception exception, EngineObject? context = null) => Write(exception is ContentException
-        ? new LogEntry(LogLevel.Error, exception.Message, context)
+        ? new LogEntry(LogLevel.Error, exception.Message, context, exception)
         : new LogEntry(LogLevel.Error, $"{exception.GetType().Name}: {exception.Message}", context, exception));
 
     /// <summary>Writes warnings and errors to the standard error stream.</summary>

@@ -17,7 +17,7 @@ public sealed partial record LogEntry(LogLevel Level, string Message, EngineObje
     {
         var level = Level.ToString().ToLowerInvariant();
         var context = Context is null ? "" : $" [{Context}]";
-        var trace = Exception is null ? "" : $"\n{Exception.StackTrace}";
+        var trace = Exception is null or ContentException ? "" : $"\n{Exception.StackTrace}";
         return $"{level}: {RichTextTag().Replace(Message, "")}{context}{trace}";
     }
 

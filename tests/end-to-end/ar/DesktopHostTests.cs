@@ -15,7 +15,7 @@ public sealed class DesktopHostTests
     [InlineData("ARCustomAssetPackA/AssetBundle/Android/talvi", "renamed", "from the asset pack ARCustomAssetPackA")]
     public void ABadPackIsNamedOnScreenInsteadOfWaitedForForEver(string file, string fault, string expected)
     {
-        using var content = ContentWithOwnPacks();
+        using var content = ContentWithOwn("packs");
         string path = content.Combine("packs/" + file);
         Action spoil = fault switch
         {
@@ -35,6 +35,24 @@ public sealed class DesktopHostTests
         Assert.Contains(expected, TextOf("Problem"));
         Assert.DoesNotContain(Scene.FindComponents<UiText>(), text => text.Overhangs);
         Assert.DoesNotContain(HostBridge.CharacterDataLoaded, world.Notices);
+        world.ClickOn("Quit");
+        Assert.True(world.World.IsQuitting);
+    }
+
+    [Theory]
+    [InlineData("scenes", "Main.scene.json")]
+    [InlineData("ar", "room/floor.png")]
+    public void AContentFileThatStopsTheExperienceIsNamedOnScreen(string folder, string file)
+    {
+        using var content = ContentWithOwn(folder);
+        string path = content.Combine($"{folder}/{file}");
+        File.WriteAllBytes(path, File.ReadAllBytes(path)[..^100]);
+        using var world = new HostedWorld(Talvi, content.Path);
+
+        world.Await(() => world.Failure is not null);
+
+        Assert.Contains(Path.GetFileName(file), TextOf("Problem"));
+        Assert.Contains(file, Assert.Single(world.TakeErrors()));
         world.ClickOn("Quit");
         Assert.True(world.World.IsQuitting);
     }
@@ -118,20 +136,20 @@ public sealed class DesktopHostTests
         Assert.Equal("marker", Assert.Single(world.World.Setup.Tracking!.Images).Name);
     }
 
-    // Everything but the packs is linked, not copied.
-    private static TempFolder ContentWithOwnPacks()
+    // Everything but one folder is linked, not copied.
+    private static TempFolder ContentWithOwn(string own)
     {
         var content = new TempFolder();
-        foreach (string folder in Directory.GetDirectories(Repository.BuiltContent).Where(folder => Path.GetFileName(folder) != "packs"))
+        foreach (string folder in Directory.GetDirectories(Repository.BuiltContent).Where(folder => Path.GetFileName(folder) != own))
         {
             Directory.CreateSymbolicLink(content.Combine(Path.GetFileName(folder)), folder);
         }
 
-        foreach (string pack in Directory.GetFiles(Path.Combine(Repository.BuiltContent, "packs"), "*", SearchOption.AllDirectories))
+        foreach (string file in Directory.GetFiles(Path.Combine(Repository.BuiltContent, own), "*", SearchOption.AllDirectories))
         {
-            string copy = content.Combine(Path.GetRelativePath(Repository.BuiltContent, pack));
+            string copy = content.Combine(Path.GetRelativePath(Repository.BuiltContent, file));
             Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(pack, copy);
+            File.Copy(file, copy);
         }
 
         return content;

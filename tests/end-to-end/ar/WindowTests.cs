@@ -46,6 +46,25 @@ public sealed class WindowTests
         Assert.Contains("\"ARInitialFlag\": 0", File.ReadAllText(preferences));
     }
 
+    [Theory]
+    [InlineData("", "no/such/folder", "There is no content folder no/such/folder.")]
+    [InlineData("LIBGL_DRIVERS_PATH=/none GALLIUM_DRIVER=none", ".", "OpenGL 3.3 is not available")]
+    public async Task AStartThatCannotSucceedEndsBySayingWhatToDo(string environment, string content, string expected)
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "It needs Xvfb.");
+        using var server = Start("Xvfb", "-displayfd 1 -nolisten tcp", display: null);
+        string display = ":" + await server.StandardOutput.ReadLineAsync(TestContext.Current.CancellationToken);
+        string program = Path.Combine(AppContext.BaseDirectory, "corvane.dll");
+        using var app = Start("env", $"{environment} dotnet \"{program}\" --content {content}", display);
+
+        string errors = await app.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
+        await app.WaitForExitAsync(TestContext.Current.CancellationToken);
+        server.Kill();
+
+        Assert.StartsWith($"corvane: {expected}", errors.TrimEnd().Split('\n')[^1]);
+        Assert.Equal(1, app.ExitCode);
+    }
+
     private static Process Start(string program, string arguments, string? display) =>
         Process.Start(new ProcessStartInfo(program, arguments)
         {

@@ -41,6 +41,21 @@ public sealed class FilesAndPathsTests
     }
 
     [Fact]
+    public void AWriteThatFailsKeepsTheOldTextAndLogsNoStackTrace()
+    {
+        using var world = new TestWorld();
+        using var folder = new TempFolder();
+        var path = folder.Combine("settings.ini");
+        File.WriteAllText(path, "old");
+
+        // Half a surrogate pair fails in the course of writing, as a full disk does.
+        Assert.False(FileUtil.WriteAllText(path, "new\uD800", new UTF8Encoding(false, throwOnInvalidBytes: true)));
+
+        Assert.Equal("old", File.ReadAllText(path));
+        Assert.DoesNotContain(nameof(FileUtil), Assert.Single(world.TakeErrors()));
+    }
+
+    [Fact]
     public void AFolderThatCannotBeMadeSaysWhy()
     {
         using var world = new TestWorld();

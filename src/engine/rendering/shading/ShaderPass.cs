@@ -84,10 +84,10 @@ internal sealed class ShaderPass
 
         var (header, lines) = error.InVertexStage ? (vertexHeader, vertexLines ?? []) : (fragmentHeader, fragmentLines);
         var lineIndex = error.Line - 1 - header.Count(character => character == '\n');
-        var message = (lineIndex >= 0 && lineIndex < lines.Length ? lines[lineIndex] : start).Error(error.Message).Message;
-        if (World.Current.Local<ShaderLibrary>().ReportedErrors.Add(message))
+        var faultyLine = lineIndex >= 0 && lineIndex < lines.Length ? lines[lineIndex] : start;
+        if (World.Current.Local<ShaderLibrary>().ReportedErrors.Add(faultyLine.Error(error.Message).Message))
         {
-            Log.Error(enabled.Length > 0 ? $"{message} (with {string.Join(", ", enabled)})" : message);
+            Log.Exception(faultyLine.Error(enabled.Length > 0 ? $"{error.Message} (with {string.Join(", ", enabled)})" : error.Message));
         }
 
         return null;

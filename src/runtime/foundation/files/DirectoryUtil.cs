@@ -51,7 +51,7 @@ public static class DirectoryUtil
         }
         catch (Exception error) when (ListingFailureReason(error) is { } reason)
         {
-            Log.Error($"{path}\n{reason}\n\n{error}");
+            Log.Error($"{path}\n{reason}\n\n{error.Message}");
             return [];
         }
     }

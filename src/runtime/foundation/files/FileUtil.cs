@@ -59,7 +59,7 @@ public static class FileUtil
         }
         catch (Exception error)
         {
-            Log.Error($"ReadAllText failed\n{inFilePath}\n\n{error}");
+            Log.Error($"ReadAllText failed\n{inFilePath}\n\n{error.Message}");
             return "";
         }
     }
@@ -78,22 +78,22 @@ public static class FileUtil
         }
         catch (Exception error)
         {
-            Log.Error($"ReadAllLines failed\n{inFilePath}\n\n{error}");
+            Log.Error($"ReadAllLines failed\n{inFilePath}\n\n{error.Message}");
             return [];
         }
     }
 
-    /// <summary>Replaces the file, by default as UTF-8 without a byte-order mark. Its folder must exist.</summary>
+    /// <summary>Replaces the file, by default as UTF-8 without a byte-order mark. Its folder must exist. A failure keeps the old one.</summary>
     public static bool WriteAllText(string filePath, string text, Encoding? encoding = null)
     {
         try
         {
-            File.WriteAllText(filePath, text, encoding ?? new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+            WholeFile.WriteText(filePath, text, encoding);
             return true;
         }
         catch (Exception error)
         {
-            Log.Error($"保存失敗: {filePath}\n{error}");
+            Log.Error($"保存失敗: {filePath}\n{error.Message}");
             return false;
         }
     }

@@ -65,11 +65,11 @@ public sealed partial class SceneLightingDatabase : Component
     {
         try
         {
-            File.WriteAllText(GetIniPath(), BuildDatabaseString());
+            WholeFile.WriteText(GetIniPath(), BuildDatabaseString());
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Save Failed: <b>{GetIniPath()}</b>\n{error}", SceneObject);
+            Log.Error($"Save Failed: <b>{GetIniPath()}</b>\n{error.Message}", SceneObject);
         }
     }
 
