@@ -67,8 +67,8 @@ public sealed partial class Pamphlet2023Viewer
         }
 
         target.Orthographic = source.Orthographic;
-        target.UsePhysicalLens = source.UsePhysicalLens;
         target.FieldOfView = source.FieldOfView;
+        target.UsePhysicalLens = source.UsePhysicalLens;
         target.FocalLength = source.FocalLength;
         target.SensorSize = source.SensorSize;
         target.LensShift = source.LensShift;
