@@ -7,13 +7,18 @@ internal static class Gallery
     [
         .. CastSheets.Exhibits,
         .. MotionSheets.Exhibits,
+        .. ComponentSheets.Exhibits,
     ];
 
     public static void Play(TourOptions options, string? only)
     {
-        foreach (var (_, show) in Exhibits.Where(exhibit => exhibit.Name.Contains(only ?? "", StringComparison.OrdinalIgnoreCase)))
+        // Each exhibit has a world and a graphics context of its own, and spends most of its time on one core.
+        var chosen = Exhibits.Where(exhibit => exhibit.Name.Contains(only ?? "", StringComparison.OrdinalIgnoreCase));
+        var sideBySide = new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount };
+        Parallel.ForEachAsync(chosen, sideBySide, (exhibit, _) =>
         {
-            show(options);
-        }
+            exhibit.Show(options);
+            return ValueTask.CompletedTask;
+        }).GetAwaiter().GetResult();
     }
 }

@@ -1,9 +1,9 @@
 namespace Corv.Tour;
 
-/// <summary>A line of text along the bottom of the picture, saying what it shows.</summary>
+/// <summary>A line or two of text along the bottom of the picture, saying what it shows.</summary>
 public sealed class Caption : Component
 {
-    private const float Height = 26f;
+    private const float LineHeight = 18f;
 
     private GuiStyle? style;
 
@@ -16,7 +16,8 @@ public sealed class Caption : Component
         if (Text.Length > 0)
         {
             style ??= new GuiStyle(Gui.Skin.Box) { FontSize = 14, Alignment = TextAlignment.MiddleCenter };
-            Gui.Box(new Rect(4f, Screen.Height - Height - 4f, Screen.Width - 8f, Height), Text, style);
+            var height = 8f + (LineHeight * (1 + Text.AsSpan().Count('\n')));
+            Gui.Box(new Rect(4f, Screen.Height - height - 4f, Screen.Width - 8f, height), Text, style);
         }
     }
 }
