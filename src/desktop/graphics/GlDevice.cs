@@ -37,9 +37,6 @@ public sealed unsafe class GlDevice : IGraphicsDevice
 
     public IDeviceTexture? Screen { get; set; }
 
-    /// <summary>The driver's name for what does the drawing.</summary>
-    public string RendererName => Gl.GetStringS(StringName.Renderer);
-
     internal GL Gl { get; }
 
     public bool Supports(TextureFormat format) => Enum.IsDefined(format);

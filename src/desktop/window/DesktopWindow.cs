@@ -122,7 +122,6 @@ public sealed unsafe class DesktopWindow : IDisposable
         var mode = SDL_GetCurrentDisplayMode(SDL_GetDisplayForWindow(context.Window));
         if (mode is not null)
         {
-            display.MonitorWidth = (int)(mode->w * mode->pixel_density);
             display.MonitorHeight = (int)(mode->h * mode->pixel_density);
             display.RefreshRate = mode->refresh_rate > 0f ? mode->refresh_rate : display.RefreshRate;
         }

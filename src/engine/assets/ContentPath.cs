@@ -47,9 +47,6 @@ public static class ContentPath
     public static bool TryBeside(string file, string relativePath, [NotNullWhen(true)] out string? path) =>
         TryNormalize(Join(file, relativePath), out path);
 
-    /// <summary>The folder of a file; empty at the root.</summary>
-    public static string FolderOf(string path) => path[..Math.Max(path.LastIndexOf('/'), 0)];
-
     /// <summary>An asset's name: its file name up to the first dot.</summary>
     public static string NameOf(string path) => path[(path.LastIndexOf('/') + 1)..].Split('.')[0];
 

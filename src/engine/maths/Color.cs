@@ -33,8 +33,6 @@ public struct Color(float red, float green, float blue, float alpha = 1f) : IEqu
     /// <summary>This linear colour encoded as sRGB; alpha is kept.</summary>
     public readonly Color Gamma => new(ToGamma(R), ToGamma(G), ToGamma(B), A);
 
-    public static Color operator +(Color left, Color right) => FromVector(left.ToVector() + right.ToVector());
-
     public static Color operator *(Color left, Color right) => FromVector(left.ToVector() * right.ToVector());
 
     public static Color operator *(Color color, float factor) => FromVector(color.ToVector() * factor);

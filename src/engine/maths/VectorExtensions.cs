@@ -38,10 +38,6 @@ public static class VectorExtensions
             return lengths < 1e-15f ? 0f : MathF.Acos(Maths.Clamp(Vector3.Dot(from, to) / lengths, -1f, 1f)) * Maths.RadToDeg;
         }
 
-        /// <summary>The angle between two directions in degrees, negative when the turn runs against the axis.</summary>
-        public static float SignedAngle(Vector3 from, Vector3 to, Vector3 axis) =>
-            Vector3.Dot(axis, Vector3.Cross(from, to)) < 0f ? -Vector3.Angle(from, to) : Vector3.Angle(from, to);
-
         /// <summary>The part of a vector along a direction, which need not be a unit vector.</summary>
         public static Vector3 Project(Vector3 value, Vector3 direction)
         {
@@ -51,20 +47,8 @@ public static class VectorExtensions
 
         public static Vector3 ProjectOnPlane(Vector3 value, Vector3 normal) => value - Vector3.Project(value, normal);
 
-        public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxStep)
-        {
-            var distance = Vector3.Distance(current, target);
-            return distance <= maxStep || distance == 0f ? target : current + ((target - current) * (maxStep / distance));
-        }
-
         /// <summary>Some unit vector at right angles to this one.</summary>
         public Vector3 AnyPerpendicular() =>
             Vector3.Cross(vector, MathF.Abs(vector.X) <= MathF.Abs(vector.Y) ? Vector3.UnitX : Vector3.UnitY).Normalized;
-    }
-
-    extension(Vector2 vector)
-    {
-        /// <summary>The unit vector, or zero when there is no direction to speak of.</summary>
-        public Vector2 Normalized => vector.Length() > MinimumLength ? Vector2.Normalize(vector) : Vector2.Zero;
     }
 }

@@ -9,8 +9,6 @@ public sealed class Display
 
     public int Height { get; private set; } = 1;
 
-    public int MonitorWidth { get; set; } = 1920;
-
     public int MonitorHeight { get; set; } = 1080;
 
     public float RefreshRate { get; set; } = 60f;

@@ -15,8 +15,6 @@ internal sealed class FrameClock
 
     public double UnscaledNow { get; private set; }
 
-    public double RealTime { get; private set; }
-
     public int FrameCount { get; private set; }
 
     public float Scale { get; set; } = 1f;
@@ -32,7 +30,6 @@ internal sealed class FrameClock
         Delta = UnscaledDelta * Scale;
         Now += Delta;
         UnscaledNow += UnscaledDelta;
-        RealTime += seconds;
         FrameCount++;
     }
 }

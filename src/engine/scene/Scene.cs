@@ -69,9 +69,6 @@ public sealed class Scene
         }
     }
 
-    public static Component[] FindComponents(Type type, bool includeInactive = false) =>
-        [.. FindComponents<Component>(includeInactive).Where(type.IsInstanceOfType)];
-
     private static bool IsEndOf(ReadOnlySpan<char> path, Transform? node)
     {
         var slash = path.LastIndexOf('/');

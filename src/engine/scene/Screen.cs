@@ -7,9 +7,6 @@ public static class Screen
 
     public static int Height => World.Current.Display.Height;
 
-    /// <summary>The monitor's width, not the window's.</summary>
-    public static int DisplayWidth => World.Current.Display.MonitorWidth;
-
     /// <summary>The monitor's height, not the window's.</summary>
     public static int DisplayHeight => World.Current.Display.MonitorHeight;
 

@@ -13,9 +13,6 @@ public static class Time
 
     public static float UnscaledNow => (float)Clock.UnscaledNow;
 
-    /// <summary>Time since the world began, stalls included.</summary>
-    public static float RealTime => (float)Clock.RealTime;
-
     public static int FrameCount => Clock.FrameCount;
 
     /// <summary>Takes effect in the next frame. At 0 every phase still runs. A scene load sets it back to 1.</summary>

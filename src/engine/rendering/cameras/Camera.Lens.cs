@@ -56,21 +56,21 @@ public sealed partial class Camera
     [Authored]
     public GateFit GateFit { get; set; } = GateFit.Horizontal;
 
-    /// <summary>Width over height: the viewport's, or once set, that value until <see cref="ResetAspect"/>.</summary>
+    /// <summary>Width over height: the viewport's, or once set, that value.</summary>
     public float Aspect
     {
         get => aspect ?? ((float)Math.Max(PixelWidth, 1) / Math.Max(PixelHeight, 1));
         set => aspect = value;
     }
 
-    /// <summary>World to view space, which looks down −z. Once set, it ignores the transform until <see cref="ResetMatrices"/>.</summary>
+    /// <summary>World to view space, which looks down −z. Once set, it ignores the transform.</summary>
     public Matrix4x4 ViewMatrix
     {
         get => viewMatrix ?? Projections.View(Transform);
         set => viewMatrix = value;
     }
 
-    /// <summary>View to clip space, with z from −1 to 1. Once set, it ignores the lens until <see cref="ResetMatrices"/>.</summary>
+    /// <summary>View to clip space, with z from −1 to 1. Once set, it ignores the lens.</summary>
     public Matrix4x4 ProjectionMatrix
     {
         get => projectionMatrix ?? LensProjection();
@@ -81,14 +81,6 @@ public sealed partial class Camera
     public StereoEye ActiveEye { get; set; } = StereoEye.Mono;
 
     private Vector2 SensorHalfExtents => Vector2.Max(Vector2.Abs(SensorSize), new Vector2(1e-3f)) * 0.5f / MathF.Max(FocalLength, 1e-3f);
-
-    public void ResetAspect() => aspect = null;
-
-    public void ResetMatrices()
-    {
-        viewMatrix = projectionMatrix = null;
-        Array.Clear(stereoMatrices);
-    }
 
     public void SetStereoMatrices(StereoEye eye, in Matrix4x4 view, in Matrix4x4 projection) =>
         stereoMatrices[(int)eye] = (view, projection);

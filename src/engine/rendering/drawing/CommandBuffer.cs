@@ -69,8 +69,6 @@ public sealed class CommandBuffer
     public void Blit(Texture? source, RenderTexture? destination, Material? material = null, int pass = -1) =>
         commands.Add(new Command(Step.Blit) { Source = source, Destination = destination, Material = material, Pass = pass });
 
-    public void SetGlobalFloat(PropertyId id, float value) => SetGlobalVector(id, new Vector4(value, 0f, 0f, 0f));
-
     public void SetGlobalVector(PropertyId id, Vector4 value) => commands.Add(new Command(Step.SetVector) { Id = id, Vector = value });
 
     public void SetGlobalKeyword(PropertyId keyword, bool enabled) =>

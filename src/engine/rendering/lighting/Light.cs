@@ -8,9 +8,6 @@ public sealed class Light : Component
 {
     public const float NeutralTemperature = 6600f;
 
-    /// <summary>The enabled lights.</summary>
-    public static IReadOnlyList<Light> All => RenderWorld.Current.Lights;
-
     [Authored]
     public LightKind Kind { get; set; }
 

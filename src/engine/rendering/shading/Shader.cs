@@ -28,8 +28,6 @@ public sealed class Shader : EngineObject
     /// <summary>In the order of declaration.</summary>
     public IReadOnlyList<ShaderProperty> Properties { get; }
 
-    public int PassCount => Passes.Length;
-
     internal PropertyBlock Defaults { get; }
 
     internal ShaderPass[] Passes { get; }

@@ -25,10 +25,6 @@ public static class ShaderGlobals
 
     public static Vector4 GetVector(PropertyId id) => Values.GetVector(id);
 
-    public static Color GetColor(PropertyId id) => Values.GetColor(id);
-
-    public static Matrix4x4 GetMatrix(PropertyId id) => Values.GetMatrix(id);
-
     public static Texture? GetTexture(PropertyId id) => Values.GetTexture(id);
 
     public static bool IsKeywordEnabled(PropertyId keyword) => RenderWorld.Current.Keywords.Contains(keyword);

@@ -36,19 +36,11 @@ public sealed class ImageTexture : Texture
     public static ImageTexture Decode(ReadOnlySpan<byte> file, bool mipMaps = true, bool srgb = true) =>
         new ImageTexture(Graphics.DecodeImage(file), mipMaps, srgb) { Wrap = TextureWrap.Repeat };
 
-    public Color32 GetPixel(int x, int y)
-    {
-        var index = (Math.Clamp(y, 0, Height - 1) * Width) + Math.Clamp(x, 0, Width - 1);
-        return Format == TextureFormat.Alpha8 ? new Color32(255, 255, 255, bytes[index]) : MemoryMarshal.Cast<byte, Color32>(bytes)[index];
-    }
-
     /// <summary>A copy of all pixels.</summary>
     public Color32[] GetPixels() =>
         Format == TextureFormat.Alpha8
             ? Array.ConvertAll(bytes, alpha => new Color32(255, 255, 255, alpha))
             : MemoryMarshal.Cast<byte, Color32>(bytes).ToArray();
-
-    public void SetPixel(int x, int y, Color32 color) => SetRegion(x, y, 1, 1, MemoryMarshal.AsBytes([color]));
 
     public void SetPixels(ReadOnlySpan<Color32> pixels) => SetRegion(0, 0, Width, Height, MemoryMarshal.AsBytes(pixels));
 
@@ -69,8 +61,6 @@ public sealed class ImageTexture : Texture
         firstChangedRow = firstChangedRow < endChangedRow ? Math.Min(firstChangedRow, y) : y;
         endChangedRow = Math.Max(endChangedRow, y + height);
     }
-
-    public byte[] EncodePng() => Graphics.EncodePng(new Picture(Width, Height, GetPixels()));
 
     internal override IDeviceTexture? Prepare(IGraphicsDevice device)
     {

@@ -21,8 +21,6 @@ public sealed class RenderTexture : Texture
     {
     }
 
-    public int DepthBits => Description.DepthBits;
-
     public bool Srgb => Description.Srgb;
 
     public bool IsCreated { get; private set; }
