@@ -15,7 +15,11 @@ public sealed class ModelTests
         var model = ModelRoot.Load(
             Path.Combine(Repository.BuiltContent, Cast.ModelPath(key)), new ReadSettings { Validation = ValidationMode.Strict });
 
-        Assert.InRange(model.LogicalMeshes.SelectMany(mesh => mesh.Primitives).Sum(part => part.IndexAccessor.Count / 3), 8_000, 22_000);
+        // The budget is for what is drawn at once, so alternative hair styles don't count.
+        using var world = new CastWorld();
+        var shown = world.Spawn(Cast.ViewerTemplatePath(key)).GetComponentsInChildren<Renderer>().Select(renderer => renderer.Mesh!.Name);
+        var parts = model.LogicalMeshes.Where(mesh => shown.Contains(mesh.Name)).SelectMany(mesh => mesh.Primitives);
+        Assert.InRange(parts.Sum(part => part.IndexAccessor.Count / 3), 8_000, 22_000);
         Assert.All((string[])["M_Cloth", "M_Face", "M_Eye_L"], name =>
             Assert.NotNull(model.LogicalMaterials.Single(material => material.Name == name).FindChannel("BaseColor")?.Texture));
         var names = model.LogicalNodes.Select(node => node.Name).ToArray();

@@ -37,7 +37,7 @@ internal static class StagePictures
             canvas.Shape(star % 6 == 0 ? "sparkle" : "dot", at, new Vector2(size), palette["bulb"].WithAlpha((byte)random.Next(110, 255)));
         }
 
-        var moon = new Vector2(745, 195);
+        var moon = new Vector2(690, 135);
         canvas.Oval(moon, new Vector2(55), palette["bulb"].WithAlpha(50), blur: 30);
         canvas.Shape("moon", moon, new Vector2(42), palette["bulb"], turn: 20);
         foreach (var (height, tint) in ((float, float)[])[(480, 0.22f), (520, 0.45f)])
