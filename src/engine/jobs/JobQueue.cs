@@ -10,16 +10,23 @@ internal sealed class JobQueue
 {
     private const int Capacity = 1024;
 
-    private readonly Job[] slots = new Job[Capacity];
+    private readonly Job?[] slots = new Job?[Capacity];
     private long added;
     private long taken;
+    private long cleared;
 
     public bool IsEmpty => Volatile.Read(ref taken) >= Volatile.Read(ref added);
 
     /// <summary>False when the ring is full. A successful call is a full memory fence.</summary>
     public bool TryEnqueue(Job job)
     {
-        if (added - Volatile.Read(ref taken) == Capacity)
+        // A job left in its slot would keep a destroyed character in memory. Only the filling thread can empty slots without a race.
+        for (var upTo = Volatile.Read(ref taken); cleared < upTo; cleared++)
+        {
+            slots[cleared % Capacity] = null;
+        }
+
+        if (added - cleared == Capacity)
         {
             return false;
         }
@@ -34,7 +41,7 @@ internal sealed class JobQueue
         for (var next = Volatile.Read(ref taken); next < Volatile.Read(ref added); next = Volatile.Read(ref taken))
         {
             // The slot is read before it is claimed: once claimed, it may be filled again.
-            job = slots[next % Capacity];
+            job = slots[next % Capacity]!;
             if (Interlocked.CompareExchange(ref taken, next + 1, next) == next)
             {
                 return true;

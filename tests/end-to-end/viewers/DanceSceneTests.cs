@@ -108,6 +108,8 @@ public sealed class DanceSceneTests : IDisposable
         Play("Starlight Step", 0);
         Play("Starlight Step", 0);
 
+        // The test world's log would hold on to them.
+        world.Take(LogLevel.Info);
         GC.Collect();
 
         Assert.Empty(departed.Select(dancer => dancer.Target).OfType<SceneObject>());
