@@ -22,7 +22,11 @@ uniform float _EnablePersonalPointLight;
 /** How much of a light gets past the shadow maps that its mask names. */
 float unoccluded(vec4 shadows, vec4 mask)
 {
+#ifdef RECEIVE_CAST_SHADOW
     return 1.0 - saturate(dot(shadows, mask));
+#else
+    return 1.0;
+#endif
 }
 
 float wrapped(vec3 normal, vec3 toLight)
@@ -63,11 +67,12 @@ vec3 spotLight(Surface surface, vec4 lamp, vec4 axis, vec4 color, float visibili
     return color.rgb * (light.w * cone * visibility);
 }
 
-vec3 slotLights(Surface surface, vec4 shadows)
+/** All but the first directional light, which is nearly always there and is taken with the ambient light. */
+vec3 furtherLights(Surface surface, vec4 shadows)
 {
 #define DIRECTIONAL(toLight, color, mask) directionalLight(surface, toLight, color, unoccluded(shadows, mask))
 #define SPOT(lamp, axis, color, mask) spotLight(surface, lamp, axis, color, unoccluded(shadows, mask))
-    vec3 sum = DIRECTIONAL(_DirectionalLightDir1, _DirectionalLightColor1, _CharaDirectionalLightOcclusionMask1);
+    vec3 sum = vec3(0.0);
 #ifdef MORE_DIRECTIONAL_LIGHTS
     sum += DIRECTIONAL(_DirectionalLightDir2, _DirectionalLightColor2, _CharaDirectionalLightOcclusionMask2);
     sum += DIRECTIONAL(_DirectionalLightDir3, _DirectionalLightColor3, _CharaDirectionalLightOcclusionMask3);

@@ -71,9 +71,11 @@ struct Surface
     vec3 toCamera;
     vec3 albedo;
     vec2 screenUv;
+    vec2 facing;
+    vec3 ambient;
+    vec3 directional;
 };
 
-#ifdef FRAGMENT
 vec4 mainTexture(vec2 uv)
 {
 #ifdef BASE_TEXTURE
@@ -83,6 +85,7 @@ vec4 mainTexture(vec2 uv)
 #endif
 }
 
+#ifdef FRAGMENT
 void clipByAlpha(float alpha)
 {
 #if defined(ALPHA_CLIP) && !defined(GLOBAL_DISABLE_ALPHA_CLIP)

@@ -10,7 +10,13 @@
 #include "fog.glsl"
 
 @keyword OVERRIDES when _ForceConstant _RenderAsSolidColor _RenderOutlineOnly _RenderDropShadowColor _RenderDropShadowMask
+@keyword SOLID_OUTLINE when _RenderOutlineAsSolidColor
 @keyword GAMMA_OUTPUT when _ForceGammaOutput
+
+// The hull is as large as the body and nearly all hidden, so where its colour can be worked out per vertex, it is.
+#if !defined(ALPHA_CLIP) && !defined(EYE_LINE) && (!defined(BASE_COLOR) || defined(FACE))
+#define PLAIN_OUTLINE
+#endif
 
 #ifndef BASE_COLOR
 #define BASE_COLOR mainTexture
@@ -34,11 +40,16 @@
 #define EMISSIVE_SCALE 1.0
 #endif
 
-uniform bool _ForceConstant, _RenderAsSolidColor, _RenderOutlineOnly, _RenderOutlineAsSolidColor;
+uniform bool _ForceConstant, _RenderAsSolidColor, _RenderOutlineOnly;
 uniform bool _RenderDropShadowColor, _RenderDropShadowMask;
 uniform vec4 _OverrideColor;
 
 VARYING vec3 vNormal;
+
+vec3 fogged(vec3 color)
+{
+    return mix(capBrightness(color), _FogColor.rgb, vColorAndFog.a);
+}
 
 #ifdef VERTEX
 /** Fills in the shared varyings, and returns the vertex's world position. */
@@ -57,11 +68,6 @@ vec3 albedo()
     return base.rgb * vColorAndFog.rgb;
 }
 
-vec3 fogged(vec3 color)
-{
-    return mix(capBrightness(color), _FogColor.rgb, vColorAndFog.a);
-}
-
 /** A capture asks for sRGB whatever it is drawn into. The screen and most textures encode by themselves, and must not get it twice. */
 vec3 encoded(vec3 color)
 {
@@ -76,27 +82,51 @@ vec3 encoded(vec3 color)
 @pass Surface
 @cull [_Culling]
 VARYING vec3 vPosition;
+VARYING vec3 vToCamera;
+VARYING vec2 vFacing;
+#ifndef TWO_SIDED
+VARYING vec3 vAmbient;
+VARYING vec3 vDirectional;
+#endif
 
 @vertex
+uniform vec4 _DebugCameraPosition; // Holds highlights and rims still, as seen from there, while another camera inspects them.
+
 void main()
 {
     vPosition = prepareVertex();
     vNormal = worldNormal(BEND_NORMAL(aNormal));
+    vToCamera = (_DebugCameraPosition == vec4(0.0) ? _CameraPosition : _DebugCameraPosition.xyz) - vPosition;
+
+    Surface surface;
+    surface.normal = vNormal;
+    surface.toCamera = normalize(vToCamera);
+    vFacing = facingLights(surface);
+#ifndef TWO_SIDED
+    softLights(surface, vAmbient, vDirectional);
+#endif
     gl_Position = _ViewProjectionMatrix * vec4(vPosition, 1.0);
 }
 
 @fragment
-uniform vec4 _DebugCameraPosition; // Holds highlights and rims still, as seen from there, while another camera inspects them.
 uniform vec4 _BackColor;
 
 Surface findSurface()
 {
-    vec3 viewpoint = _DebugCameraPosition == vec4(0.0) ? _CameraPosition : _DebugCameraPosition.xyz;
-    vec3 normal = vNormal * inversesqrt(max(dot(vNormal, vNormal), 1e-8));
-    Surface surface = Surface(
-        vPosition, gl_FrontFacing ? normal : -normal, normalize(viewpoint - vPosition), albedo(), gl_FragCoord.xy * _TargetSize.zw);
+    float toUnit = (gl_FrontFacing ? 1.0 : -1.0) * inversesqrt(max(dot(vNormal, vNormal), 1e-8));
+    Surface surface;
+    surface.position = vPosition;
+    surface.normal = vNormal * toUnit;
+    surface.toCamera = normalize(vToCamera);
+    surface.albedo = albedo();
+    surface.screenUv = gl_FragCoord.xy * _TargetSize.zw;
+    surface.facing = vFacing * toUnit;
 #ifdef TWO_SIDED
     surface.albedo *= gl_FrontFacing ? vec3(1.0) : _BackColor.rgb;
+    softLights(surface, surface.ambient, surface.directional);
+#else
+    surface.ambient = vAmbient;
+    surface.directional = vDirectional;
 #endif
     return surface;
 }
@@ -149,6 +179,11 @@ void main()
 @skip when _ForceNoOutline
 @skip unless _OutlineWidth
 
+vec3 outlineColor(vec3 albedo)
+{
+    return _OutlineColor.rgb * mix(vec3(1.0), albedo, _OutlineBaseBlend) * lightingScale();
+}
+
 @vertex
 uniform float _OutlineThickness;
 uniform float _OutlineScaleMax;
@@ -162,6 +197,9 @@ void main()
 {
     vec4 viewPosition = _ViewMatrix * vec4(prepareVertex(), 1.0);
     vNormal = worldNormal(aNormal);
+#ifdef PLAIN_OUTLINE
+    vColorAndFog.rgb = fogged(outlineColor(mainTexture(vUv).rgb * aColor.rgb));
+#endif
 
     float pixels = _OutlineWidth * aColor.a * _OutlineThickness * WIDTH_PER_SCREEN_SIZE * sqrt(_TargetSize.x * _TargetSize.y);
     pixels *= min(1.0, _OutlineScaleMax * FULL_WIDTH_DISTANCE / max(-viewPosition.z, 1e-3));
@@ -182,8 +220,15 @@ uniform float _OutlinePatternSize;
 
 void main()
 {
-    vec3 color = _OutlineColor.rgb * mix(vec3(1.0), albedo(), _OutlineBaseBlend);
-    color *= 1.0 + brushStroke(gl_FragCoord.xy * _TargetSize.w * _OutlinePatternSize);
-    color = FINISH(fogged(color * lightingScale()), normalize(vNormal));
-    fragColor = vec4(encoded(_RenderOutlineAsSolidColor ? _OverrideColor.rgb : color), OPACITY);
+    float stroke = 1.0 + brushStroke(gl_FragCoord.xy * _TargetSize.w * _OutlinePatternSize);
+#ifdef PLAIN_OUTLINE
+    vec3 color = vColorAndFog.rgb * stroke;
+#else
+    vec3 color = fogged(outlineColor(albedo()) * stroke);
+#endif
+    color = FINISH(color, normalize(vNormal));
+#ifdef SOLID_OUTLINE
+    color = _OverrideColor.rgb;
+#endif
+    fragColor = vec4(encoded(color), OPACITY);
 }

@@ -26,6 +26,35 @@ uniform float _ShadowStrength;
 uniform float _OffsetShadowRange;
 uniform float _DisableDropShadow;
 
+/** The normal that soft light falls on. A gradient turns skin grey toward the chin, so a face is lit as if it were almost flat. */
+vec3 softNormal(Surface surface)
+{
+#ifdef FACE
+    return normalize(surface.normal + 2.5 * surface.toCamera);
+#else
+    return surface.normal;
+#endif
+}
+
+/** Light that changes so gently that vertices can carry it, except on sheets, whose two sides differ. */
+void softLights(Surface surface, out vec3 ambient, out vec3 directional)
+{
+    surface.normal = softNormal(surface);
+    ambient = ambientLight(surface.normal);
+    directional = directionalLight(surface, _DirectionalLightDir1, _DirectionalLightColor1, 1.0);
+}
+
+/** How far a surface faces the key light (x) and the rim light (y). Linear in the normal, so it interpolates as the normal does. */
+vec2 facingLights(Surface surface)
+{
+    vec3 toKey = _KeyLightDir == vec4(0.0) ? surface.toCamera : _KeyLightDir.xyz;
+#ifdef FACE
+    return vec2(dot(surface.normal, toKey), dot(surface.normal, _FaceRimLightDir.xyz));
+#else
+    return vec2(dot(surface.normal, toKey), dot(surface.normal, _RimLightDir.xyz));
+#endif
+}
+
 #ifdef FRAGMENT
 /** What other surfaces cast on a point, 0 being lit. */
 struct Shadows
@@ -65,8 +94,7 @@ vec3 shadeOf(vec3 albedo)
 /** 1 on the key light's side of the step, 0 in shade. */
 float keyLit(Surface surface, Shadows shadows)
 {
-    vec3 toLight = _KeyLightDir == vec4(0.0) ? surface.toCamera : _KeyLightDir.xyz;
-    float facing = dot(surface.normal, toLight) + brushStroke(vUv * 4.0) * 0.6;
+    float facing = surface.facing.x + brushStroke(vUv * 4.0) * 0.6;
 #ifdef GLOBAL_DISABLE_TOON
     float lit = saturate(facing);
 #else
@@ -78,19 +106,17 @@ float keyLit(Surface surface, Shadows shadows)
 
 vec3 diffuseLight(Surface surface, Shadows shadows, float lit)
 {
-#ifdef FACE
-    // A soft gradient turns skin grey toward the chin, so a face is lit as if it were almost flat.
-    surface.normal = normalize(surface.normal + 2.5 * surface.toCamera);
-#endif
+    surface.normal = softNormal(surface);
     vec3 base = surface.albedo;
 #ifndef GLOBAL_DISABLE_KEY_LIGHT_COLOR
     base = mix(base, vividLight(base, _KeyLightColorScale, _KeyLightColorOffset, _KeyLightColorPostClampScale), _KeyLightBlend);
 #endif
-    vec3 direct = (KEY_SHARE + slotLights(surface, shadows.maps)) * projectedLight(surface.screenUv);
+    vec3 first = surface.directional * unoccluded(shadows.maps, _CharaDirectionalLightOcclusionMask1);
+    vec3 direct = (KEY_SHARE + first + furtherLights(surface, shadows.maps)) * projectedLight(surface.screenUv);
 #ifdef INDIRECT_DIFFUSE_MULTIPLY
-    vec3 light = (direct + AMBIENT_SHARE) * ambientLight(surface.normal);
+    vec3 light = (direct + AMBIENT_SHARE) * surface.ambient;
 #else
-    vec3 light = direct + AMBIENT_SHARE * ambientLight(surface.normal);
+    vec3 light = direct + AMBIENT_SHARE * surface.ambient;
 #endif
     return mix(shadeOf(surface.albedo), base, lit) * light;
 }
@@ -123,14 +149,12 @@ vec3 rimLight(Surface surface, Shadows shadows)
     return vec3(0.0);
 #else
 #ifdef FACE
-    vec3 toLight = _FaceRimLightDir.xyz;
     vec3 color = _FaceRimLightColor.rgb;
 #else
-    vec3 toLight = _RimLightDir.xyz;
     vec3 color = _LightColor.rgb * unoccluded(shadows.maps, _CharaRimLightOcclusionMask);
 #endif
     // The band narrows to nothing as the edge turns away from the light, like a brush stroke.
-    float side = saturate(dot(surface.normal, toLight) * 1.2 + 0.55);
+    float side = saturate(surface.facing.y * 1.2 + 0.55);
     float edge = 1.0 - saturate(dot(surface.normal, surface.toCamera));
     return color * (0.14 + 0.5 * surface.albedo) * (smoothstep(0.52, 0.58, edge * side) * _RimStrength);
 #endif
@@ -145,6 +169,7 @@ vec3 toonLight(Surface surface, Shadows shadows, float lit)
 #endif
     return color + specularLight(surface) * lit + rimLight(surface, shadows);
 }
+#endif
 
 float lightingScale()
 {
@@ -156,4 +181,3 @@ vec3 capBrightness(vec3 color)
     float brightest = max(max(color.r, color.g), max(color.b, 1e-4));
     return _CharaShaderMaxBrightness > 0.0 ? color * min(1.0, _CharaShaderMaxBrightness / brightest) : color;
 }
-#endif
