@@ -9,7 +9,7 @@
 
 #include "../shadows/include/shadow_map.glsl"
 
-uniform float _SpotRadius;
+flat uniform float _SpotRadius;
 
 @pass Shadow
 @cull none
@@ -43,7 +43,7 @@ void main()
 }
 
 @fragment
-uniform vec4 _Color;
+flat uniform vec4 _Color;
 uniform sampler2D ShadowMap;
 
 void main()

@@ -22,8 +22,8 @@ void main()
 
 @fragment
 uniform sampler2D _MainTex;
-uniform vec4 _Color;
-uniform float _ScanLineAlpha;
+flat uniform vec4 _Color;
+flat uniform float _ScanLineAlpha;
 
 void main()
 {

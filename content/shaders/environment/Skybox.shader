@@ -21,8 +21,8 @@ void main()
 
 @fragment
 uniform samplerCube _CubeMap;
-uniform vec4 _SkyColor, _HorizonColor, _GroundColor;
-uniform float _Intensity;
+flat uniform vec4 _SkyColor, _HorizonColor, _GroundColor;
+flat uniform float _Intensity;
 
 void main()
 {

@@ -7,7 +7,7 @@
 
 uniform sampler2D _MainTex;
 uniform sampler2D _BlurDepthTexture;
-uniform float _BlurDistance; // The box's side, in texels.
+flat uniform float _BlurDistance; // The box's side, in texels.
 
 @pass Blur
 

@@ -43,17 +43,17 @@ void main()
 
 @fragment
 uniform sampler2D _MainTex;
-uniform vec4 _Color, _ShadowColor, _GridColor;
-uniform float _FootRadius, _FadeRadius, _GridSpacing;
+flat uniform vec4 _Color, _ShadowColor, _GridColor;
+flat uniform float _FootRadius, _FadeRadius, _GridSpacing;
 uniform sampler2D ShadowMap, ShadowNoiseTexture;
-uniform vec4 ShadowMap_TexelSize, ShadowLightDir;
-uniform float ShadowStrength, ShadowBias, ShadowNoiseSpread;
-uniform float _CharaShadowBaseSpread, _CharaShadowDepthSpread; // Texels, and texels for the map's whole depth range.
-uniform float _DisableDropShadow;
-uniform vec4 _CorvViewerShadowPos0, _CorvViewerShadowPos1, _CorvViewerShadowPos2, _CorvViewerShadowPos3;
-uniform vec4 _CorvViewerShadowPos4, _CorvViewerShadowPos5, _CorvViewerShadowPos6, _CorvViewerShadowPos7;
-uniform vec4 _CorvViewerShadowPos8, _CorvViewerShadowPos9, _CorvViewerShadowPos10, _CorvViewerShadowPos11;
-uniform vec4 _CorvViewerShadowPos12, _CorvViewerShadowPos13, _CorvViewerShadowPos14, _CorvViewerShadowPos15;
+flat uniform vec4 ShadowMap_TexelSize, ShadowLightDir;
+flat uniform float ShadowStrength, ShadowBias, ShadowNoiseSpread;
+flat uniform float _CharaShadowBaseSpread, _CharaShadowDepthSpread; // Texels, and texels for the map's whole depth range.
+flat uniform float _DisableDropShadow;
+flat uniform vec4 _CorvViewerShadowPos0, _CorvViewerShadowPos1, _CorvViewerShadowPos2, _CorvViewerShadowPos3;
+flat uniform vec4 _CorvViewerShadowPos4, _CorvViewerShadowPos5, _CorvViewerShadowPos6, _CorvViewerShadowPos7;
+flat uniform vec4 _CorvViewerShadowPos8, _CorvViewerShadowPos9, _CorvViewerShadowPos10, _CorvViewerShadowPos11;
+flat uniform vec4 _CorvViewerShadowPos12, _CorvViewerShadowPos13, _CorvViewerShadowPos14, _CorvViewerShadowPos15;
 
 float keyShadow()
 {

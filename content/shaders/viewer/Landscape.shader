@@ -27,8 +27,9 @@ void main()
 }
 
 @fragment
-uniform vec4 _SkyColor, _MiddleColor, _HorizonColor, _FarHillColor, _NearHillColor, _FarGroundColor, _GroundColor, _CloudColor, _StarColor;
-uniform float _HillHeight;
+flat uniform vec4 _SkyColor, _MiddleColor, _HorizonColor, _FarHillColor, _NearHillColor;
+flat uniform vec4 _FarGroundColor, _GroundColor, _CloudColor, _StarColor;
+flat uniform float _HillHeight;
 
 const float Turn = 6.2831853;
 

@@ -23,8 +23,8 @@ void main()
 }
 
 @fragment
-uniform vec4 _Color, _ShadeColor, _HazeColor;
-uniform vec3 _KeyLightDir;
+flat uniform vec4 _Color, _ShadeColor, _HazeColor;
+flat uniform vec3 _KeyLightDir;
 
 void main()
 {

@@ -45,6 +45,29 @@ public sealed class ShaderTests
         world.Draw().Expect(0.5f, 0.5f, Color.White);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(80)]
+    public void FlatUniformsReachTheFragmentsEvenWhenTheyOutnumberTheVaryings(int furtherCount)
+    {
+        using var world = new RenderingWorld();
+        AddCamera();
+        string[] further = [.. Enumerable.Range(0, furtherCount).Select(index => $"_Unset{index}")];
+        var material = Custom(
+            $$"""
+            flat uniform vec4 {{string.Join(", ", further.Prepend("_Tint"))}}; // A comment.
+            void main() { fragColor = ({{string.Join(" + ", further.Prepend("_Tint"))}}) * _TintScale; }
+            """,
+            "flat uniform float _TintScale;");
+        AddQuad(material);
+        material.SetFloat("_TintScale", 2f);
+        foreach (var color in (Color[])[Color.Red, Color.Blue])
+        {
+            material.SetVector("_Tint", color.ToVector() / 2f);
+            world.Draw().Expect(0.5f, 0.5f, color);
+        }
+    }
+
     [Fact]
     public void AnIncludeEntersEachStageOnceAndItsCompileErrorIsReportedOnceWithItsOwnLine()
     {

@@ -1,5 +1,5 @@
-uniform vec4 _FogColor;
-uniform vec4 _FogParameters; // Full below height x and gone above y; absent nearer than distance z and full beyond w.
+flat uniform vec4 _FogColor;
+flat uniform vec4 _FogParameters; // Full below height x and gone above y; absent nearer than distance z and full beyond w.
 
 float fogAmount(vec3 position)
 {

@@ -12,8 +12,8 @@
 @property color _HighlightColor = 1 0.97 0.92 0.4
 @property vector _HighlightBand = 0.5 0.07 0.04 0
 
-uniform vec4 _HighlightColor;
-uniform vec4 _HighlightBand; // The normal's upward part at the band's middle, its half width, and the height of its zigzag.
+flat uniform vec4 _HighlightColor;
+flat uniform vec4 _HighlightBand; // The normal's upward part at the band's middle, its half width, and the height of its zigzag.
 uniform sampler2D _TranslucencyLightDepthMap;
 uniform mat4 _TranslucencyLightViewMatrix, _TranslucencyLightProjMatrix;
 

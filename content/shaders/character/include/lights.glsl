@@ -6,7 +6,7 @@
 
 uniform vec4 _DirectionalLightDir1, _DirectionalLightDir2, _DirectionalLightDir3, _DirectionalLightDir4;
 uniform vec4 _DirectionalLightColor1, _DirectionalLightColor2, _DirectionalLightColor3, _DirectionalLightColor4;
-uniform vec4 _CharaDirectionalLightOcclusionMask1, _CharaDirectionalLightOcclusionMask2;
+flat uniform vec4 _CharaDirectionalLightOcclusionMask1, _CharaDirectionalLightOcclusionMask2;
 uniform vec4 _CharaDirectionalLightOcclusionMask3, _CharaDirectionalLightOcclusionMask4;
 uniform vec4 _PointLightPos1, _PointLightPos2, _PointLightPos3, _PointLightPos4;
 uniform vec4 _PointLightColor1, _PointLightColor2, _PointLightColor3, _PointLightColor4;

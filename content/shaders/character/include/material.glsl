@@ -42,11 +42,11 @@
 
 uniform sampler2D _MainTex;
 uniform vec4 _MainTex_ST;
-uniform vec4 _Color;
-uniform vec4 _ShadeColor;
-uniform float _ShadeThreshold;
-uniform float _ShadeSoftness;
-uniform float _RimStrength;
+flat uniform vec4 _Color;
+flat uniform vec4 _ShadeColor;
+flat uniform float _ShadeThreshold;
+flat uniform float _ShadeSoftness;
+flat uniform float _RimStrength;
 uniform vec4 _SpecularColor;
 uniform float _SpecularSize;
 uniform float _Reflection;

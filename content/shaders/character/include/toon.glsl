@@ -9,16 +9,16 @@ const float KEY_SHARE = 0.52;
 const float AMBIENT_SHARE = 0.26;
 
 uniform vec4 _KeyLightDir;
-uniform vec4 _KeyLightColorScale, _KeyLightColorOffset, _KeyLightColorPostClampScale;
-uniform float _KeyLightBlend;
+flat uniform vec4 _KeyLightColorScale, _KeyLightColorOffset, _KeyLightColorPostClampScale;
+flat uniform float _KeyLightBlend;
 uniform vec4 _LightRightDir, _LightUpDir; // The specular light's axes.
-uniform vec4 _LightColorScale, _LightColorOffset, _LightColorPostClampScale;
-uniform float _SpecularLightBlend;
-uniform vec4 _RimLightDir, _LightColor;
-uniform vec4 _FaceRimLightDir, _FaceRimLightColor;
-uniform vec4 _CharaRimLightOcclusionMask;
-uniform float _CharaShaderGlobalLightingScale;
-uniform float _CharaShaderMaxBrightness; // 0 only while no shader controller has published anything.
+flat uniform vec4 _LightColorScale, _LightColorOffset, _LightColorPostClampScale;
+flat uniform float _SpecularLightBlend;
+flat uniform vec4 _RimLightDir, _LightColor;
+flat uniform vec4 _FaceRimLightDir, _FaceRimLightColor;
+flat uniform vec4 _CharaRimLightOcclusionMask;
+flat uniform float _CharaShaderGlobalLightingScale;
+flat uniform float _CharaShaderMaxBrightness; // 0 only while no shader controller has published anything.
 
 uniform sampler2D _ScreenSpaceShadowMap;
 uniform sampler2D _OffsetShadowMap;

@@ -49,8 +49,8 @@ void main()
 @pass Combine
 @fragment
 uniform sampler2D _BloomTex;
-uniform float _BloomIntensity;
-uniform float _Exposure;
+flat uniform float _BloomIntensity;
+flat uniform float _Exposure;
 
 // Clamped before averaging, or an edge against something very bright would stay jagged.
 vec4 exposed(int sampleIndex)

@@ -23,7 +23,7 @@ uniform mat4 _ViewProjectionMatrix;
 uniform mat4 _ProjectorMatrix;
 uniform vec3 _CameraPosition;
 uniform vec4 _ProjectionParams;
-uniform vec4 _TargetSize;
+flat uniform vec4 _TargetSize;
 uniform float _OutputIsLinear;
 uniform float _Time;
 uniform vec3 _MainLightDirection;

@@ -77,7 +77,15 @@ internal sealed class ShaderPass
         var vertexHeader = Header("VERTEX", enabled);
         var fragmentHeader = Header("FRAGMENT", enabled);
         var vertex = vertexLines is null ? vertexHeader + DefaultVertexStage : Join(vertexHeader, vertexLines);
-        if (device.CreateProgram(vertex, Join(fragmentHeader, fragmentLines), out var error) is { } program)
+        var fragment = Join(fragmentHeader, fragmentLines);
+        if (FlatUniforms.Forwarded(vertex, fragment) is { } stages
+            && device.CreateProgram(stages.Vertex, stages.Fragment, out _) is { } forwarding)
+        {
+            return new ShaderVariant(forwarding);
+        }
+
+        // Also for a device with too few varyings, and for errors in the author's own terms.
+        if (device.CreateProgram(FlatUniforms.Plain(vertex), FlatUniforms.Plain(fragment), out var error) is { } program)
         {
             return new ShaderVariant(program);
         }
