@@ -55,7 +55,8 @@ public sealed class ShaderTests
         string[] further = [.. Enumerable.Range(0, furtherCount).Select(index => $"_Unset{index}")];
         var material = Custom(
             $$"""
-            flat uniform vec4 {{string.Join(", ", further.Prepend("_Tint"))}}; // A comment.
+            flat uniform vec4 _Unused, _Tint; // A comment.
+            {{string.Join('\n', further.Select(name => $"flat uniform vec4 {name};"))}}
             void main() { fragColor = ({{string.Join(" + ", further.Prepend("_Tint"))}}) * _TintScale; }
             """,
             "flat uniform float _TintScale;");

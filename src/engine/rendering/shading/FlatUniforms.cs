@@ -11,7 +11,10 @@ internal static partial class FlatUniforms
 {
     private const string Prefix = "flat";
 
-    [GeneratedRegex(@"^flat uniform (?<type>\w+) (?:(?<name>\w+)[, ]*)+;", RegexOptions.Multiline)]
+    /// <summary>Leaves a shader 32 of the 124 that desktop drivers have. Some crash on too many instead of refusing them.</summary>
+    private const int MaxComponents = 92;
+
+    [GeneratedRegex(@"^flat uniform (?<type>float|vec[234]) (?<name>\w+)(?:, *(?<name>\w+))*;", RegexOptions.Multiline)]
     private static partial Regex Declaration { get; }
 
     [GeneratedRegex(@"\w+")]
@@ -24,20 +27,28 @@ internal static partial class FlatUniforms
     public static (string Vertex, string Fragment)? Forwarded(string vertex, string fragment)
     {
         var types = new Dictionary<string, string>();
-        foreach (Match declaration in Declaration.Matches(fragment))
+        var room = MaxComponents;
+        var inputs = Declaration.Replace(fragment, declaration =>
         {
-            foreach (Capture name in declaration.Groups["name"].Captures)
+            var (type, names) = (declaration.Groups["type"].Value, declaration.Groups["name"].Captures);
+            room -= names.Count * (type == "float" ? 1 : 4);
+            if (room < 0)
             {
-                types[name.Value] = declaration.Groups["type"].Value;
+                return Plain(declaration.Value);
             }
-        }
 
+            foreach (Capture name in names)
+            {
+                types[name.Value] = type;
+            }
+
+            return "flat in" + declaration.Value["flat uniform".Length..];
+        });
         if (types.Count == 0)
         {
             return null;
         }
 
-        var inputs = Declaration.Replace(fragment, declaration => "flat in" + declaration.Value["flat uniform".Length..]);
         var renamed = Word.Replace(inputs, word => types.ContainsKey(word.Value) ? Prefix + word.Value : word.Value);
         return (WithOutputs(Plain(vertex), types), renamed);
     }
