@@ -100,7 +100,7 @@ public sealed class ResourceViewerMenuSystem : UIInputController.IInputBlocker
     public void Render()
     {
         GUIStyles.ReacquireStyles(forceRebuild: false);
-        leftMenu?.Render(ViewerMenuUI.FrameMargin);
+        leftMenu?.Render(0);
         if (leftMenu is not { IsFullScreen: true })
         {
             rightMenu.Render(Screen.Width - GetMenuWidth());

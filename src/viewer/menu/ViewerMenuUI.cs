@@ -7,7 +7,7 @@ public abstract partial class ViewerMenuUI
     public const float ScrollBarWidth = Gui.ScrollBarWidth;
 
     /// <summary>The pixels between a column and either side of its frame.</summary>
-    public const float FrameMargin = 4;
+    private const float FrameMargin = 4;
 
     private static readonly string[] CharacterPages =
         [MenuNames.MotionSelectMenu, PubMenuUI.MenuName, MenuNames.BlendShapeMenu, MenuNames.FacialMenu, MenuNames.LipSyncMenu];

@@ -22,6 +22,11 @@ public sealed class MovieFrameExporterMenuUI : ViewerMenuUI
         ShouldShowDefaultButtons = false;
     }
 
+    public static void DoButton(float xPos, ref float yPos, string caption, Action action) =>
+        ActionButton.DoButton(NextRow(xPos, ref yPos), caption, action: action);
+
+    public static bool DoToggle(float xPos, ref float yPos, bool flag, string label) => Gui.Toggle(NextRow(xPos, ref yPos), flag, label);
+
     /// <summary>Where the viewer's animation player stands; 0 while it holds no motion.</summary>
     public int GetActiveMotionCurrentFrame() => (int)Viewer.AnimationPlayer.PlaybackFrame;
 
@@ -53,19 +58,12 @@ public sealed class MovieFrameExporterMenuUI : ViewerMenuUI
             SetFrameFields(GetActiveMotionCurrentFrame());
         }
 
-        if (Gui.Button(NextRow(xPos, ref yPos), "戻る"))
-        {
-            Owner.SetActiveMenu(MenuNames.ExtraMenu);
-        }
-
+        DoButton(xPos, ref yPos, "戻る", () => Owner.SetActiveMenu(MenuNames.ExtraMenu));
         ShowGroup(xPos, ref yPos, outputFolderField, outputFilePrefixField);
         ShowGroup(xPos, ref yPos, startFrameField, endFrameField);
         ShowGroup(xPos, ref yPos, screenshotScaleField);
-        splitColorAndOutline = Gui.Toggle(NextRow(xPos, ref yPos), splitColorAndOutline, "アウトラインを分ける");
-        if (Gui.Button(NextRow(xPos, ref yPos), "開始"))
-        {
-            StartCapture();
-        }
+        splitColorAndOutline = DoToggle(xPos, ref yPos, splitColorAndOutline, "アウトラインを分ける");
+        DoButton(xPos, ref yPos, "開始", StartCapture);
     }
 
     private void ShowGroup(float xPos, ref float yPos, params ReadOnlySpan<TextField> fields)
@@ -81,8 +79,16 @@ public sealed class MovieFrameExporterMenuUI : ViewerMenuUI
         startFrameField.Text = endFrameField.Text = (lastFrameFromAnimUI = frame).ToString(CultureInfo.CurrentCulture);
 
     /// <summary>A text field below its heading.</summary>
-    private sealed class TextField(string label)
+    /// <summary>A caption over a field that is a share of the column wide.</summary>
+    public sealed class TextField(
+        string label, float widthScale = 1, TextField.Justification fieldJustification = TextField.Justification.Right)
     {
+        public enum Justification
+        {
+            Left,
+            Right,
+        }
+
         public string Text { get; set; } = "";
 
         public int ToInt(int fallback) => int.TryParse(Text, CultureInfo.CurrentCulture, out var number) ? number : fallback;
@@ -90,7 +96,9 @@ public sealed class MovieFrameExporterMenuUI : ViewerMenuUI
         public void DoUI(ResourceViewerMenuSystem menus, float xPos, ref float yPos)
         {
             menus.ShowLabel(NextRow(xPos, ref yPos, ListTitleHeight), label);
-            Text = Gui.TextField(NextRow(xPos, ref yPos), Text);
+            var row = NextRow(xPos, ref yPos);
+            var width = row.Width * widthScale;
+            Text = Gui.TextField(row with { X = fieldJustification == Justification.Left ? row.X : row.XMax - width, Width = width }, Text);
         }
     }
 }

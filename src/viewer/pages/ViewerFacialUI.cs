@@ -78,8 +78,8 @@ public sealed class ViewerFacialUI(ResourceViewerMenuSystem owner) : ViewerMenuU
             return;
         }
 
-        // Blending is linear, where this little white already shows as a clear band.
-        sliderBackground ??= SolidColorTexture.Create(Color.White.WithAlpha(0.012f));
+        // Blending is linear, so the opacity is converted to look like 0.3 over the dark panel.
+        sliderBackground ??= SolidColorTexture.Create(Color.White.WithAlpha(Color.ToLinear(0.3f)));
         var row = new Rect(xPos, yPos, ButtonWidth, ButtonHeight);
         var blinkRow = row;
         if (blushController.IsAlive)

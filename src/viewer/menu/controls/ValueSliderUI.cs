@@ -23,6 +23,13 @@ public sealed class ValueSliderUI(string label, float value, float min, float ma
         ResourceViewerMenuSystem menuSystem, float xPos, ref float yPos, float uiWidth, float labelHeight, float buttonHeight) =>
         ShowUI(menuSystem, xPos, ref yPos, new SliderUIDimensions(uiWidth, labelHeight, buttonHeight));
 
+    public bool ShowUI(ResourceViewerMenuSystem menuSystem, float xPos, ref float yPos, float uiWidth, ref float ioValue) =>
+        ShowUI(menuSystem, xPos, ref yPos, uiWidth, ViewerMenuUI.ListTitleHeight, ViewerMenuUI.ButtonHeight, ref ioValue);
+
+    public bool ShowUI(
+        ResourceViewerMenuSystem menuSystem, float xPos, ref float yPos, float uiWidth, float labelHeight, float buttonHeight,
+        ref float ioValue) => ShowUI(menuSystem, xPos, ref yPos, new SliderUIDimensions(uiWidth, labelHeight, buttonHeight), ref ioValue);
+
     /// <summary>Shows a value that lives elsewhere, and writes it back only when the user changed it.</summary>
     public bool ShowUI(ResourceViewerMenuSystem menuSystem, float xPos, ref float yPos, SliderUIDimensions dimensions, ref float ioValue)
     {

@@ -71,7 +71,7 @@ public sealed partial class NewMotionSelectMenuUI
         {
             MenuTitle.FontSize = Maths.RoundToInt(24 * fontScale);
             Label.FontSize = LeftLabel.FontSize = Maths.RoundToInt(20 * fontScale);
-            PlayButton.FontSize = Maths.RoundToInt(40 * fontScale);
+            PlayButton.FontSize = Maths.RoundToInt(64 * fontScale);
             BackButton.FontSize = Button.FontSize = ListButton.FontSize = TextField.FontSize = MainFileField.FontSize =
                 Maths.RoundToInt(BodyFontSize * fontScale);
         }

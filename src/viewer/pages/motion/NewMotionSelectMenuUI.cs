@@ -10,10 +10,16 @@ public sealed partial class NewMotionSelectMenuUI(ResourceViewerMenuSystem owner
 
     private readonly UISizes uiSizes = new();
     private Styles? styles;
+    private Texture? backgroundTexture;
     private DirectoryUI[] motionFileUIs = [];
     private string audioAssetPath = "";
 
     public override bool IsFullScreen => true;
+
+    /// <summary>Does nothing: the page only browses.</summary>
+    public void PlaySelectedAnimation()
+    {
+    }
 
     protected override void InternalOnShow()
     {
@@ -42,7 +48,9 @@ public sealed partial class NewMotionSelectMenuUI(ResourceViewerMenuSystem owner
             (styles ??= new Styles(Gui.Skin)).Reinitialize(ratio);
         }
 
-        Gui.Box(GUIUtilities.ExpandRect(new Rect(0, 0, Screen.Width, Screen.Height), 8));
+        // Blending is linear, so the opacity is converted to look like 0.8; the labels behind would otherwise show through the title.
+        backgroundTexture ??= SolidColorTexture.Create(Color.Black.WithAlpha(1 - Color.ToLinear(0.2f)));
+        Gui.DrawTexture(new Rect(0, 0, Screen.Width, Screen.Height), backgroundTexture);
         RenderHeader(uiSizes.GetTitleRect(Screen.Width), styles);
         RenderContents(uiSizes.GetMenuRect(Screen.Width, Screen.Height), styles);
     }
