@@ -33,7 +33,8 @@ public sealed partial class DanceViewer
     // A copy, because tracks may cache things of the characters that play them.
     private static TimelineAsset? InstantiateTimeline(string timelineName) => Resources.Load<TimelineAsset>(timelineName)?.Copy();
 
-    private static IDanceViewerCharaListener[] FindCharaListeners() => Scene.FindComponents<IDanceViewerCharaListener>(includeInactive: true);
+    private static IDanceViewerCharaListener[] FindCharaListeners() =>
+        Scene.FindComponents<IDanceViewerCharaListener>(includeInactive: true);
 
     private static void AssignAnimatedSpringBones(SceneObject character, int characterIndex, DanceInfo song)
     {

@@ -25,7 +25,8 @@ public sealed partial class Pamphlet2023Viewer
     private static LoadResult LoadPoseAssets(PamphletPoseSet.PamphletPose pose)
     {
         var needsCamera = !string.IsNullOrWhiteSpace(pose.cameraAssetPath);
-        var camera = needsCamera ? LoadAsset<Template>(pose.cameraAssetPath)?.Root.GetComponentInChildren<Camera>(includeInactive: true) : null;
+        var camera =
+            needsCamera ? LoadAsset<Template>(pose.cameraAssetPath)?.Root.GetComponentInChildren<Camera>(includeInactive: true) : null;
         var cameraClip = needsCamera ? LoadAsset<AnimationClip>(pose.cameraAssetPath, logErrorOnFailure: false) : null;
 
         var created = new List<SceneObject>();
@@ -39,7 +40,8 @@ public sealed partial class Pamphlet2023Viewer
         return LoadResult.BuildFailure();
     }
 
-    private static List<LoadResult.CharacterRecord> LoadCharacterAssets(List<SceneObject> created, PamphletPoseSet.CharacterRecord[] sources)
+    private static List<LoadResult.CharacterRecord> LoadCharacterAssets(
+        List<SceneObject> created, PamphletPoseSet.CharacterRecord[] sources)
     {
         var records = new List<LoadResult.CharacterRecord>();
         foreach (var source in sources)
@@ -53,7 +55,8 @@ public sealed partial class Pamphlet2023Viewer
                 animator = character.GetComponent<Animator>();
             }
 
-            records.Add(new LoadResult.CharacterRecord(animator, [.. source.animationPaths.Select(path => LoadAsset<AnimationClip>(path))]));
+            records.Add(
+                new LoadResult.CharacterRecord(animator, [.. source.animationPaths.Select(path => LoadAsset<AnimationClip>(path))]));
         }
 
         return records;
@@ -65,7 +68,8 @@ public sealed partial class Pamphlet2023Viewer
     private readonly record struct LoadResult(
         bool Succeeded, Camera? CameraAsset, AnimationClip? CameraAnimation, List<LoadResult.CharacterRecord> CharacterRecords)
     {
-        public static LoadResult BuildSuccess(Camera? camera, AnimationClip? clip, List<CharacterRecord> records) => new(true, camera, clip, records);
+        public static LoadResult BuildSuccess(Camera? camera, AnimationClip? clip, List<CharacterRecord> records) =>
+            new(true, camera, clip, records);
 
         public static LoadResult BuildFailure() => new(false, null, null, []);
 

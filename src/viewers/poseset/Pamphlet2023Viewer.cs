@@ -105,7 +105,9 @@ public sealed partial class Pamphlet2023Viewer : Component
         [ActionId.EvaluateAnimation] = new("モーションを再生", StartAnimation),
     };
 
-    /// <summary>Fills in the scene's timeline player and main camera, and the dynamics on this object. For tools that set up a scene.</summary>
+    /// <summary>
+    /// Fills in the scene's timeline player and main camera, and the dynamics on this object. For tools that set up a scene.
+    /// </summary>
     public void ResetToSceneDefaults()
     {
         director = Scene.FindComponent<TimelinePlayer>()!;

@@ -89,7 +89,8 @@ public sealed class PamphletCharacterManipulator(Camera sceneCamera)
         {
             var turn = Quaternion.AngleAxis((previousCursorPosition.X - cursor.X) * RotationMultiplier, Vector3.Up);
             var pivot = rotationPivot.Position;
-            draggedTransform.SetPositionAndRotation(pivot + turn.Rotate(draggedTransform.Position - pivot), turn * draggedTransform.Rotation);
+            draggedTransform.SetPositionAndRotation(
+                pivot + turn.Rotate(draggedTransform.Position - pivot), turn * draggedTransform.Rotation);
         }
     }
 

@@ -17,7 +17,9 @@ public sealed class PamphletPoseSet : DataAsset
         /// <summary>At 60 frames a second.</summary>
         public float frame = frame;
 
-        /// <summary>The project path of a file that holds a camera and, optionally, its clip. Left blank, the camera stays as it is.</summary>
+        /// <summary>
+        /// The project path of a file that holds a camera and, optionally, its clip. Left blank, the camera stays as it is.
+        /// </summary>
         public string cameraAssetPath = cameraAssetPath;
         public CharacterRecord[] characterRecords = [.. records];
 

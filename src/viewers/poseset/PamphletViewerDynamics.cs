@@ -11,7 +11,9 @@ public sealed class PamphletViewerDynamics : Component
 
     public IReadOnlyList<IReadOnlyList<SpringBone>> SpringBoneChains => springBoneChains;
 
-    /// <summary>The runs of two or more spring bones under each root that has a spring manager. A fork is followed into its first branch.</summary>
+    /// <summary>
+    /// The runs of two or more spring bones under each root that has a spring manager. A fork is followed into its first branch.
+    /// </summary>
     public static List<List<SpringBone>> FindBoneChains(IEnumerable<SceneObject> roots) =>
     [
         .. roots.Where(root => root.GetComponent<SpringManager>() is not null)
@@ -39,7 +41,9 @@ public sealed class PamphletViewerDynamics : Component
         IsDynamicsPaused = false;
     }
 
-    /// <summary>Resuming enables every manager and cloth, even one that was off before, and restarts the springs from the animation.</summary>
+    /// <summary>
+    /// Resuming enables every manager and cloth, even one that was off before, and restarts the springs from the animation.
+    /// </summary>
     public void SetDynamicsPaused(bool paused)
     {
         Time.Scale = paused ? 0 : 1;
@@ -53,7 +57,8 @@ public sealed class PamphletViewerDynamics : Component
             }
         }
 
-        foreach (var cloth in rootObjects.Where(root => root.IsAlive).SelectMany(root => root.GetComponentsInChildren<BoneCloth>(includeInactive: true)))
+        foreach (var cloth in rootObjects.Where(root => root.IsAlive)
+            .SelectMany(root => root.GetComponentsInChildren<BoneCloth>(includeInactive: true)))
         {
             cloth.Enabled = !paused;
         }

@@ -5,13 +5,15 @@ namespace Corv.Content.Tests.Songs;
 public sealed class MusicTests
 {
     public static TheoryData<string> Titles =>
-        [.. Directory.GetFiles(Path.Combine(Repository.AuthoredContent, "definitions/songs")).Select(path => Path.GetFileNameWithoutExtension(path))];
+        [.. Directory.GetFiles(Path.Combine(Repository.AuthoredContent, "definitions/songs"))
+            .Select(path => Path.GetFileNameWithoutExtension(path))];
 
     [Fact]
     public void NotationGivesPitchesAndTimes()
     {
         var melody = Notation.Melody("A4 - . Bb3 . . F#5 -");
-        Assert.Equal([(0f, 69, 1f), (1.5f, 58, 0.5f), (3f, 78, 1f)], melody.Select(note => (note.Start, note.Pitch, MathF.Round(note.Length * 2) / 2)));
+        Assert.Equal([(0f, 69, 1f), (1.5f, 58, 0.5f), (3f, 78, 1f)],
+            melody.Select(note => (note.Start, note.Pitch, MathF.Round(note.Length * 2) / 2)));
 
         var backing = Notation.Accompaniment("x--- ..4. 2... ....", "G Am", transpose: 2, new Instrument { From = 60 });
         Assert.Equal([(0f, 69), (0f, 61), (0f, 64), (1.5f, 81), (2f, 74)], backing.Select(note => (note.Start, note.Pitch)));
@@ -60,8 +62,10 @@ public sealed class MusicTests
         Assert.True(beats.Sum(beat => Power(beat)) > 1.5f * beats.Sum(beat => Power(beat - 0.1f)));
 
         float Power(float beat) =>
-            samples.AsSpan(2 * (int)(beat * song.SecondsPerBeat * music.SampleRate), music.SampleRate / 15).ToArray().Sum(sample => sample * sample);
+            samples.AsSpan(2 * (int)(beat * song.SecondsPerBeat * music.SampleRate), music.SampleRate / 15).ToArray()
+                .Sum(sample => sample * sample);
     }
 
-    private static T Read<T>(string path) => ContentJson.Parse<T>(File.ReadAllText(Path.Combine(Repository.AuthoredContent, "definitions", path)));
+    private static T Read<T>(string path) =>
+        ContentJson.Parse<T>(File.ReadAllText(Path.Combine(Repository.AuthoredContent, "definitions", path)));
 }

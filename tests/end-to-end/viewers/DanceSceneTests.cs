@@ -26,7 +26,8 @@ public sealed class DanceSceneTests : IDisposable
         {
             Play(song.timelineName, 0);
             var tracks = TimelineUtil.GetAllTracksOfType<Track>(viewer.director.Asset!).Where(track => track.BindingType is not null);
-            Assert.Empty(tracks.Where(track => viewer.director.GetBinding(track) is null).Select(track => $"{song.timelineName}: {track.Name}"));
+            Assert.Empty(
+                tracks.Where(track => viewer.director.GetBinding(track) is null).Select(track => $"{song.timelineName}: {track.Name}"));
         }
 
         Assert.Empty(world.Take(LogLevel.Warning));

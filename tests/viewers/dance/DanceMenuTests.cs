@@ -15,7 +15,8 @@ public sealed class DanceMenuTests
     [InlineData("a|２０２３|7| ", "7|２０２３|a|その他")]
     public void NumberedCategoriesComeFirstAndCountDown(string categories, string expected)
     {
-        using var world = new DanceWorld([.. categories.Split('|').Select(category => new DanceViewer.DanceInfo { timelineName = "song", listCategory = category })]);
+        using var world = new DanceWorld(
+            [.. categories.Split('|').Select(category => new DanceViewer.DanceInfo { timelineName = "song", listCategory = category })]);
         world.Step(2);
 
         Assert.Equal(expected.Split('|'), Texts.Except(["←", "曲選択", "song"]));
@@ -128,7 +129,8 @@ public sealed class DanceMenuTests
         Click(world, "←", "カメラ", "anna");
 
         Near.Equal(new Vector3(0, 1.5f, 2), world.Orbit.Transform.Position);
-        Assert.Equal((DanceViewerCameraSelector.CameraType.Face, "anna"), (world.Selector.SelectedCameraType, world.Selector.SelectedCharacterName));
+        Assert.Equal(
+            (DanceViewerCameraSelector.CameraType.Face, "anna"), (world.Selector.SelectedCameraType, world.Selector.SelectedCharacterName));
 
         world.Click(Gui.DrawnControls.Last(control => control.Text == "anna").PointerPosition);
         Assert.Equal(("Hips", true, false), (world.Orbit.rotationPivot!.Name, world.Orbit.lockToTarget, world.Orbit.FaceFrontOfPivot));

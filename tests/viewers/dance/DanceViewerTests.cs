@@ -34,17 +34,20 @@ public sealed class DanceViewerTests
         var blender = new SceneObject().AddComponent<TextureBlender>();
         var opacity = new SceneObject().AddComponent<SetNoClipOpacity>();
         world.WriteCharacter(
-            "Chara/anna", """{ "type": "SpringManager" }, { "type": "EyeLookNew", "enabled": false }""", Skeleton + """, { "name": "rig:Fan" }""");
+            "Chara/anna", """{ "type": "SpringManager" }, { "type": "EyeLookNew", "enabled": false }""",
+                Skeleton + """, { "name": "rig:Fan" }""");
         world.WriteCharacter("Chara/bo");
         world.WriteTimeline("Song", """
             { "type": "AnimationTrack", "name": "BO" },
             { "type": "ActivationTrack", "name": "bo" },
             { "type": "AnimationTrack", "name": "nobody" },
             { "type": "GroupTrack", "name": "Anna", "children": [
-              { "type": "AnimationTrack", "name": "body" }, { "type": "ActivationTrack", "name": "fan" }, { "type": "ActivationTrack", "name": "hat" },
+              { "type": "AnimationTrack", "name": "body" }, { "type": "ActivationTrack", "name": "fan" },
+                { "type": "ActivationTrack", "name": "hat" },
               { "type": "TextureBlenderTrack", "name": "blend" }, { "type": "SetNoClipOpacityTrack", "name": "opacity" },
               { "type": "SetDynamicRatioTrack", "name": "springs" }, { "type": "SetEyeLookToAnimationTrack", "name": "eyes" },
-              { "type": "GroupTrack", "children": [{ "type": "AnimationTrack", "name": "nested" }, { "type": "AudioTrack", "name": "music" }] }
+              { "type": "GroupTrack",
+                "children": [{ "type": "AnimationTrack", "name": "nested" }, { "type": "AudioTrack", "name": "music" }] }
             ] }
             """);
 
@@ -70,7 +73,8 @@ public sealed class DanceViewerTests
         world.WriteCharacter("Chara/anna", """{ "type": "SpringManager" }, { "type": "LookAtController", "targettingWeight": 0 }""");
         var song = Song("Song", "gone", "anna", "anna");
         song.lookTarget = new SceneObject("Audience").Transform;
-        song.animatedSpringBoneNames = [new() { overrideDynamicsRatio = true, dynamicsRatio = 0.1f }, new() { overrideDynamicsRatio = true, dynamicsRatio = 0.2f }];
+        song.animatedSpringBoneNames =
+            [new() { overrideDynamicsRatio = true, dynamicsRatio = 0.1f }, new() { overrideDynamicsRatio = true, dynamicsRatio = 0.2f }];
 
         world.Play(song);
 
@@ -131,7 +135,8 @@ public sealed class DanceViewerTests
         world.WriteTimeline("Song");
         world.Play("Song");
 
-        (Key Key, bool ShowsBar)[] presses = [(Key.Tab, false), (Key.Escape, false), (Key.Tab, false), (Key.Escape, false), (Key.Tab, true)];
+        (Key Key, bool ShowsBar)[] presses =
+            [(Key.Tab, false), (Key.Escape, false), (Key.Tab, false), (Key.Escape, false), (Key.Tab, true)];
         foreach (var (key, showsBar) in presses)
         {
             world.Press(key);
@@ -147,7 +152,8 @@ public sealed class DanceViewerTests
         using var world = new DanceWorld();
         world.WriteCharacter("Chara/anna");
         world.WriteTimeline("Song", """
-            { "type": "GroupTrack", "name": "anna", "children": [{ "type": "ActivationTrack", "name": "Head", "clips": [{ "duration": 1 }] }] }
+            { "type": "GroupTrack", "name": "anna",
+              "children": [{ "type": "ActivationTrack", "name": "Head", "clips": [{ "duration": 1 }] }] }
             """);
         world.Viewer.evaluateOnPause = evaluateOnPause;
         world.Play("Song", "anna");
@@ -163,7 +169,8 @@ public sealed class DanceViewerTests
     {
         public List<string> Calls { get; } = [];
 
-        public void OnCreateCharacter(SceneObject character) => Calls.Add($"+{character.Name} in {Scene.FindComponent<TimelinePlayer>()!.Asset!.Name}");
+        public void OnCreateCharacter(SceneObject character) =>
+            Calls.Add($"+{character.Name} in {Scene.FindComponent<TimelinePlayer>()!.Asset!.Name}");
 
         public void OnDestroyCharacter(SceneObject character) => Calls.Add($"-{character.Name}");
     }

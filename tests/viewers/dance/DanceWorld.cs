@@ -6,7 +6,8 @@ namespace Corv.Viewers.Tests.Dance;
 /// <summary>A dance viewer with a timeline player, a speaker and an orbit camera, on a display for which the menu's ratio is 1.</summary>
 internal sealed class DanceWorld : TestWorld
 {
-    public const string Skeleton = """{ "name": "Hips", "position": [0, 1, 0], "children": [{ "name": "Head", "position": [0, 0.5, 0] }] }""";
+    public const string Skeleton =
+        """{ "name": "Hips", "position": [0, 1, 0], "children": [{ "name": "Head", "position": [0, 0.5, 0] }] }""";
 
     public DanceWorld(params DanceViewer.DanceInfo[] songs)
     {
@@ -39,10 +40,12 @@ internal sealed class DanceWorld : TestWorld
 
     public static string[] Texts => [.. Gui.DrawnControls.Select(control => control.Text).Where(text => !string.IsNullOrEmpty(text))];
 
-    public static DanceViewer.DanceInfo Song(string name, params string[] characters) => new() { timelineName = name, characters = characters };
+    public static DanceViewer.DanceInfo Song(string name, params string[] characters) =>
+        new() { timelineName = name, characters = characters };
 
     public void WriteCharacter(string path, string components = "", string children = Skeleton) => WriteContent(
-        $"resources/Prefab/{path}.template.json", $$"""{ "components": [{ "type": "Animator" }, {{components}}], "children": [{{children}}] }""");
+        $"resources/Prefab/{path}.template.json",
+            $$"""{ "components": [{ "type": "Animator" }, {{components}}], "children": [{{children}}] }""");
 
     /// <summary>A timeline of ten seconds with these root tracks.</summary>
     public void WriteTimeline(string name, string tracks = "") => WriteContent($"resources/{name}.asset.json", $$"""

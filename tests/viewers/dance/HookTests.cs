@@ -80,7 +80,8 @@ public sealed class HookTests : IDisposable
         asleep.SetActive(false);
         var blender = asleep.AddComponent<DanceViewerTeromir>().GetComponent<TextureBlender>()!;
         var markers = asleep.AddComponent<CharacterGroundMarkers>();
-        world.WriteContent("switch.shader", "@shader Corvane/Switch\n@property float _TextureBlend = 0\n@pass Only\n@fragment\nvoid main() {}");
+        world.WriteContent(
+            "switch.shader", "@shader Corvane/Switch\n@property float _TextureBlend = 0\n@pass Only\n@fragment\nvoid main() {}");
 
         var character = Load("teromir", """
             { "name": "coat", "components": [{ "type": "MeshRenderer", "materials": [{ "shader": "switch.shader" }] }] },

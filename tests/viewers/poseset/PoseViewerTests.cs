@@ -64,20 +64,24 @@ public sealed class PoseViewerTests
     public void TheCameraIsCopiedAndEveryClipGetsATrackOfItsOwn()
     {
         CharacterRecord[] pair = [new("anna", [Walk, Walk]), new("anna", [Walk])];
-        using var world = new PoseWorld([new("Pair", 30, "Assets/moving.template.json", pair), new("Still", 30, "Assets/still.template.json", []), Pose("None")]);
+        using var world = new PoseWorld(
+            [new("Pair", 30, "Assets/moving.template.json", pair), new("Still", 30, "Assets/still.template.json", []), Pose("None")]);
         world.WriteContent("still.template.json", """
-            { "position": [1, 0, 0], "children": [{ "active": false, "position": [0, 2, 0], "components": [{ "type": "Camera", "fieldOfView": 25, "farClip": 9 }] }] }
+            { "position": [1, 0, 0], "children": [{ "active": false, "position": [0, 2, 0],
+              "components": [{ "type": "Camera", "fieldOfView": 25, "farClip": 9 }] }] }
             """);
         world.WriteContent("moving.template.json", """
             { "base": "still.template.json",
-              "assets": [{ "type": "AnimationClip", "channels": [{ "property": "position", "times": [0, 1], "values": [0, 0, 4, 0, 0, 8] }] }] }
+              "assets": [{ "type": "AnimationClip",
+                "channels": [{ "property": "position", "times": [0, 1], "values": [0, 0, 4, 0, 0, 8] }] }] }
             """);
         var (camera, director) = (world.Viewer.sceneCamera, world.Viewer.director);
 
         world.Activate(0);
         world.StepUntilFrozen();
         var (first, second) = (world.Viewer.LoadedCharacters[0], world.Viewer.LoadedCharacters[1]);
-        Assert.Equal([camera.SceneObject, first, first, second], director.Asset!.Tracks.Select(track => ((Animator)director.GetBinding(track)!).SceneObject));
+        Assert.Equal([camera.SceneObject, first, first, second],
+            director.Asset!.Tracks.Select(track => ((Animator)director.GetBinding(track)!).SceneObject));
         Near.Equal(new Vector3(0, 0, 6), camera.Transform.Position);
         Assert.Equal(0.7f, world.Hips.GetComponent<SphereCollider>()!.Radius);
 
@@ -85,7 +89,8 @@ public sealed class PoseViewerTests
         {
             world.Activate(pose);
             world.StepUntilFrozen();
-            Assert.Equal((new Vector3(1, 2, 0), 25, 9, GateFit.Vertical), (camera.Transform.Position, camera.FieldOfView, camera.FarClip, camera.GateFit));
+            Assert.Equal((new Vector3(1, 2, 0), 25, 9, GateFit.Vertical),
+                (camera.Transform.Position, camera.FieldOfView, camera.FarClip, camera.GateFit));
         }
     }
 
@@ -128,7 +133,8 @@ public sealed class PoseViewerTests
     {
         using var world = new PoseWorld([Pose("Walk", character: name)]);
         string[] props = ["M_Hat_OFF", "M_Mic", "Mic", "Hat_On"];
-        world.WriteCharacter(name, """{ "name": "J_1_Hat", "components": [{ "type": "PositionConstraint" }, { "type": "RotationConstraint" }] }, """
+        world.WriteCharacter(
+            name, """{ "name": "J_1_Hat", "components": [{ "type": "PositionConstraint" }, { "type": "RotationConstraint" }] }, """
             + string.Join(',', props.Select(prop => $$"""{ "name": "{{prop}}", "components": [{ "type": "MeshRenderer" }] }""")));
 
         world.Activate(0);
@@ -154,7 +160,8 @@ public sealed class PoseViewerTests
     {
         using var world = new PoseWorld([]);
         world.Viewer.lightingUICamera = new SceneObject().AddComponent<Camera>();
-        world.Viewer.keyboardShortcuts = [new() { keyCode = Key.Q, action = (Pamphlet2023Viewer.ActionId)9 }, .. world.Viewer.keyboardShortcuts];
+        world.Viewer.keyboardShortcuts =
+            [new() { keyCode = Key.Q, action = (Pamphlet2023Viewer.ActionId)9 }, .. world.Viewer.keyboardShortcuts];
         string[] menu = ["ポーズ"];
         string[] help = ["操作", "Esc", "メニューの表示・非表示", "F1", "ヘルプの表示・非表示", "Tab", "GUIの表示・非表示", "R", "モーションを再生"];
 

@@ -13,7 +13,8 @@ internal sealed class PoseWorld : TestWorld
     {
         WriteCharacter("anna");
         WriteContent("walk.asset.json", """
-            { "type": "AnimationClip", "channels": [{ "path": "Character1_Hips", "property": "position", "times": [0, 10], "values": [0, 0, 0, 600, 0, 0] }] }
+            { "type": "AnimationClip",
+              "channels": [{ "path": "Character1_Hips", "property": "position", "times": [0, 10], "values": [0, 0, 0, 600, 0, 0] }] }
             """);
 
         var camera = new SceneObject("Camera") { Tag = Camera.MainTag };
@@ -45,7 +46,8 @@ internal sealed class PoseWorld : TestWorld
           "components": [{ "type": "Animator" }, { "type": "SpringManager", "automaticUpdates": true }, { "type": "BoneCloth" }],
           "children": [
             { "name": "Character1_Hips", "children": [
-              { "name": "Hair", "rotation": [0, 90, 0], "components": [{ "type": "SpringBone" }], "children": [{ "name": "Tip", "position": [-0.2, 0, 0] }] }
+              { "name": "Hair", "rotation": [0, 90, 0], "components": [{ "type": "SpringBone" }],
+                "children": [{ "name": "Tip", "position": [-0.2, 0, 0] }] }
             ] },
             {{children}}
           ]

@@ -53,7 +53,8 @@ internal static class PoseSetStep
 
         var (placePath, facePath, seconds) = ($"{stem} place.asset.json", $"{stem} face.asset.json", frame / FramesPerSecond);
         var expressions = Expressions.Read(context);
-        var face = new FaceClip(seconds).Show(0, expressions.ShapesOf("Normal")).Show(seconds - FaceLeadSeconds, expressions.ShapesOf(model.Face));
+        var face = new FaceClip(seconds).Show(0, expressions.ShapesOf("Normal"))
+            .Show(seconds - FaceLeadSeconds, expressions.ShapesOf(model.Face));
         context.WriteJson(placePath, Animation([.. Placement(model.At, model.Turn), .. model.Channels ?? []]));
         context.WriteJson(facePath, face.Finish());
         return [.. new[] { $"{MotionSteps.PosesPath(Cast.BodyOf(context, key))}#{model.Motion}", placePath, facePath }.Select(ProjectPath)];

@@ -38,13 +38,15 @@ internal sealed class DancerTracks(StepContext context, Song song, string key, S
         if (dancer.Glances)
         {
             yield return AnimationTrack("glances", Animation([GlanceChannel()]), song.Seconds);
-            yield return Track("SetEyeLookToAnimationTrack", "eyes", [Clip(0, song.Seconds, ContentJson.Typed("SetEyeLookToAnimationAsset"))]);
+            yield return Track(
+                "SetEyeLookToAnimationTrack", "eyes", [Clip(0, song.Seconds, ContentJson.Typed("SetEyeLookToAnimationAsset"))]);
         }
 
         // The dancer is made at the origin and jumps to its place, and jumps again when the song is rewound.
         var reset = Clip(0, SettlingSeconds, ContentJson.Typed("ResetSpringBonesToAnimationAsset"));
         yield return Track("ResetSpringBonesToAnimationTrack", "settle", [reset]);
-        yield return Track("SetSpringManagerGroundHeightTrack", "floor", [Clip(0, song.Seconds, ContentJson.Typed("SetSpringManagerGroundHeightAsset"))]);
+        yield return Track(
+            "SetSpringManagerGroundHeightTrack", "floor", [Clip(0, song.Seconds, ContentJson.Typed("SetSpringManagerGroundHeightAsset"))]);
         if (CalmBones(context, key, dancer) is { Length: > 0 } boneNames)
         {
             var clips = new[] { Clip(0, song.Seconds, ContentJson.Typed("SetDynamicRatioAsset", new { dynamicRatio = CalmRatio })) };
@@ -58,7 +60,8 @@ internal sealed class DancerTracks(StepContext context, Song song, string key, S
         foreach (var passage in song.Passages)
         {
             var isSinging = dancer.Sings && passage.Section.Sung;
-            var shapes = expressions.ShapesOf(passage.Section.Face).Where(shape => !(isSinging && shape.Key.StartsWith("mouth.", StringComparison.Ordinal)));
+            var shapes = expressions.ShapesOf(passage.Section.Face)
+                .Where(shape => !(isSinging && shape.Key.StartsWith("mouth.", StringComparison.Ordinal)));
 
             // Staggered by place, or the whole line would blink as one.
             clip.Show(passage.Start + (0.2f * song.Dancers.IndexOf(key)), shapes.ToDictionary());
@@ -69,11 +72,13 @@ internal sealed class DancerTracks(StepContext context, Song song, string key, S
 
     private object SingingChannel(char vowel)
     {
-        var notes = song.Melody.Where(entry => entry.Section.Sung).Select(entry => entry.Note).Where((_, index) => Vowels[index % Vowels.Length] == vowel);
+        var notes = song.Melody.Where(entry => entry.Section.Sung).Select(entry => entry.Note)
+            .Where((_, index) => Vowels[index % Vowels.Length] == vowel);
         var keys = notes.SelectMany(note =>
         {
             var (start, end) = (note.Start * song.SecondsPerBeat, (note.Start + note.Length) * song.SecondsPerBeat);
-            return new (float, float[])[] { (start, [0]), (start + MouthSeconds, [100]), (end - (MouthSeconds / 2), [75]), (end + MouthSeconds, [0]) };
+            return new (float, float[])[] { (start, [0]), (start + MouthSeconds, [100]),
+                (end - (MouthSeconds / 2), [75]), (end + MouthSeconds, [0]) };
         });
         return Channel($"mesh_GRP/{Expressions.MouthRenderer}", $"shape:mouth.happy_{vowel}", "linear", keys.Prepend((-1, [0])));
     }

@@ -55,7 +55,8 @@ internal sealed record Song
     /// <param name="Sings">The mouth follows the melody in the sections that are sung.</param>
     /// <param name="Glances">The eyes leave the audience and glance toward the middle of the stage.</param>
     /// <param name="Calm">Parts whose springs are held halfway to their rest, such as a fringe that would fly into the eyes.</param>
-    internal sealed record Dancer(Vector2 At = default, bool Mirrored = false, bool Sings = false, bool Glances = false, string[]? Calm = null);
+    internal sealed record Dancer(
+        Vector2 At = default, bool Mirrored = false, bool Sings = false, bool Glances = false, string[]? Calm = null);
 
     /// <summary>A verse, a chorus or the like, and how the stage looks during it.</summary>
     internal sealed record Section
@@ -89,15 +90,18 @@ internal sealed record Song
         /// <summary>Activation tracks, as "group/track", that are on here and off in the sections that don't name them.</summary>
         public string[] Show { get; init; } = [];
 
-        /// <summary>Switches of the hook components, as "Type.member", that are on here and off in the sections that don't name them.</summary>
+        /// <summary>
+        /// Switches of the hook components, as "Type.member", that are on here and off in the sections that don't name them.
+        /// </summary>
         public string[] Hooks { get; init; } = [];
     }
 
     internal readonly record struct Bar(string Chords, string Melody, string Move)
     {
-        public static Bar Parse(string text) => text.Split('|', StringSplitOptions.TrimEntries) is [{ Length: > 0 } chords, var melody, var move]
-            ? new Bar(chords, melody, move)
-            : throw new InvalidDataException($"\"{text}\" should read \"chords | melody | move\".");
+        public static Bar Parse(string text) =>
+            text.Split('|', StringSplitOptions.TrimEntries) is [{ Length: > 0 } chords, var melody, var move]
+                ? new Bar(chords, melody, move)
+                : throw new InvalidDataException($"\"{text}\" should read \"chords | melody | move\".");
     }
 
     /// <summary>One playing of a section. Start and duration are seconds.</summary>

@@ -67,7 +67,8 @@ internal static class SongSteps
         context.Write(DancePath(title), MotionSteps.Bake(context, title, [.. dances]));
     }
 
-    private static string Mirror(string move) => move.EndsWith(Mirrored, StringComparison.Ordinal) ? move[..^Mirrored.Length] : move + Mirrored;
+    private static string Mirror(string move) =>
+        move.EndsWith(Mirrored, StringComparison.Ordinal) ? move[..^Mirrored.Length] : move + Mirrored;
 
     // The scene starts its viewer from this template, and gives "Audience" its place.
     private static void WriteList(StepContext context)

@@ -51,10 +51,11 @@ internal sealed class SongTimeline(StepContext context, string title, Song song)
         "WindVolumeControlAsset", new { weight = section.Wind > 0 ? 1 : 0, minStrength = section.Wind / 3, maxStrength = section.Wind });
 
     // Each clip reaches a beat into the next, and the overlap is the fade.
-    private JsonObject Fades(string kind, string name, Func<Song.Section, object> template) => Track($"{kind}Track", name, song.Passages.Select(passage => Clip(
-        passage.Start,
-        MathF.Min(passage.Duration + song.SecondsPerBeat, song.Seconds - passage.Start),
-        ContentJson.Typed($"{kind}Asset", new { template = template(passage.Section) }))));
+    private JsonObject Fades(string kind, string name, Func<Song.Section, object> template) =>
+        Track($"{kind}Track", name, song.Passages.Select(passage => Clip(
+            passage.Start,
+            MathF.Min(passage.Duration + song.SecondsPerBeat, song.Seconds - passage.Start),
+            ContentJson.Typed($"{kind}Asset", new { template = template(passage.Section) }))));
 
     private IEnumerable<JsonObject> Lights()
     {
@@ -66,12 +67,14 @@ internal sealed class SongTimeline(StepContext context, string title, Song song)
 
         yield return LightTrack("RimLightControl", "Rim Light", (color, energy) => new { color, intensity = 0.7f + (0.7f * energy) });
         yield return LightTrack("LightControl", "Shadow Light", (color, energy) => new { color, intensity = 0.6f + (0.7f * energy) });
-        yield return LightTrack("SpecularLightControl", "Specular Light", (_, energy) => new { vividLightIntensity = 0.6f + (0.6f * energy) });
+        yield return LightTrack(
+            "SpecularLightControl", "Specular Light", (_, energy) => new { vividLightIntensity = 0.6f + (0.6f * energy) });
 
         JsonObject LightTrack(string kind, string light, Func<string, float, object> values) => Track(
             $"{kind}Track",
             light,
-            cues.Zip(ends, (cue, end) => Clip(cue.Start, end - cue.Start, ContentJson.Typed($"{kind}Asset", values(cue.Color, cue.Energy)))),
+            cues.Zip(ends, (cue, end) =>
+                Clip(cue.Start, end - cue.Start, ContentJson.Typed($"{kind}Asset", values(cue.Color, cue.Energy)))),
             $"/Lights/{light}");
     }
 
@@ -79,10 +82,12 @@ internal sealed class SongTimeline(StepContext context, string title, Song song)
     private object Swing(int beam) => Channel(StageStep.BeamPath(beam), "euler", "smooth", song.Bars.SelectMany(entry =>
     {
         var angle = WidestSwing * entry.Section.Energy * (beam % 2 == 0 ? 1 : -1);
-        return new (float, float[])[] { (entry.Beat * song.SecondsPerBeat, [0, 0, angle]), ((entry.Beat + 2) * song.SecondsPerBeat, [0, 0, -angle]) };
+        var start = entry.Beat * song.SecondsPerBeat;
+        return new (float, float[])[] { (start, [0, 0, angle]), (start + (2 * song.SecondsPerBeat), [0, 0, -angle]) };
     }));
 
     private IEnumerable<object> HookChannels() =>
         from hook in song.Sections.Values.SelectMany(section => section.Hooks).Distinct()
-        select Channel(null, hook, "step", song.Passages.Select(passage => (passage.Start, new[] { passage.Section.Hooks.Contains(hook) ? 1f : 0f })));
+        select Channel(null, hook, "step", song.Passages.Select(passage =>
+            (passage.Start, new[] { passage.Section.Hooks.Contains(hook) ? 1f : 0f })));
 }

@@ -11,8 +11,11 @@ internal static class Timelines
     public static object Clip(float start, float duration, JsonObject? asset = null) => new { start, duration, asset };
 
     /// <summary>A track that plays one clip, given by its path or in place, from the start and where it was authored.</summary>
-    public static JsonObject AnimationTrack(string name, object clip, float duration, string? target = null) => Track(
-        "AnimationTrack", name, [Clip(0, duration, ContentJson.Typed("AnimationClipAsset", new { clip, removeStartOffset = false }))], target);
+    public static JsonObject AnimationTrack(string name, object clip, float duration, string? target = null)
+    {
+        var asset = ContentJson.Typed("AnimationClipAsset", new { clip, removeStartOffset = false });
+        return Track("AnimationTrack", name, [Clip(0, duration, asset)], target);
+    }
 
     public static JsonObject Animation(IEnumerable<object> channels) => ContentJson.Typed("AnimationClip", new { channels });
 
@@ -30,5 +33,9 @@ internal static class Timelines
 
     /// <summary>Stands a viewer character on the stage, and leaves its face to the other clips.</summary>
     public static object[] Placement(Vector2 at, float turn = 0) =>
-        [Constant(null, "position", at.X, 0, at.Y), Constant(null, "euler", 0, turn, 0), Constant(null, "FacialController.GlobalWeight", 0)];
+    [
+        Constant(null, "position", at.X, 0, at.Y),
+        Constant(null, "euler", 0, turn, 0),
+        Constant(null, "FacialController.GlobalWeight", 0),
+    ];
 }

@@ -21,7 +21,8 @@ internal static class StagePictures
         canvas.Shape("star", centre, new Vector2(135), SKColors.White.WithAlpha(60));
         foreach (var turn in Surface.Steps(28).Skip(1))
         {
-            canvas.Shape("sparkle", centre + (357 * Shapes.Round(turn)), new Vector2(17), palette["gold"].WithAlpha(190), turn: -360 * turn);
+            canvas.Shape(
+                "sparkle", centre + (357 * Shapes.Round(turn)), new Vector2(17), palette["gold"].WithAlpha(190), turn: -360 * turn);
         }
     });
 
@@ -37,7 +38,7 @@ internal static class StagePictures
             canvas.Shape(star % 6 == 0 ? "sparkle" : "dot", at, new Vector2(size), palette["bulb"].WithAlpha((byte)random.Next(110, 255)));
         }
 
-        var moon = new Vector2(690, 135);
+        var moon = new Vector2(790, 215);
         canvas.Oval(moon, new Vector2(55), palette["bulb"].WithAlpha(50), blur: 30);
         canvas.Shape("moon", moon, new Vector2(42), palette["bulb"], turn: 20);
         foreach (var (height, tint) in ((float, float)[])[(480, 0.22f), (520, 0.45f)])
@@ -45,7 +46,8 @@ internal static class StagePictures
             for (var x = -20; x < Size + 60; x += random.Next(50, 85))
             {
                 var puff = new Vector2(x, height - (MathF.Abs(x - (Size / 2)) * 0.1f));
-                canvas.Oval(puff with { Y = puff.Y + 60 }, new Vector2(random.Next(58, 80), random.Next(90, 110)), Palette.Mix(palette["horizon"], palette["cloud"], tint));
+                canvas.Oval(puff with { Y = puff.Y + 60 }, new Vector2(random.Next(58, 80), random.Next(90, 110)),
+                    Palette.Mix(palette["horizon"], palette["cloud"], tint));
             }
         }
     });

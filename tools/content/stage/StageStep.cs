@@ -22,7 +22,8 @@ internal static class StageStep
         Vector3 Tint(string color) => Palette.ToLinear(palette[color]);
 
         var bulbs = stage.Arches.SelectMany(arch =>
-            Enumerable.Range(0, arch.Scallops).Select(index => arch.Point((index + 0.5f) / arch.Scallops, 0.03f) - (0.01f * Vector3.UnitZ))).ToArray();
+            Enumerable.Range(0, arch.Scallops)
+                .Select(index => arch.Point((index + 0.5f) / arch.Scallops, 0.03f) - (0.01f * Vector3.UnitZ))).ToArray();
         (string Name, Surface[] Surfaces)[] meshes =
         [
             ("set", [
@@ -49,12 +50,14 @@ internal static class StageStep
     private static object Renderer(string name, string mesh) => new
     {
         name,
-        components = new[] { ContentJson.Typed("MeshRenderer", new { mesh = $"{ModelPath}#{mesh}", materials = new[] { $"stage/{mesh}.material.json" } }) },
+        components = new[] { ContentJson.Typed("MeshRenderer",
+            new { mesh = $"{ModelPath}#{mesh}", materials = new[] { $"stage/{mesh}.material.json" } }) },
     };
 
     private static float Across(int lamp) => (2f * lamp / (BeamCount - 1)) - 1;
 
-    private static Vector3 LampPosition(int lamp, StageDefinition.Arch arch) => new(0.85f * Across(lamp) * arch.Opening.X, 0, arch.Depth - 0.1f);
+    private static Vector3 LampPosition(int lamp, StageDefinition.Arch arch) =>
+        new(0.85f * Across(lamp) * arch.Opening.X, 0, arch.Depth - 0.1f);
 
     // It leans toward the middle, and its beam swings about that.
     private static object Lamp(int index, StageDefinition.Arch arch) => new
@@ -76,12 +79,14 @@ internal static class StageStep
 
         yield return Surface.Grid(around, [0, 1], (along, inward) => arch.Point(along, Edge(along) - (inward * TrimWidth)))
             .Select(vertex => vertex with { Tint = tint("gold") });
-        yield return Surface.Grid(around, Surface.Steps(3), (along, inward) => arch.Point(along, float.Lerp(arch.Width, Edge(along), inward)))
+        yield return Surface.Grid(around, Surface.Steps(3), (along, inward) =>
+            arch.Point(along, float.Lerp(arch.Width, Edge(along), inward)))
             .Select(vertex => vertex with { Tint = Vector3.Lerp(tint(arch.Fade), tint(arch.Color), vertex.Uv.Y * vertex.Uv.Y) });
     }
 
     private static Surface Sky(StageDefinition.Arch frame) =>
-        Surface.Grid(Surface.Steps(24), [0, 1], (along, inward) => (frame.Point(along, 0.1f) * (1 - inward)) with { Z = frame.Depth + 0.1f })
+        Surface.Grid(Surface.Steps(24), [0, 1], (along, inward) =>
+            (frame.Point(along, 0.1f) * (1 - inward)) with { Z = frame.Depth + 0.1f })
             .Select(vertex => vertex with
             {
                 Uv = new Vector2(0.5f, 1) + (vertex.Position.AsVector2() * new Vector2(0.5f, -1) / (frame.Opening + new Vector2(0.1f))),
@@ -108,6 +113,7 @@ internal static class StageStep
             .Select(vertex => vertex with { Tint = tint });
 
     private static Surface Beam() =>
-        Surface.Grid(Surface.Steps(4), Surface.Steps(4), (across, down) => new Vector3((across - 0.5f) * float.Lerp(0.85f, 0.1f, down), 2.6f * (1 - down), 0))
+        Surface.Grid(Surface.Steps(4), Surface.Steps(4), (across, down) =>
+            new Vector3((across - 0.5f) * float.Lerp(0.85f, 0.1f, down), 2.6f * (1 - down), 0))
             .Select(vertex => vertex with { Tint = new Vector3(MathF.Max(float.SinPi(vertex.Uv.X), 0) * vertex.Uv.Y * vertex.Uv.Y) });
 }

@@ -3,7 +3,7 @@ using Corv.Viewer.DanceViewerSystem;
 
 namespace Corv.Tour;
 
-/// <summary>Uses the dance viewer as a newcomer would: watches the largest song to its end, tries every control, and looks into the rest.</summary>
+/// <summary>As a newcomer would: watches the largest song to its end, tries every control, and looks into the rest.</summary>
 public sealed class DanceTour
 {
     private readonly Stage stage;

@@ -3,7 +3,7 @@ using Corv.Pamphlet2023;
 
 namespace Corv.Tour;
 
-/// <summary>Uses the pose-set viewer as a newcomer would: freezes a pose, leaves it for a minute, replays it, and then sees every other.</summary>
+/// <summary>As a newcomer would: freezes a pose, leaves it for a minute, replays it, and then sees every other.</summary>
 public sealed class PosesTour
 {
     private readonly Stage stage;
@@ -50,7 +50,7 @@ public sealed class PosesTour
         stage.Press(Key.R);
         Stage.Expect(!IsFrozen, "R to replay the pose");
         AwaitFreeze();
-        Stage.Expect(SpringPositions().Zip(frozen, Vector3.Distance).All(apart => apart < 0.05f), "the replay to end in much the same pose");
+        Stage.Expect(SpringPositions().Zip(frozen, Vector3.Distance).All(apart => apart < 0.05f), "the replay to end much the same");
         Save("replayed");
     }
 

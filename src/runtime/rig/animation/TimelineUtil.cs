@@ -4,7 +4,8 @@ namespace Corv;
 public static class TimelineUtil
 {
     /// <summary>The name must match in case, and child tracks are not searched.</summary>
-    public static Track? GetRootTrackByName(TimelineAsset timeline, string trackName) => timeline.Tracks.Find(track => track.Name == trackName);
+    public static Track? GetRootTrackByName(TimelineAsset timeline, string trackName) =>
+        timeline.Tracks.Find(track => track.Name == trackName);
 
     /// <summary>At any depth, each track before its own children.</summary>
     public static List<T> GetAllTracksOfType<T>(TimelineAsset timeline)

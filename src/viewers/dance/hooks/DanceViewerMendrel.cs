@@ -26,5 +26,6 @@ public sealed class DanceViewerMendrel : Component, IDanceViewerCharaListener
         }
     }
 
-    private static Track? FindTrack(List<Track> tracks, string name) => tracks.Find(track => track.Name.Equals(name, GameObjectUtil.NameComparison));
+    private static Track? FindTrack(List<Track> tracks, string name) =>
+        tracks.Find(track => track.Name.Equals(name, GameObjectUtil.NameComparison));
 }

@@ -5,7 +5,8 @@ public sealed class DanceViewerWendric2021 : Component, IDanceViewerCharaListene
 {
     public void OnCreateCharacter(SceneObject character)
     {
-        if (!character.Name.Contains("wendric", GameObjectUtil.NameComparison) || !character.Name.Contains("2021", StringComparison.Ordinal))
+        if (!character.Name.Contains("wendric", GameObjectUtil.NameComparison)
+            || !character.Name.Contains("2021", StringComparison.Ordinal))
         {
             return;
         }

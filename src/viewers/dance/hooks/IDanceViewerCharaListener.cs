@@ -6,7 +6,9 @@ namespace Corv.Viewer.DanceViewerSystem;
 /// </summary>
 public interface IDanceViewerCharaListener
 {
-    /// <summary>The character is named and set up, and the timeline player holds the song, whose tracks the viewer binds afterwards.</summary>
+    /// <summary>
+    /// The character is named and set up, and the timeline player holds the song, whose tracks the viewer binds afterwards.
+    /// </summary>
     void OnCreateCharacter(SceneObject character);
 
     void OnDestroyCharacter(SceneObject character)

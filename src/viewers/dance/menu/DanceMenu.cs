@@ -15,7 +15,8 @@ public sealed class DanceMenu<T> : IMenu
     private UISizes uiSizes;
 
     /// <remarks>Categories that differ only in case are one, under the spelling that comes first.</remarks>
-    public DanceMenu(IEnumerable<T>? items, Func<T, string> getTitle, Func<T, string> getDetails, Func<T, string> getCategory, Action<T> onPress)
+    public DanceMenu(
+        IEnumerable<T>? items, Func<T, string> getTitle, Func<T, string> getDetails, Func<T, string> getCategory, Action<T> onPress)
     {
         var ignoringCase = StringComparer.CurrentCultureIgnoreCase;
         buttonGroups =

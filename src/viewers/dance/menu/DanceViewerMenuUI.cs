@@ -105,7 +105,12 @@ public sealed class DanceViewerMenuUI : IMenuUI, IDisposable
         uiSizes = new UISizes(TitleHeight: Scale(32, ratio), padding, padding, spacing, spacing);
 
         styles ??= new DanceViewerMenuUIStyles(
-            MenuTitle: new GuiStyle(Gui.Skin.Label) { Normal = { TextColor = Color.White }, Alignment = TextAlignment.LowerLeft, Bold = true },
+            MenuTitle: new GuiStyle(Gui.Skin.Label)
+            {
+                Normal = { TextColor = Color.White },
+                Alignment = TextAlignment.LowerLeft,
+                Bold = true,
+            },
             BackButton: new GuiStyle(Gui.Skin.Button) { Normal = { TextColor = Color.White }, Bold = true });
         styles.MenuTitle.FontSize = Scale(24, ratio);
         styles.BackButton.FontSize = Scale(16, ratio);

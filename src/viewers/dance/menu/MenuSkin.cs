@@ -36,7 +36,8 @@ public sealed class MenuSkin
             field ??= new GuiStyle(Gui.Skin.Button) { Normal = { TextColor = Color.Yellow }, Alignment = TextAlignment.MiddleLeft };
 
         public GuiStyle Category =>
-            field ??= new GuiStyle(Gui.Skin.Label) { Normal = { TextColor = Color.White }, Alignment = TextAlignment.LowerLeft, Bold = true };
+            field ??=
+                new GuiStyle(Gui.Skin.Label) { Normal = { TextColor = Color.White }, Alignment = TextAlignment.LowerLeft, Bold = true };
     }
 
     /// <summary>Draws a button of the common size, and moves its corner down to where the next one goes.</summary>

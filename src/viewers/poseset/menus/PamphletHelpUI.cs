@@ -20,7 +20,8 @@ public sealed class PamphletHelpUI : IDisposable
         keyBackground ??= SolidColorTexture.Create(Color.White);
         titleStyle ??= new GuiStyle(Gui.Skin.Label) { Alignment = TextAlignment.MiddleLeft, FontSize = 48, Bold = true };
         textStyle ??= new GuiStyle(Gui.Skin.Label) { Alignment = TextAlignment.MiddleLeft, FontSize = 24, RichText = true };
-        keyLabelStyle ??= new GuiStyle(Gui.Skin.Label) { Normal = { TextColor = Color.Black }, Alignment = TextAlignment.MiddleCenter, FontSize = 24 };
+        keyLabelStyle ??=
+            new GuiStyle(Gui.Skin.Label) { Normal = { TextColor = Color.Black }, Alignment = TextAlignment.MiddleCenter, FontSize = 24 };
 
         var title = new Rect(Margin, Margin, Screen.Width - Margin, KeySize);
         Gui.Label(title, "操作", titleStyle);
