@@ -142,9 +142,10 @@ public sealed class ArTour
         }
 
         Save("guard");
+        Stage.Expect(Camera.Main!.CullingMask == 0, "the camera to rest behind the guard");
         stage.Scroll(ScreenCentre, -notches);
         stage.Wait(1);
-        Stage.Expect(cover.Color.A == 0, "the guard to clear at a distance");
+        Stage.Expect(cover.Color.A == 0 && Camera.Main.CullingMask != 0, "the guard to clear at a distance");
     }
 
     private void TakePhoto()
