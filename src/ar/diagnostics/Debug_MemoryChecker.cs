@@ -54,7 +54,7 @@ public sealed class Debug_MemoryChecker() : InfoOverlay(Cyan, alignRight: true)
         {
             UpdateMemoryInfo();
         }
-        catch (HostException failure)
+        catch (Exception failure)
         {
             CustomDebugLog.LogError(failure.Message, this);
         }

@@ -10,7 +10,7 @@ public sealed class LogExporter : Component, IFocusHandler
 
     public void LogFileCreate()
     {
-        // The day comes before the month: the tools that read these files expect it.
+        // Mind the order: the day comes before the month, unlike in the names of photos.
         string folder = Folders.Persistent + "/Log";
         _fullPath = $"{folder}/{Time.LocalDateTime.ToString("yyyyddMM_HHmmss", CultureInfo.InvariantCulture)}.csv";
         Attempt("ログファイルの作成に失敗しました。", () =>

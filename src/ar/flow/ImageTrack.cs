@@ -17,7 +17,11 @@ public sealed class ImageTrack : Component
 
     protected override void OnDisable() => aRTrackedImageManager.ImagesAdded -= OnImagesAdded;
 
-    protected override void OnStart() => trackedObject.SetActive(false);
+    protected override void OnStart()
+    {
+        IsCreated = false;
+        trackedObject.SetActive(false);
+    }
 
     protected override void OnUpdate() => Follow();
 

@@ -68,9 +68,13 @@ public sealed partial class PlaceObjectOnPlane
 
     private static void WarmUp(ShaderVariantCollection? shaders)
     {
-        shaders?.WarmUp();
-        CustomDebugLog.Log(
-            $"################# shader preloaded {(shaders is { IsWarmedUp: true } ? "successfully" : "faild")}. #################");
+        if (shaders is null)
+        {
+            return;
+        }
+
+        shaders.WarmUp();
+        CustomDebugLog.Log($"################# shader preloaded {(shaders.IsWarmedUp ? "successfully" : "faild")}. #################");
     }
 
     private static T Required<T>(SceneObject instance)

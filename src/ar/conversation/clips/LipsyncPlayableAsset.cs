@@ -20,19 +20,31 @@ public sealed class LipsyncPlayableAsset : ClipAsset
         }
 
         var voice = player.Resolve(voiceObject);
-        return new LipsyncPlayableBehaviour(voice?.GetComponent<AudioSource>(), voice?.GetComponent<ADXLipsyncMorphTarget>(), csv);
+        return new LipsyncPlayableBehaviour
+        {
+            source = voice?.GetComponent<AudioSource>(),
+            morphTarget = voice?.GetComponent<ADXLipsyncMorphTarget>(),
+            csv = csv,
+        };
     }
 }
 
 /// <summary>One lip-sync clip in one player. It acts when the timeline starts, wherever the clip lies.</summary>
-public sealed class LipsyncPlayableBehaviour(AudioSource? source, ADXLipsyncMorphTarget? morphTarget, TextAsset? csv) : ClipBehaviour
+public sealed class LipsyncPlayableBehaviour : ClipBehaviour
 {
+    public AudioSource? source;
+
+    /// <summary>Replaces the source's own clip. Left empty, since that clip would play over the timeline's audio track.</summary>
+    public AudioClip? audioClip;
+
+    public ADXLipsyncMorphTarget? morphTarget;
+    public TextAsset? csv;
+
     public override void OnGraphStart()
     {
-        // The voice comes from the timeline's audio track; a clip left on the source would play over it.
-        source?.Clip = null;
+        source?.Clip = audioClip;
         morphTarget?.csvFile = csv;
-        if (csv is null)
+        if (morphTarget is not null && csv is null)
         {
             CustomDebugLog.LogWarning("csv null");
         }

@@ -19,6 +19,9 @@ public sealed class MakeFaceBehabiour : ClipBehaviour
 
     public SkinnedRenderer? Target_M_Mth_B_Def { get; init; }
 
+    /// <summary>The ramp leaves the eyes alone, so nothing sets or reads this.</summary>
+    public SkinnedRenderer? Target_M_Eye_B_Def { get; init; }
+
     public bool IsMakeFace { get; init; }
 
     public override void OnProcess(in ClipFrame frame)

@@ -104,9 +104,17 @@ public sealed class UIManager : Component
     public void LoadSelectTextSprits()
     {
         string character = SceneParameter.Instance.CharaDefine.Prefix.TrimEnd(':');
-        foreach (string set in Enum.GetNames<ParameterName>())
+        try
         {
-            _selectTextSprits[set] = Resources.LoadAll<Sprite>($"SelectTextImages/{character}/{set}");
+            foreach (string set in Enum.GetNames<ParameterName>())
+            {
+                _selectTextSprits[set] = Resources.LoadAll<Sprite>($"SelectTextImages/{character}/{set}");
+            }
+        }
+        catch (Exception failure)
+        {
+            // The sets loaded so far stay usable, and a question that lacks its own warns when it is asked.
+            CustomDebugLog.LogError("LoadSelectTextSprits():" + failure.Message, this);
         }
     }
 
