@@ -89,7 +89,7 @@ public sealed partial class ResourceViewer
             : new Rect(0, 0, Screen.Width, Screen.Height);
     }
 
-    private void DrawTitle(float x)
+    private void DrawTitle(float left)
     {
         var character = ActiveCharacter?.Name;
         if (title.Version != versionString || title.Character != character)
@@ -100,7 +100,7 @@ public sealed partial class ResourceViewer
         // On a plate of its own, so that it can be read against any sky.
         messageStyle ??= new GuiStyle(Gui.Skin.Box) { Alignment = TextAlignment.UpperLeft, Padding = new Insets(10, 10, 6, 6) };
         messageStyle.FontSize = Gui.Skin.Label.FontSize;
-        Gui.Label(new Rect(new Vector2(x + 4, TopStripHeight + 8), messageStyle.Measure(title.Text)), title.Text, messageStyle);
+        Gui.Label(new Rect(new Vector2(left + 4, TopStripHeight + 8), messageStyle.Measure(title.Text)), title.Text, messageStyle);
     }
 
     private void DrawLoadingBox()

@@ -44,7 +44,7 @@ public sealed partial class ResourceViewer : Component
 
     private const float DoubleTapInterval = 0.4f;
 
-    private readonly SaveCheckProperties saveCheckProperties = new();
+    private SaveCheckProperties saveCheckProperties = null!;
     private ViewerCameraController cameraController = null!;
     private ViewerCharaManager charaManager = null!;
     private MaterialViewer materialViewer = null!;
@@ -112,6 +112,7 @@ public sealed partial class ResourceViewer : Component
         defaultLockTarget = cameraController.rotationPivot;
         materialViewer = SceneObject.AddComponent<MaterialViewer>(overlay => (overlay.Viewer, overlay.Enabled) = (this, false));
         MovieExporter = SceneObject.AddComponent<MovieFrameExporter>();
+        saveCheckProperties = new SaveCheckProperties(this);
         tapChecker = new MultiTapChecker(taps => showUI |= taps > 1, DoubleTapInterval);
         charaManager = SceneObject.AddComponent<ViewerCharaManager>();
         fpsCounter = Scene.FindComponent<FPSCounter>();
@@ -157,7 +158,14 @@ public sealed partial class ResourceViewer : Component
     /// <summary>Whether the user's settings have changed since they were saved.</summary>
     public sealed class SaveCheckProperties
     {
+        public SaveCheckProperties(ResourceViewer viewer) => UpdateFromCurrentViewerState(viewer);
+
         public bool IsDirty { get; set; }
+
+        /// <summary>There is nothing to take over: changes are announced through <see cref="SetUserDataDirty"/>, not detected.</summary>
+        public void UpdateFromCurrentViewerState(ResourceViewer viewer)
+        {
+        }
     }
 
     private sealed class SharedState

@@ -42,7 +42,7 @@ public sealed class MouseInputPreprocessor
     public void EndGesture() =>
         (PressedButton, dragStarted, MovementVector, ScrollWheelMovement) = (InputPreprocessor.NoButton, false, Vector3.Zero, 0);
 
-    private void CheckForPress()
+    public void CheckForPress()
     {
         for (var button = 0; button < ButtonCount; button++)
         {
@@ -54,7 +54,7 @@ public sealed class MouseInputPreprocessor
         }
     }
 
-    private void ProcessDrag()
+    public void ProcessDrag()
     {
         var movement = Input.PointerPosition - dragStartPosition;
         MovementVector = dragStarted ? new Vector3(movement, 0) : Vector3.Zero;
@@ -62,7 +62,7 @@ public sealed class MouseInputPreprocessor
         dragStartPosition = Input.PointerPosition;
     }
 
-    private void CheckForRelease()
+    public void CheckForRelease()
     {
         if (Input.WasButtonReleased(PressedButton) || !Input.IsButtonHeld(PressedButton))
         {
@@ -70,6 +70,6 @@ public sealed class MouseInputPreprocessor
         }
     }
 
-    private void UpdateScrollWheelInput() =>
+    public void UpdateScrollWheelInput() =>
         ScrollWheelMovement = MathF.Abs(Input.Wheel) > 0.001f && IsMousePositionInBounds() ? Input.Wheel : 0;
 }

@@ -22,7 +22,7 @@ public sealed class SwipeScroller
         Both,
     }
 
-    private enum SwipeState
+    public enum SwipeState
     {
         None,
         PreScrollSwiping,

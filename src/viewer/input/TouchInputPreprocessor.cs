@@ -64,7 +64,8 @@ public sealed class TouchInputPreprocessor
 
     public void EndGesture() => (CurrentInput, MovementVector, ZoomMultiplier) = (InputType.None, Vector3.Zero, 1);
 
-    private void ProcessMultiTouch()
+    /// <summary>The two-finger part of a processing; it reads the two touches that were last taken.</summary>
+    public void ProcessMultiTouch()
     {
         var (first, second) = (Advance(0), Advance(1));
         var distance = MathF.Max(Vector2.Distance(lastPositions[0], lastPositions[1]), SmallestFingerDistance);

@@ -14,6 +14,8 @@ public sealed class MaterialViewer : Component
     private const float RowHeight = LabelHeight + ThumbSize + ThumbMargin;
     private const float ColumnWidth = ThumbSize + ThumbMargin;
 
+    private readonly OrderedDictionary<Material, List<SceneObject>> materialObjectMap = [];
+    private readonly Dictionary<Material, SamplerTexture[]> materialTextureMap = [];
     private Row[] rows = [];
     private Vector2 scrollPos;
     private GuiStyle? captionStyle;
@@ -33,13 +35,53 @@ public sealed class MaterialViewer : Component
 
     public void UpdateMaterials()
     {
-        // By the originals: among the renderers' own copies no two objects would have a material in common.
-        var uses = (
-            from renderer in Viewer?.ActiveCharacter?.GetComponentsInChildren<Renderer>() ?? []
-            from material in renderer.SharedMaterials.OfType<Material>()
-            group renderer.SceneObject by material.Original).ToArray();
-        rows = [.. uses.Select((use, index) => Describe(use.Key, use.Distinct(), $"Material {index + 1} / {uses.Length}"))];
+        Clear();
+        foreach (var renderer in Viewer?.ActiveCharacter?.GetComponentsInChildren<Renderer>() ?? [])
+        {
+            // Among the renderers' own copies no two objects would have a material in common, so each counts as its source.
+            foreach (var material in renderer.SharedMaterials.OfType<Material>())
+            {
+                RegisterObjectToMaterial(material.Original, renderer);
+            }
+        }
+
+        foreach (var material in materialObjectMap.Keys.Where(material => !FindMaterialTexturesBySampler(material)))
+        {
+            FindMaterialTexturesByDependency(material);
+        }
+
+        rows = [.. materialObjectMap.Keys.Select(Describe)];
         scrollPos = Vector2.Zero;
+    }
+
+    public void RegisterObjectToMaterial(Material material, Renderer renderer)
+    {
+        materialObjectMap.TryAdd(material, []);
+        if (!materialObjectMap[material].Contains(renderer.SceneObject))
+        {
+            materialObjectMap[material].Add(renderer.SceneObject);
+        }
+    }
+
+    /// <summary>Notes the texture in each of the shader's samplers. False for a material without a shader.</summary>
+    public bool FindMaterialTexturesBySampler(Material material)
+    {
+        if (!material.Shader.IsAlive)
+        {
+            return false;
+        }
+
+        materialTextureMap[material] =
+            [.. RetrieveShaderSamplers(material.Shader).Select(name => new SamplerTexture(name, material.GetTexture(name).OrNull()))];
+        return true;
+    }
+
+    /// <summary>For a material without a shader. Built content doesn't record what an asset depends on, so it gets no textures.</summary>
+    public void FindMaterialTexturesByDependency(Material material) => materialTextureMap[material] = [];
+
+    /// <summary>Stands for choosing a texture folder in an editor, which this platform doesn't have.</summary>
+    public void GetTextureDir()
+    {
     }
 
     protected override void OnUpdate()
@@ -79,23 +121,32 @@ public sealed class MaterialViewer : Component
         Gui.EndGroup();
         if (Gui.Button(new Rect(0, 0, CloseButtonWidth, ViewerMenuUI.ButtonHeight), "X"))
         {
-            (Enabled, rows) = (false, []);
+            Enabled = false;
+            Clear();
         }
     }
 
-    private static Row Describe(Material material, IEnumerable<SceneObject> users, string heading) => new(
-        $"{heading}\n{material.Name}\nShader:{material.Shader?.Name ?? "<null>"}{string.Concat(users.Select(user => $"\n・{user.Name}"))}",
-        [.. RetrieveShaderSamplers(material.Shader).Select(sampler => Describe(sampler, material.GetTexture(sampler).OrNull()))]);
-
-    private static SamplerTexture Describe(string sampler, Texture? texture) => texture switch
+    private static Cell Describe(SamplerTexture sampler) => sampler.texture switch
     {
-        null => new(sampler, "<MISSING>"),
-        CubeMap => new($"{sampler}\n{texture.Name}\n{texture.Width}x{texture.Height}", ""),
-        _ => new(
-            $"{sampler}\n{texture.Name}\n{texture.Width}x{texture.Height}"
+        null => new(sampler.samplerName, "<MISSING>"),
+        CubeMap cube => new($"{sampler.samplerName}\n{cube.Name}\n{cube.Width}x{cube.Height}", ""),
+        var texture => new(
+            $"{sampler.samplerName}\n{texture.Name}\n{texture.Width}x{texture.Height}"
                 + $" / {texture.Format} / Mip Maps: {(texture.MipCount > 1 ? "Yes" : "No")}",
             new GuiContent(texture)),
     };
+
+    private Row Describe(Material material, int index) => new(
+        $"Material {index + 1} / {materialObjectMap.Count}\n{material.Name}\nShader:{material.Shader?.Name ?? "<null>"}"
+            + string.Concat(materialObjectMap[material].Select(user => $"\n・{user.Name}")),
+        Array.ConvertAll(materialTextureMap[material], Describe));
+
+    private void Clear()
+    {
+        materialObjectMap.Clear();
+        materialTextureMap.Clear();
+        rows = [];
+    }
 
     private void DrawRow(Row row, Vector2 corner)
     {
@@ -109,7 +160,14 @@ public sealed class MaterialViewer : Component
         }
     }
 
-    private sealed record Row(string Caption, SamplerTexture[] Textures);
+    /// <summary>A shader's sampler, and the texture that a material has put in it, if any.</summary>
+    public sealed class SamplerTexture(string samplerName, Texture? texture)
+    {
+        public readonly string samplerName = samplerName;
+        public readonly Texture? texture = texture;
+    }
 
-    private sealed record SamplerTexture(string Caption, GuiContent Thumbnail);
+    private sealed record Row(string Caption, Cell[] Textures);
+
+    private sealed record Cell(string Caption, GuiContent Thumbnail);
 }

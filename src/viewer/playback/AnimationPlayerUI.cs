@@ -138,11 +138,11 @@ public sealed class AnimationPlayerUI : IDisposable
 
     internal static string Highlight(string text) => $"<b><color=yellow>{text}</color></b>";
 
-    private void RenderControls(float y, Look styles)
+    private void RenderControls(float top, Look styles)
     {
         playButton.Label = Player.IsPlaying ? "||" : "►";
-        var x = GetCenteredButtonListXStart(Screen.Width, ButtonWidth, Spacing, playbackButtons.Length + 1);
-        var slot = new Rect(x, y, ButtonWidth, ButtonHeight);
+        var left = GetCenteredButtonListXStart(Screen.Width, ButtonWidth, Spacing, playbackButtons.Length + 1);
+        var slot = new Rect(left, top, ButtonWidth, ButtonHeight);
         foreach (var button in playbackButtons)
         {
             button.DoButton(slot, isSelected: false);

@@ -50,11 +50,12 @@ public sealed class UserDataTests : IDisposable
             Background,255,x,0
             FOV,NaN
             [Light]
-            LightSettings,{oops
+            LightSettings,{"lights":[null]}
             [Movie]
             LastPath,shots
             [CameraPresets]
             broken,{"name":
+            wild,{"name":"wild","controllerOrientation":{"pitch":"NaN"}}
             good,{"name":"good","fieldOfView":12}
             [Animation]
             """);

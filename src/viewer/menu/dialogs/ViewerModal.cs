@@ -73,9 +73,9 @@ public class ViewerModal(ResourceViewer resourceViewer)
     }
 
     /// <summary>Draws two buttons side by side and tells which was pressed.</summary>
-    protected static (bool First, bool Second) DrawButtonPair(float y, string first, string second)
+    protected static (bool First, bool Second) DrawButtonPair(float top, string first, string second)
     {
-        var right = new Rect(Screen.Width / 2f, y, ButtonWidth, ButtonHeight);
+        var right = new Rect(Screen.Width / 2f, top, ButtonWidth, ButtonHeight);
         return (Gui.Button(right with { X = right.X - ButtonPitch }, first), Gui.Button(right, second));
     }
 

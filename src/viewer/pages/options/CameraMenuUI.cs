@@ -5,40 +5,38 @@ namespace Corv.Viewer.MenuUI;
 /// <summary>The sub-menu for the camera's mode, what it is locked to, its field of view and its post effects.</summary>
 public sealed class CameraMenuUI : ISubMenuUI
 {
-    /// <summary>In the order of <see cref="CameraMode"/>.</summary>
-    private static readonly string[] ModeKeys = ["Camera.LockCamera", "Camera.FreeCamera", "Camera.MotionCamera"];
-
     /// <summary>In the order of <see cref="ResourceViewer.CameraLockTarget"/>.</summary>
     private static readonly string[] TargetKeys = ["Camera.None", "Camera.Origin", "Camera.CharaFace", "Camera.CharaHips"];
 
     private readonly ValueSliderUI fieldOfViewSlider = new("FOV", 22.5f, 1, 179, roundToInteger: false, ViewerExtraMenu.DefaultButtonLabel);
     private ResourceViewer? resourceViewer;
     private Camera? mainCamera;
-    private CameraMode selectedMode;
+    private LabeledAction[] cameraActions = [];
+    private LabeledAction? lastCameraAction;
     private int selectedCameraTarget;
 
-    private enum CameraMode
-    {
-        Lock,
-        Free,
-        Motion,
-    }
+    private RotateFromInput? Turntable => resourceViewer?.charaRoot.OrNull()?.GetComponent<RotateFromInput>();
 
     /// <summary>Keeps the mode buttons in step with a change made elsewhere.</summary>
-    public void OnViewerCameraTypeChanged(ResourceViewer.CameraType viewerCameraType) => selectedMode = viewerCameraType switch
+    public void OnViewerCameraTypeChanged(ResourceViewer.CameraType viewerCameraType)
     {
-        ResourceViewer.CameraType.Motion => CameraMode.Motion,
-        ResourceViewer.CameraType.Free => resourceViewer is { EnableFreeCamera: false } ? CameraMode.Lock : CameraMode.Free,
-        _ => selectedMode,
-    };
+        if (resourceViewer is not null && cameraActions is [var lockCamera, var freeCamera, var motionCamera])
+        {
+            lastCameraAction = viewerCameraType switch
+            {
+                ResourceViewer.CameraType.Motion => motionCamera,
+                ResourceViewer.CameraType.Free => resourceViewer.EnableFreeCamera ? freeCamera : lockCamera,
+                _ => lastCameraAction,
+            };
+        }
+    }
 
     public void Show(ResourceViewer viewer, ref Rect ioRect)
     {
-        var isFirstTime = resourceViewer is null;
         resourceViewer = viewer;
-        if (isFirstTime)
+        if (cameraActions is [])
         {
-            SetMode(viewer, CameraMode.Free);
+            MakeCameraActions();
         }
 
         var (menus, xPos, yPos) = (viewer.MenuSystem, ioRect.X, ioRect.Y);
@@ -50,16 +48,23 @@ public sealed class CameraMenuUI : ISubMenuUI
             yPos += halfRow;
         }
 
-        if (ShowChoices(menus, xPos, ref yPos, ModeKeys, (int)selectedMode) is { } mode)
+        foreach (var cameraAction in cameraActions)
         {
-            SetMode(viewer, (CameraMode)mode);
+            if (menus.DoToggleButton(NextRow(xPos, ref yPos), cameraAction.Label, cameraAction == lastCameraAction))
+            {
+                Choose(cameraAction);
+            }
         }
 
         yPos += halfRow;
         menus.ShowLabel(NextRow(xPos, ref yPos), Localize("Camera.CameraTarget"));
-        if (ShowChoices(menus, xPos, ref yPos, TargetKeys, selectedCameraTarget) is { } target)
+        for (var index = 0; index < TargetKeys.Length; index++)
         {
-            viewer.SetCameraLockTarget((ResourceViewer.CameraLockTarget)(selectedCameraTarget = target));
+            if (menus.DoToggleButton(NextRow(xPos, ref yPos), Localize(TargetKeys[index]), index == selectedCameraTarget))
+            {
+                selectedCameraTarget = index;
+                viewer.SetCameraLockTarget((ResourceViewer.CameraLockTarget)index);
+            }
         }
 
         yPos += ButtonHeight;
@@ -75,36 +80,37 @@ public sealed class CameraMenuUI : ISubMenuUI
         ioRect.Y = yPos;
     }
 
-    /// <summary>Draws a row for each key, and returns the index of the one that was pressed.</summary>
-    private static int? ShowChoices(ResourceViewerMenuSystem menus, float xPos, ref float yPos, string[] keys, int selected)
+    private void MakeCameraActions()
     {
-        int? pressed = null;
-        for (var index = 0; index < keys.Length; index++)
-        {
-            pressed = menus.DoToggleButton(NextRow(xPos, ref yPos), Localize(keys[index]), index == selected) ? index : pressed;
-        }
-
-        return pressed;
+        var freeCamera = new LabeledAction(Localize("Camera.FreeCamera"), FreeCamera);
+        cameraActions = [new(Localize("Camera.LockCamera"), LockCamera), freeCamera, new(Localize("Camera.MotionCamera"), MotionCamera)];
+        Choose(freeCamera);
     }
 
-    private void SetMode(ResourceViewer viewer, CameraMode mode)
+    private void Choose(LabeledAction cameraAction)
     {
-        var turntable = viewer.charaRoot.OrNull()?.GetComponent<RotateFromInput>();
-        turntable?.inputEnabled = false;
-        switch (mode)
-        {
-            case CameraMode.Lock:
-                viewer.EnableFreeCamera = false;
-                break;
-            case CameraMode.Free:
-                viewer.SetCameraType(ResourceViewer.CameraType.Free);
-                break;
-            case CameraMode.Motion:
-                viewer.SetCameraType(ResourceViewer.CameraType.Motion);
-                turntable?.ResetRotation();
-                break;
-        }
+        Turntable?.inputEnabled = false;
+        cameraAction.Invoke();
+        lastCameraAction = cameraAction;
+    }
 
-        selectedMode = mode;
+    private void LockCamera() => resourceViewer?.EnableFreeCamera = false;
+
+    private void FreeCamera() => resourceViewer?.SetCameraType(ResourceViewer.CameraType.Free);
+
+    private void MotionCamera()
+    {
+        resourceViewer?.SetCameraType(ResourceViewer.CameraType.Motion);
+        Turntable?.ResetRotation();
+    }
+
+    /// <summary>A button's text and what pressing it does.</summary>
+    public sealed class LabeledAction(string label, Action action)
+    {
+        public string Label { get; } = label;
+
+        public void Invoke() => action();
+
+        public override string ToString() => Label;
     }
 }

@@ -7,8 +7,16 @@ public sealed class PresetMenuUI(string title, PresetManager presetManager) : IS
 {
     private const float DeleteButtonWidth = 24;
 
+    private ResourceViewer resourceViewer = null!;
+
+    /// <summary>The preset that the open confirmation asks about.</summary>
+    private string newPresetName = "";
+
+    public static string Localize(string key) => ResourceViewer.Localize(key);
+
     public void Show(ResourceViewer viewer, ref Rect ioRect)
     {
+        resourceViewer = viewer;
         if (!presetManager.IsReady())
         {
             return;
@@ -18,7 +26,7 @@ public sealed class PresetMenuUI(string title, PresetManager presetManager) : IS
         viewer.MenuSystem.ShowLabel(NextRow(xPos, ref yPos, ListTitleHeight), title);
         if (Gui.Button(NextRow(xPos, ref yPos), Localize("Preset.SavePreset")))
         {
-            AskForName(viewer);
+            _ = new InputTextDialog(viewer, OnPresetNameInput, show: true, Localize("Preset.EnterPresetName"), "");
         }
 
         for (var index = 0; index < presetManager.GetPresetCount(); index++)
@@ -32,7 +40,7 @@ public sealed class PresetMenuUI(string title, PresetManager presetManager) : IS
 
             if (Gui.Button(row with { X = row.XMax, Width = DeleteButtonWidth }, "x"))
             {
-                Confirm(viewer, name, "Preset.ConfirmDeletePreset", Delete);
+                Confirm(name, "Preset.ConfirmDeletePreset", OnDeletePresetConfirm);
             }
         }
 
@@ -44,23 +52,7 @@ public sealed class PresetMenuUI(string title, PresetManager presetManager) : IS
         ioRect.Y = yPos;
     }
 
-    private static void Confirm(ResourceViewer viewer, string name, string questionKey, Action<string> onYes)
-    {
-        _ = new YesNoDialog(viewer, OnAnswer, show: true, $"{name}\n{Localize(questionKey)}", "Yes", "No");
-
-        void OnAnswer(ViewerModal dialog)
-        {
-            if (dialog is YesNoDialog { pressedButton: ViewerModal.ButtonType.Yes })
-            {
-                onYes(name);
-            }
-        }
-    }
-
-    private void AskForName(ResourceViewer viewer) =>
-        _ = new InputTextDialog(viewer, dialog => OnPresetNameInput(viewer, dialog), show: true, Localize("Preset.EnterPresetName"), "");
-
-    private void OnPresetNameInput(ResourceViewer viewer, ViewerModal dialog)
+    public void OnPresetNameInput(ViewerModal dialog)
     {
         if (dialog is not InputTextDialog { pressedButton: ViewerModal.ButtonType.Ok } input
             || input.inputText.Trim() is not { Length: > 0 } name)
@@ -74,15 +66,36 @@ public sealed class PresetMenuUI(string title, PresetManager presetManager) : IS
         }
         else
         {
-            Confirm(viewer, name, "Preset.ConfirmOverwritePreset", presetManager.UpdatePreset);
+            Confirm(name, "Preset.ConfirmOverwritePreset", OnPresetOverwriteConfirm);
         }
     }
 
-    private void Delete(string name)
+    public void OnPresetOverwriteConfirm(ViewerModal dialog)
     {
-        if (presetManager.FindPresetIndex(name) is >= 0 and var index)
+        if (TakeConfirmedName(dialog) is { } name)
+        {
+            presetManager.UpdatePreset(name);
+        }
+    }
+
+    public void OnDeletePresetConfirm(ViewerModal dialog)
+    {
+        if (TakeConfirmedName(dialog) is { } name && presetManager.FindPresetIndex(name) is >= 0 and var index)
         {
             presetManager.DeletePreset(index);
         }
+    }
+
+    private void Confirm(string name, string questionKey, Action<ViewerModal> onAnswer)
+    {
+        newPresetName = name;
+        _ = new YesNoDialog(resourceViewer, onAnswer, show: true, $"{name}\n{Localize(questionKey)}", "Yes", "No");
+    }
+
+    private string? TakeConfirmedName(ViewerModal dialog)
+    {
+        var name = newPresetName;
+        newPresetName = "";
+        return dialog is YesNoDialog { pressedButton: ViewerModal.ButtonType.Yes } ? name : null;
     }
 }

@@ -41,5 +41,5 @@ public sealed class ResourceRequester
         }
     }
 
-    private sealed record ResourceRequestItem(Request ResourceRequest, Action OnCompleteAction);
+    public sealed record ResourceRequestItem(Request ResourceRequest, Action OnCompleteAction);
 }

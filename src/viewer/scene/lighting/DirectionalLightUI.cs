@@ -23,6 +23,7 @@ public sealed class DirectionalLightUI : Component
 
     private ColorSource? colorSource;
     private Material? material;
+    private PropertyId directionProperty;
     private bool isDragging;
     private Vector2 lastMousePosition;
     private float moveDistanceSquared;
@@ -82,10 +83,11 @@ public sealed class DirectionalLightUI : Component
         if (material is null && shader.IsAlive)
         {
             material = new Material(shader);
+            directionProperty = PropertyId.Of(shaderParameterName);
             GetComponent<Renderer>()?.Material = material;
         }
 
-        material?.SetVector(shaderParameterName, new Vector4(GetLightDirection(), 0));
+        material?.SetVector(directionProperty, new Vector4(GetLightDirection(), 0));
         material?.Color = colorSource.GetColor();
     }
 

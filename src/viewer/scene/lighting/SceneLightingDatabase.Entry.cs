@@ -41,15 +41,24 @@ public sealed partial class SceneLightingDatabase
     }
 
     /// <summary>One set-up. Its text form is its fifty fields.</summary>
-    public sealed class Entry(DirectionalLightInfo?[] lights, Vector4 shadowOffset, string environmentName)
+    public sealed class Entry
     {
-        public Vector4 shadowOffset = shadowOffset;
-        public string environmentName = environmentName;
+        public DirectionalLightInfo? keyLight;
+        public DirectionalLightInfo? rimLight;
+        public DirectionalLightInfo? specularLight1;
+        public DirectionalLightInfo? specularLight2;
+        public DirectionalLightInfo? shadowLight;
+        public Vector4 shadowOffset;
+        public string environmentName = "";
 
         private const int LightCount = 5;
 
-        /// <summary>Key, rim, first specular, second specular and shadow light.</summary>
-        public IReadOnlyList<DirectionalLightInfo?> Lights => lights;
+        /// <summary>The five lights in the order of the file.</summary>
+        internal DirectionalLightInfo?[] Lights
+        {
+            get => [keyLight, rimLight, specularLight1, specularLight2, shadowLight];
+            init => (keyLight, rimLight, specularLight1, specularLight2, shadowLight) = (value[0], value[1], value[2], value[3], value[4]);
+        }
 
         public static int GetEntryCount() => (LightCount * DirectionalLightInfo.EntryCount) + 4 + 1;
 
@@ -68,12 +77,12 @@ public sealed partial class SceneLightingDatabase
 
             Span<float> offset = stackalloc float[4];
             return !lights.Contains(null) && TryReadNumbers(fields, ref index, offset)
-                ? new(lights, new Vector4(offset), fields[index++])
+                ? new() { Lights = lights, shadowOffset = new Vector4(offset), environmentName = fields[index++] }
                 : null;
         }
 
-        public bool AreAnyItemsNull() => lights.Contains(null);
+        public bool AreAnyItemsNull() => Lights.Contains(null);
 
-        public override string ToString() => $"{string.Join('\t', Lights)}\t{Format(shadowOffset)}\t{environmentName}";
+        public override string ToString() => $"{string.Join('\t', Lights.AsEnumerable())}\t{Format(shadowOffset)}\t{environmentName}";
     }
 }

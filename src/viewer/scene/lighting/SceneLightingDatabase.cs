@@ -98,8 +98,12 @@ public sealed partial class SceneLightingDatabase : Component
             return;
         }
 
-        var offset = new Vector4(offsetShadowCamera!.ShadowOffset, 0, 0);
-        var entry = new Entry(Array.ConvertAll(Lights, light => GetLightInfo(light!)), offset, environmentChooser!.ActiveEnvironmentName);
+        var entry = new Entry
+        {
+            Lights = Array.ConvertAll(Lights, light => GetLightInfo(light!)),
+            shadowOffset = new Vector4(offsetShadowCamera!.ShadowOffset, 0, 0),
+            environmentName = environmentChooser!.ActiveEnvironmentName,
+        };
         if (!entry.AreAnyItemsNull())
         {
             entries[entryName] = entry;

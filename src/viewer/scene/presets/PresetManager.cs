@@ -1,9 +1,9 @@
 namespace Corv.Viewer;
 
 /// <summary>One of the viewer's preset lists, as the preset menu sees it.</summary>
-public abstract class PresetManager(ResourceViewer resourceViewer)
+public abstract class PresetManager(ResourceViewer viewer)
 {
-    protected ResourceViewer Viewer { get; } = resourceViewer;
+    protected readonly ResourceViewer resourceViewer = viewer;
 
     public abstract bool IsReady();
 
@@ -31,43 +31,43 @@ public abstract class PresetManager(ResourceViewer resourceViewer)
 
     public sealed class LightPresetManager(ResourceViewer viewer) : PresetManager(viewer)
     {
-        public override bool IsReady() => Viewer is { IsAlive: true, lightPresets: not null };
+        public override bool IsReady() => resourceViewer is { IsAlive: true, lightPresets: not null };
 
-        public override int GetPresetCount() => Viewer.lightPresets.Length;
+        public override int GetPresetCount() => resourceViewer.lightPresets.Length;
 
-        public override string GetPresetName(int index) => Viewer.lightPresets[index].Name;
+        public override string GetPresetName(int index) => resourceViewer.lightPresets[index].Name;
 
         public override bool HasDefaultPreset() => true;
 
-        public override void AddPreset(string name) => Viewer.AddLightPreset(name);
+        public override void AddPreset(string name) => resourceViewer.AddLightPreset(name);
 
-        public override void UpdatePreset(string name) => Viewer.UpdateLightPreset(name);
+        public override void UpdatePreset(string name) => resourceViewer.UpdateLightPreset(name);
 
-        public override void DeletePreset(int index) => Viewer.DeleteLightPreset(index);
+        public override void DeletePreset(int index) => resourceViewer.DeleteLightPreset(index);
 
-        public override void ApplyPreset(int index) => Viewer.SetLightingPreset(index);
+        public override void ApplyPreset(int index) => resourceViewer.SetLightingPreset(index);
 
-        public override void ApplyDefaultPreset() => Viewer.SetLightsToDefaults();
+        public override void ApplyDefaultPreset() => resourceViewer.SetLightsToDefaults();
     }
 
     public sealed class CameraPresetManager(ResourceViewer viewer) : PresetManager(viewer)
     {
-        public override bool IsReady() => Viewer is { IsAlive: true, cameraPresets: not null };
+        public override bool IsReady() => resourceViewer is { IsAlive: true, cameraPresets: not null };
 
-        public override int GetPresetCount() => Viewer.cameraPresets.Length;
+        public override int GetPresetCount() => resourceViewer.cameraPresets.Length;
 
-        public override string GetPresetName(int index) => Viewer.cameraPresets[index].Name;
+        public override string GetPresetName(int index) => resourceViewer.cameraPresets[index].Name;
 
         public override bool HasDefaultPreset() => true;
 
-        public override void AddPreset(string name) => Viewer.AddCameraPreset(name);
+        public override void AddPreset(string name) => resourceViewer.AddCameraPreset(name);
 
-        public override void UpdatePreset(string name) => Viewer.UpdateCameraPreset(name);
+        public override void UpdatePreset(string name) => resourceViewer.UpdateCameraPreset(name);
 
-        public override void DeletePreset(int index) => Viewer.DeleteCameraPreset(index);
+        public override void DeletePreset(int index) => resourceViewer.DeleteCameraPreset(index);
 
-        public override void ApplyPreset(int index) => Viewer.SetCameraPreset(index);
+        public override void ApplyPreset(int index) => resourceViewer.SetCameraPreset(index);
 
-        public override void ApplyDefaultPreset() => Viewer.ResetCameraToDefault();
+        public override void ApplyDefaultPreset() => resourceViewer.ResetCameraToDefault();
     }
 }

@@ -110,11 +110,22 @@ public static partial class ResourceViewerUserData
     {
         try
         {
-            return entry is { Values.Count: > 0 } ? AuthoredJson.Read<T>(entry.ValuesToString(",")) : null;
+            var preset = entry is { Values.Count: > 0 } ? AuthoredJson.Read<T>(entry.ValuesToString(",")) : null;
+            return IsUsable(preset) ? preset : null;
         }
         catch (JsonException)
         {
             return null;
         }
     }
+
+    // Well-formed JSON can still hold a null light, which throws when applied, or a NaN, from which the orbit never recovers.
+    private static bool IsUsable(object? preset) => preset switch
+    {
+        CameraPreset { controllerOrientation: var orbit } camera =>
+            camera.position.IsAllFinite && camera.eulerAngles.IsAllFinite && orbit.lookTargetPosition.IsAllFinite
+            && new[] { camera.fieldOfView, orbit.zoomDistance, orbit.yaw, orbit.pitch }.All(float.IsFinite),
+        LightingPreset lighting => lighting.lights.All(light => light is { eulerAngles.IsAllFinite: true }),
+        _ => false,
+    };
 }
