@@ -48,7 +48,8 @@ public sealed class CommandLine
     {
         if (parsed.Errors is [var mistake, ..])
         {
-            errors.WriteLine($"{parsed.RootCommandResult.Command.Name}: {mistake.Message.ReplaceLineEndings(" ").Replace("\t", "")} (see --help)");
+            errors.WriteLine(
+                $"{parsed.RootCommandResult.Command.Name}: {mistake.Message.ReplaceLineEndings(" ").Replace("\t", "")} (see --help)");
             return UsageError;
         }
 

@@ -12,7 +12,8 @@ public sealed record LaunchOptions(WindowSize? Size, string DataFolder, string C
         get
         {
             var beside = Path.Combine(AppContext.BaseDirectory, "content");
-            return Directory.Exists(beside) ? beside : Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "content"));
+            return Directory.Exists(beside) ? beside : Path.GetFullPath(
+                Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "content"));
         }
     }
 }

@@ -14,7 +14,7 @@ internal sealed class ArWorld : TestWorld
         })
     {
         string[] files = ["scenes/Boot.scene.json", "scenes/Main.scene.json", "Plane.template.json", "view.rendertexture.json"];
-        foreach (string file in files)
+        foreach (var file in files)
         {
             WriteContent(file, Fixture(Path.GetFileName(file)));
         }
@@ -93,7 +93,7 @@ internal sealed class ArWorld : TestWorld
     /// <summary>Makes an object from template JSON.</summary>
     public SceneObject Make(string json)
     {
-        string path = $"{Guid.NewGuid():N}.template.json";
+        var path = $"{Guid.NewGuid():N}.template.json";
         WriteContent(path, json);
         return World.Content.Load<Template>(path).Instantiate();
     }

@@ -20,7 +20,7 @@ public static class Archives
     /// <summary>Flips a bit where the file first holds those bytes, leaving its length and structure as they are.</summary>
     public static void Damage(string path, ReadOnlySpan<byte> at)
     {
-        byte[] bytes = File.ReadAllBytes(path);
+        var bytes = File.ReadAllBytes(path);
         bytes[bytes.AsSpan().IndexOf(at)] ^= 1;
         File.WriteAllBytes(path, bytes);
     }

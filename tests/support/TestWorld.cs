@@ -2,7 +2,9 @@ using Corv.Desktop;
 
 namespace Corv.Testing;
 
-/// <summary>A seeded world with a throwaway data folder, stepped by hand. An error that the test didn't take fails it on disposal.</summary>
+/// <summary>
+/// A seeded world with a throwaway data folder, stepped by hand. An error that the test didn't take fails it on disposal.
+/// </summary>
 public class TestWorld : IDisposable
 {
     public const float FrameTime = 1f / 60f;

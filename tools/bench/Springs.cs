@@ -110,7 +110,7 @@ public class Springs
         // Each sways out of step with the others; characters in unison would be unrealistically easy on the branch predictor.
         for (var index = 0; index < hips.Count; index++)
         {
-            hips[index].LocalPosition = new Vector3(0.3f * MathF.Sin(MathF.Tau * frame / FramesPerSway + index), 1, 0);
+            hips[index].LocalPosition = new Vector3(0.3f * MathF.Sin((MathF.Tau * frame / FramesPerSway) + index), 1, 0);
         }
 
         world.Step(FrameTime);

@@ -6,13 +6,17 @@ namespace Corv.Tour;
 /// <summary>The tours by name. Each plays without a display, saves its pictures, and fails if anything logged an error.</summary>
 public static class TourCommands
 {
-    private static readonly Option<string> Out = new("--out") { Description = "The folder for the pictures.", HelpName = "DIR", Required = true };
+    private static readonly Option<string> Out =
+        new("--out") { Description = "The folder for the pictures.", HelpName = "DIR", Required = true };
 
-    private static readonly Option<int> Seed = new("--seed") { Description = "Seeds every random choice.", HelpName = "N", DefaultValueFactory = _ => 1 };
+    private static readonly Option<int> Seed =
+        new("--seed") { Description = "Seeds every random choice.", HelpName = "N", DefaultValueFactory = _ => 1 };
 
-    private static readonly Option<bool> Quick = new("--quick") { Description = "Draw only the frames that are saved, and print no figures." };
+    private static readonly Option<bool> Quick =
+        new("--quick") { Description = "Draw only the frames that are saved, and print no figures." };
 
-    private static readonly Option<string?> Only = new("--only") { Description = "Only the exhibits whose name contains this.", HelpName = "TEXT" };
+    private static readonly Option<string?> Only =
+        new("--only") { Description = "Only the exhibits whose name contains this.", HelpName = "TEXT" };
 
     private static readonly Option<SceneParameter.CharaName?> Character = CommandLine.CharacterOption("By default, talvi.");
 
@@ -25,11 +29,14 @@ public static class TourCommands
     {
         var root = new RootCommand("Plays Corvane's applications by real input, saving pictures and frame figures.")
         {
-            Tour("ar", "The conversation, from boot to its end.", (options, parsed) => ArTour.Play(options, parsed.GetValue(Character), parsed.GetValue(Low)), Character, Low),
-            Tour("viewer", "The resource viewer, page by page.", (options, parsed) => ViewerTour.Play(options, parsed.GetValue(Size)), Size),
+            Tour("ar", "The conversation, from boot to its end.", (options, parsed) =>
+                ArTour.Play(options, parsed.GetValue(Character), parsed.GetValue(Low)), Character, Low),
+            Tour(
+                "viewer", "The resource viewer, page by page.", (options, parsed) => ViewerTour.Play(options, parsed.GetValue(Size)), Size),
             Tour("dance", "The dance viewer: every song, page and key.", (options, _) => DanceTour.Play(options)),
             Tour("poses", "The pose-set viewer: every pose and key.", (options, _) => PosesTour.Play(options)),
-            Tour("gallery", "Pictures of the cast and of the runtime's components.", (options, parsed) => Gallery.Play(options, parsed.GetValue(Only)), Only),
+            Tour("gallery", "Pictures of the cast and of the runtime's components.", (options, parsed) =>
+                Gallery.Play(options, parsed.GetValue(Only)), Only),
         };
         return CommandLine.Invoke(root.Parse(arguments), errors);
 

@@ -54,7 +54,7 @@ public sealed class HostScreen : Component
             return;
         }
 
-        string? awaited = packs.AwaitedPack;
+        var awaited = packs.AwaitedPack;
         loading.SetActive(awaited is not null);
         waited = awaited is null ? 0 : waited + Time.UnscaledDeltaTime;
         if ((packs.Failure ?? ContentProblem) is { } problem)

@@ -12,8 +12,8 @@ internal sealed class MemoryChecker : IHostClass
         float total = memory.TotalAvailableMemoryBytes;
 
         // The system's load is measured by collections, so before the first one only this process is known to use any.
-        float used = MathF.Max(memory.MemoryLoadBytes, resident);
-        float managed = MathF.Min(GC.GetTotalMemory(forceFullCollection: false), resident);
+        var used = MathF.Max(memory.MemoryLoadBytes, resident);
+        var managed = MathF.Min(GC.GetTotalMemory(forceFullCollection: false), resident);
         return method switch
         {
             Debug_MemoryChecker.METHOD_NAME_APP => new[] { resident / Kilobyte, managed / Kilobyte, (resident - managed) / Kilobyte },

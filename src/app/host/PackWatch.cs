@@ -22,7 +22,7 @@ internal sealed class PackWatch(IPackDelivery store) : IPackDelivery
     public PackState GetState(string packName)
     {
         var state = store.GetState(packName);
-        bool isCommon = packName is SceneParameter.ASSET_PACK_NAME or SceneParameter.ASSET_PACK_NAME_Low;
+        var isCommon = packName is SceneParameter.ASSET_PACK_NAME or SceneParameter.ASSET_PACK_NAME_Low;
         if (!isCommon)
         {
             awaitedPack = packName;
@@ -38,7 +38,7 @@ internal sealed class PackWatch(IPackDelivery store) : IPackDelivery
 
     private PackState Judge(PackState state)
     {
-        string? problem = state switch
+        var problem = state switch
         {
             { IsComplete: true } => HoldsIntactBundles(GetInstalledFolder(state.Name)) ? null : "is damaged",
             { Error: PackError.PackCorrupt } => "is damaged",
@@ -52,7 +52,7 @@ internal sealed class PackWatch(IPackDelivery store) : IPackDelivery
 
     private static bool HoldsIntactBundles(string folder)
     {
-        string bundles = Path.Combine(folder, "AssetBundle");
+        var bundles = Path.Combine(folder, "AssetBundle");
         return Directory.Exists(bundles)
             && Directory.GetFiles(bundles, "*", new EnumerationOptions { RecurseSubdirectories = true }) is [_, ..] files
             && files.All(AssetBundle.IsIntact);

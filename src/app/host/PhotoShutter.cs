@@ -28,7 +28,7 @@ public sealed class PhotoShutter : Component
         button.SetActive(IsOffered && !isExposing);
         message.SetActive(!isExposing && sincePhoto < MessageSeconds);
         flash.SceneObject.SetActive(!isExposing && sincePhoto < FlashSeconds);
-        flash.Color = Color.White.WithAlpha(0.7f * Maths.Clamp01(1 - sincePhoto / FlashSeconds));
+        flash.Color = Color.White.WithAlpha(0.7f * Maths.Clamp01(1 - (sincePhoto / FlashSeconds)));
     }
 
     private static string[] ListPhotos() => Directory.Exists(Folders.Persistent)
@@ -38,7 +38,7 @@ public sealed class PhotoShutter : Component
     // The bridge carries no results, so the host judges by what appears in the folder.
     private IEnumerator<Wait> TakePhoto()
     {
-        string[] before = ListPhotos();
+        var before = ListPhotos();
         isExposing = true;
         World.Current.Send(DesktopHost.ConversationObject, nameof(UIManager.TakePhoto));
 
@@ -48,7 +48,7 @@ public sealed class PhotoShutter : Component
         isExposing = false;
         sincePhoto = 0;
 
-        string? photo = ListPhotos().Except(before).FirstOrDefault();
+        var photo = ListPhotos().Except(before).FirstOrDefault();
         headline.Text = photo is null ? "保存できませんでした  Photo not saved" : "保存しました  Photo saved";
         detail.Text = photo ?? $"{Folders.Persistent} can't be written to.";
         Output?.WriteLine(photo is null ? $"The photo could not be saved in {Folders.Persistent}." : $"Photo saved to {photo}");

@@ -21,9 +21,9 @@ internal sealed class RoomView(Room room)
 
     public Texture Draw(Pose camera, float fieldOfView, int width, int height)
     {
-        bool hasMoved = drawn != (camera, width, height);
+        var hasMoved = drawn != (camera, width, height);
         lastMove = hasMoved ? Time.FrameCount : lastMove;
-        bool smooths = Time.FrameCount - lastMove >= FramesUntilRest && width * height <= MaxSmoothedPixels;
+        var smooths = Time.FrameCount - lastMove >= FramesUntilRest && width * height <= MaxSmoothedPixels;
         if (image.IsCreated && !hasMoved && smooths == isSmoothed)
         {
             return image;

@@ -81,8 +81,8 @@ public sealed class SimulatedTracking(string roomPath = SimulatedTracking.Defaul
     // With the daylight behind it a camera sees lit, warm surfaces; facing the window it sees their shaded, cooler sides.
     private LightEstimate EstimateLight()
     {
-        float withLight = 0.5f + 0.5f * Vector3.Dot(CameraPose.Rotation.Rotate(Vector3.Forward), room.lightDirection);
-        float kelvin = Maths.Lerp(6900, 6000, withLight);
+        var withLight = 0.5f + (0.5f * Vector3.Dot(CameraPose.Rotation.Rotate(Vector3.Forward), room.lightDirection));
+        var kelvin = Maths.Lerp(6900, 6000, withLight);
         return new LightEstimate
         {
             AverageBrightness = Maths.Lerp(0.88f, 1f, withLight),

@@ -12,8 +12,8 @@ internal sealed class SurfaceScan(TrackingId id, Room.Surface surface)
     /// <summary>Null until some of the surface has been in sight.</summary>
     public PlaneEstimate? Step(in Sight sight, float seconds)
     {
-        bool wasKnown = seen is not null;
-        bool inView = Look(sight);
+        var wasKnown = seen is not null;
+        var inView = Look(sight);
         if (seen is not { } target)
         {
             return null;
@@ -27,12 +27,12 @@ internal sealed class SurfaceScan(TrackingId id, Room.Surface surface)
 
     private bool Look(in Sight sight)
     {
-        int columns = 2 * Maths.CeilToInt(surface.size.X / SampleSpacing / 2);
-        int rows = Maths.CeilToInt(surface.size.Y / SampleSpacing);
-        bool inView = false;
-        for (int row = 0; row <= rows; row++)
+        var columns = 2 * Maths.CeilToInt(surface.size.X / SampleSpacing / 2);
+        var rows = Maths.CeilToInt(surface.size.Y / SampleSpacing);
+        var inView = false;
+        for (var row = 0; row <= rows; row++)
         {
-            for (int column = 0; column <= columns; column++)
+            for (var column = 0; column <= columns; column++)
             {
                 var offset = (new Vector2(column / (float)columns, row / (float)rows) - new Vector2(0.5f)) * surface.size;
                 var point = surface.centre + new Vector3(offset.X, 0, offset.Y);

@@ -34,7 +34,7 @@ internal sealed class Walker
         if (Input.IsButtonHeld(1) && !Input.WasButtonPressed(1))
         {
             yaw += drag.X * TurnPerScreenHeight;
-            pitch = Math.Clamp(pitch - drag.Y * TurnPerScreenHeight, -85, 85);
+            pitch = Math.Clamp(pitch - (drag.Y * TurnPerScreenHeight), -85, 85);
         }
 
         dragged = Input.IsButtonHeld(0) && !Input.WasButtonPressed(0) ? dragged + MathF.Abs(drag.X) : 0;
@@ -44,7 +44,7 @@ internal sealed class Walker
         }
 
         var keys = new Vector3(Axis(Key.A, Key.D), Axis(Key.Q, Key.E), Axis(Key.S, Key.W));
-        var step = Quaternion.FromEuler(0, yaw, 0).Rotate(keys.Normalized) * MetresPerSecond * seconds + Stride(seconds);
+        var step = (Quaternion.FromEuler(0, yaw, 0).Rotate(keys.Normalized) * MetresPerSecond * seconds) + Stride(seconds);
         if (step != Vector3.Zero)
         {
             position = Vector3.Clamp(position + step, reach.Min, reach.Max);
@@ -60,16 +60,16 @@ internal sealed class Walker
         const float GiveWay = 0.005f;
         var centre = focus with { Y = position.Y };
         var outward = Quaternion.FromEuler(0, degrees, 0).Rotate(position - centre);
-        float wanted = outward.Length() + detour;
-        float radius = wanted;
-        while (radius > 0 && !reach.Contains(centre + outward.Normalized * radius))
+        var wanted = outward.Length() + detour;
+        var radius = wanted;
+        while (radius > 0 && !reach.Contains(centre + (outward.Normalized * radius)))
         {
             radius -= GiveWay;
         }
 
         if (radius > 0)
         {
-            position = centre + outward.Normalized * radius;
+            position = centre + (outward.Normalized * radius);
             detour = wanted - radius;
             yaw += degrees;
         }
@@ -79,8 +79,8 @@ internal sealed class Walker
     private Vector3 Stride(float seconds)
     {
         pendingStride += Input.Wheel * 10 * MetresPerNotch;
-        float rest = Maths.MoveTowards(pendingStride, 0, (0.2f + 9 * MathF.Abs(pendingStride)) * seconds);
-        float taken = pendingStride - rest;
+        var rest = Maths.MoveTowards(pendingStride, 0, (0.2f + (9 * MathF.Abs(pendingStride))) * seconds);
+        var taken = pendingStride - rest;
         pendingStride = rest;
 
         // Stooping half as far as the view points keeps a face in the picture, and still gets down to a small character.

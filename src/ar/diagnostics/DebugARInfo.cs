@@ -12,7 +12,7 @@ public sealed class DebugARInfo() : InfoOverlay(Cyan, alignRight: true)
 
     public void DrawWakeUpCount()
     {
-        int count = Preferences.GetInt(WakeUpCountKey) + 1;
+        var count = Preferences.GetInt(WakeUpCountKey) + 1;
         Entries[WakeUpCountKey] = $"{count}";
         Preferences.SetInt(WakeUpCountKey, count);
         Preferences.Save();
@@ -22,7 +22,7 @@ public sealed class DebugARInfo() : InfoOverlay(Cyan, alignRight: true)
     public void DrawPlaneinfo()
     {
         var filter = aRPlaneHeightFilter;
-        float cameraHeight = Camera.Main!.Transform.Position.Y;
+        var cameraHeight = Camera.Main!.Transform.Position.Y;
         Entries["PullRequest"] = "#131";
         Entries["TrackablesCount"] = $"{_arPlaneManager.Planes.Count}";
         Entries["ARPlaneCount"] = $"{GetPlanesInARWorld().Count}";
@@ -30,13 +30,13 @@ public sealed class DebugARInfo() : InfoOverlay(Cyan, alignRight: true)
         Entries["planeFiltedList"] = $"{filter.FilteredPlanesDict.Count}";
         Entries["planeFiltedList_deleteNull"] = $"{filter.FilteredPlanesDict.Values.Count(plane => plane.IsAlive)}";
 
-        float lowest = cameraHeight + filter._minHeight;
-        float highest = cameraHeight + filter._maxHeight;
+        var lowest = cameraHeight + filter._minHeight;
+        var highest = cameraHeight + filter._maxHeight;
         Entries["Threshold"] = Invariant($"_minsize={filter._minSize:0.00}||_minHeight={lowest:0.00}||_maxHeight={highest:0.00}");
         foreach (var plane in _arPlaneManager.Planes)
         {
             var size = plane.Size;
-            var place = plane.Transform.Position - Vector3.Up * cameraHeight;
+            var place = plane.Transform.Position - (Vector3.Up * cameraHeight);
             Entries[plane.TrackingId.ToString()] =
                 Invariant(
                     $"({size.X:0.00}, {size.Y:0.00})={size.X * size.Y:0.00} || pos = ({place.X:0.00}, {place.Y:0.00}, {place.Z:0.00})");

@@ -31,13 +31,13 @@ public sealed class Debug_MemoryChecker() : InfoOverlay(Cyan, alignRight: true)
     public void UpdateMemoryInfo()
     {
         _nativeClass ??= Host.OpenClass($"{PACKAGE_NAME}.{CLASS_NAME}");
-        float[] app = Figures(_nativeClass, METHOD_NAME_APP, 3);
+        var app = Figures(_nativeClass, METHOD_NAME_APP, 3);
         Entries["App"] = Rule;
         Entries["App PSS"] = $"{app[0] / 1024} MB";
         Entries["Private Dirty"] = $"{app[1] / 1024} MB";
         Entries["Shared Dirty"] = $"{app[2] / 1024} MB";
 
-        float[] system = Figures(_nativeClass, METHOD_NAME_OS, 4);
+        var system = Figures(_nativeClass, METHOD_NAME_OS, 4);
         Entries["OS"] = Rule;
         Entries["実行時に使用可能なメモリ"] = $"{system[0]} MB";
         Entries["システム上で使用可能なメモリ"] = $"{ToGB(system[1])} GB";
@@ -54,9 +54,9 @@ public sealed class Debug_MemoryChecker() : InfoOverlay(Cyan, alignRight: true)
         {
             UpdateMemoryInfo();
         }
-        catch (Exception failure)
+        catch (Exception exception)
         {
-            CustomDebugLog.LogError(failure.Message, this);
+            CustomDebugLog.LogError(exception.Message, this);
         }
     }
 

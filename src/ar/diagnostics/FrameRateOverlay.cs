@@ -26,6 +26,6 @@ internal sealed class FrameRateOverlay
         style.FontSize = Math.Min(FontSize, (int)(FontSize * (Screen.Width - 20) / style.Measure(WidestLabel).X));
         style.Normal.TextColor = placed ? new Color(0, 1, 0, 1) : new Color(1, 0, 0, 1);
         var size = style.Measure(text);
-        Gui.Label(new Rect(10, 10 + row * size.Y, size.X, size.Y), text, style);
+        Gui.Label(new Rect(10, 10 + (row * size.Y), size.X, size.Y), text, style);
     }
 }

@@ -5,7 +5,7 @@ public sealed class GameObjectInfoLogger : Component
 {
     public static void LogGameObjectInfo(SceneObject subject)
     {
-        foreach (string line in Describe(subject))
+        foreach (var line in Describe(subject))
         {
             CustomDebugLog.Log(line, subject);
         }

@@ -13,15 +13,15 @@ public abstract class InfoOverlay(Color color, bool alignRight) : Component
     public OrderedDictionary<string, string> Entries { get; } = [];
 
     internal Rect PlaceOf(int index, Vector2 size) =>
-        new(alignRight ? Screen.Width - size.X - 10 : 5, Screen.Height / 2 - size.Y * (Entries.Count - index) - 10, size.X, size.Y);
+        new(alignRight ? Screen.Width - size.X - 10 : 5, (Screen.Height / 2) - (size.Y * (Entries.Count - index)) - 10, size.X, size.Y);
 
     protected override void OnGui()
     {
         style.FontSize = fontSize;
-        for (int index = 0; index < Entries.Count; index++)
+        for (var index = 0; index < Entries.Count; index++)
         {
             var (key, value) = Entries.GetAt(index);
-            string line = $"{key}: {value}";
+            var line = $"{key}: {value}";
             Gui.Label(PlaceOf(index, style.Measure(line)), line, style);
         }
     }

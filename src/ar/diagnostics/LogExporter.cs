@@ -11,7 +11,7 @@ public sealed class LogExporter : Component, IFocusHandler
     public void LogFileCreate()
     {
         // Mind the order: the day comes before the month, unlike in the names of photos.
-        string folder = Folders.Persistent + "/Log";
+        var folder = Folders.Persistent + "/Log";
         _fullPath = $"{folder}/{Time.LocalDateTime.ToString("yyyyddMM_HHmmss", CultureInfo.InvariantCulture)}.csv";
         Attempt("ログファイルの作成に失敗しました。", () =>
         {
@@ -54,9 +54,9 @@ public sealed class LogExporter : Component, IFocusHandler
         {
             write();
         }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            CustomDebugLog.LogError($"{failureText}\n{failure}", this);
+            CustomDebugLog.LogError($"{failureText}\n{exception}", this);
         }
     }
 }

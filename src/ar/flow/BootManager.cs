@@ -81,7 +81,7 @@ public sealed class BootManager : Component
             });
         }
 
-        bool hasError = states.Any(state => state.Error != PackError.NoError);
+        var hasError = states.Any(state => state.Error != PackError.NoError);
         CustomDebugLog.Log(hasError ? "Failed to assetPackStateRequest!" : "assetPackStateRequest is NoError!");
         return states.All(state => state.IsComplete);
     }

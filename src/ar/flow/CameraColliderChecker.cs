@@ -49,7 +49,7 @@ public sealed class CameraColliderChecker : Component
             return;
         }
 
-        bool isMendrel = SceneParameter.Instance.LoadCharacterName == SceneParameter.CharaName.mendrel;
+        var isMendrel = SceneParameter.Instance.LoadCharacterName == SceneParameter.CharaName.mendrel;
         if (isMendrel && _mendrelCameraAngle is null)
         {
             _mendrelCameraAngle = character.GetComponent<MendrelCameraAngle>();
@@ -112,7 +112,7 @@ public sealed class CameraColliderChecker : Component
 
     private void GuardByBounds(Bounds casters)
     {
-        float distance = Vector3.Distance(Transform.Position, Vector3.Clamp(Transform.Position, casters.Min, casters.Max));
+        var distance = Vector3.Distance(Transform.Position, Vector3.Clamp(Transform.Position, casters.Min, casters.Max));
         if (casters.Size.LengthSquared() < 1e-10f)
         {
             Cover(false);

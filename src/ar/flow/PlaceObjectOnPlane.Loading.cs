@@ -61,7 +61,7 @@ public sealed partial class PlaceObjectOnPlane
 
     private static bool ReportCompleted(PackState state)
     {
-        bool completed = state.Status == PackStatus.Completed;
+        var completed = state.Status == PackStatus.Completed;
         CustomDebugLog.Log($"Asset pack {state.Name} is {(completed ? "" : "not ")}Completed. Status: {state.Status}");
         return completed;
     }

@@ -18,7 +18,7 @@ internal static class Rehearsal
         }
 
         var standIn = hiddenRoot.Instantiate();
-        standIn.Transform.Position = camera.Transform.Position + camera.Transform.Forward * Distance;
+        standIn.Transform.Position = camera.Transform.Position + (camera.Transform.Forward * Distance);
 
         // The hub stays because it registers the renderers with the shadow passes.
         foreach (var component in standIn.GetComponentsInChildren<Component>(includeInactive: true))

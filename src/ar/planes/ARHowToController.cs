@@ -64,7 +64,7 @@ public sealed class ARHowToController : Component
         while (elapsed < FadeSeconds)
         {
             elapsed += Time.DeltaTime;
-            image.Color = childImage.Color = new Color(1, 1, 1, 1 - elapsed / FadeSeconds);
+            image.Color = childImage.Color = new Color(1, 1, 1, 1 - (elapsed / FadeSeconds));
             yield return Wait.NextFrame;
         }
 

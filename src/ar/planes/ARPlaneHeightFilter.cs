@@ -25,17 +25,17 @@ public sealed class ARPlaneHeightFilter : Component
 
     public bool PlaneFilter(TrackedPlane plane)
     {
-        float cameraHeight = Camera.Main!.Transform.Position.Y;
-        float height = plane.Transform.Position.Y;
+        var cameraHeight = Camera.Main!.Transform.Position.Y;
+        var height = plane.Transform.Position.Y;
         return height >= cameraHeight + _minHeight && height <= cameraHeight + _maxHeight && plane.Size.X * plane.Size.Y >= _minSize;
     }
 
     public void OnPlanesChanged(TrackingChanges<TrackedPlane> changes)
     {
-        int shown = 0;
+        var shown = 0;
         foreach (var plane in changes.Updated)
         {
-            bool passes = PlaneFilter(plane);
+            var passes = PlaneFilter(plane);
             if (plane.IsShown() && (!passes || ++shown > MaxShown))
             {
                 plane.SceneObject.SetActive(false);

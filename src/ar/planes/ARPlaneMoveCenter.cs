@@ -71,10 +71,10 @@ public sealed class ARPlaneMoveCenter : Component
 
     private static Vector3? Incentre(Vector3 first, Vector3 second, Vector3 third)
     {
-        float oppositeFirst = Vector3.Distance(second, third);
-        float oppositeSecond = Vector3.Distance(first, third);
-        float oppositeThird = Vector3.Distance(first, second);
-        float perimeter = oppositeFirst + oppositeSecond + oppositeThird;
-        return perimeter == 0 ? null : (first * oppositeFirst + second * oppositeSecond + third * oppositeThird) / perimeter;
+        var oppositeFirst = Vector3.Distance(second, third);
+        var oppositeSecond = Vector3.Distance(first, third);
+        var oppositeThird = Vector3.Distance(first, second);
+        var perimeter = oppositeFirst + oppositeSecond + oppositeThird;
+        return perimeter == 0 ? null : ((first * oppositeFirst) + (second * oppositeSecond) + (third * oppositeThird)) / perimeter;
     }
 }

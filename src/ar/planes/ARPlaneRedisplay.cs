@@ -21,7 +21,7 @@ public sealed class ARPlaneRedisplay : Component
             return;
         }
 
-        int shown = _arPlaneManager.Planes.Count(PlaneView.IsShown);
+        var shown = _arPlaneManager.Planes.Count(PlaneView.IsShown);
         if (shown >= _arPlaneManager.Planes.Count || shown >= _planeMaxCount)
         {
             return;

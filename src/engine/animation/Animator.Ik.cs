@@ -56,9 +56,9 @@ public sealed partial class Animator
                     handler.OnAnimatorIk(this);
                 }
             }
-            catch (Exception error)
+            catch (Exception exception)
             {
-                Log.Exception(error, this);
+                Log.Exception(exception, this);
             }
         }
 

@@ -61,8 +61,8 @@ public sealed class Curve
             progress = FindParameter(outWeight, 1 - inWeight, progress);
         }
 
-        var firstHandle = from.Value + from.OutTangent * outWeight * span;
-        var secondHandle = to.Value - to.InTangent * inWeight * span;
+        var firstHandle = from.Value + (from.OutTangent * outWeight * span);
+        var secondHandle = to.Value - (to.InTangent * inWeight * span);
         return Bezier(from.Value, firstHandle, secondHandle, to.Value, progress);
     }
 
@@ -82,6 +82,6 @@ public sealed class Curve
     private static float Bezier(float start, float firstHandle, float secondHandle, float end, float along)
     {
         var left = 1 - along;
-        return left * left * (left * start + 3 * along * firstHandle) + along * along * (3 * left * secondHandle + along * end);
+        return (left * left * ((left * start) + (3 * along * firstHandle))) + (along * along * ((3 * left * secondHandle) + (along * end)));
     }
 }

@@ -31,5 +31,5 @@ public sealed class AudioClip : EngineObject
     public float Length => (float)FrameCount / SampleRate;
 
     /// <summary>The left and right sample of a frame.</summary>
-    internal Vector2 Frame(int index) => new(samples[index * Channels], samples[(index + 1) * Channels - 1]);
+    internal Vector2 Frame(int index) => new(samples[index * Channels], samples[((index + 1) * Channels) - 1]);
 }

@@ -54,7 +54,7 @@ public static class WaveFile
     {
         using var writer = new BinaryWriter(stream, System.Text.Encoding.ASCII, leaveOpen: true);
         writer.Write("RIFF"u8);
-        writer.Write(36 + samples.Length * sizeof(short));
+        writer.Write(36 + (samples.Length * sizeof(short)));
         writer.Write("WAVEfmt "u8);
         writer.Write(16);
         writer.Write(IntegerFormat);
@@ -87,7 +87,7 @@ public static class WaveFile
             }
 
             // Chunks are padded to an even size.
-            chunks = chunks[(int)Math.Min(chunks.Length, 8 + size + size % 2)..];
+            chunks = chunks[(int)Math.Min(chunks.Length, 8 + size + (size % 2))..];
         }
 
         throw new InvalidDataException("The WAV file is cut short or lacks a chunk.");
@@ -97,7 +97,7 @@ public static class WaveFile
     {
         1 => (sample[0] - 128) / 128f,
         2 => BinaryPrimitives.ReadInt16LittleEndian(sample) / 32768f,
-        3 => (sample[0] | sample[1] << 8 | (sbyte)sample[2] << 16) / 8388608f,
+        3 => (sample[0] | (sample[1] << 8) | ((sbyte)sample[2] << 16)) / 8388608f,
         _ when isFloat => BinaryPrimitives.ReadSingleLittleEndian(sample),
         _ => BinaryPrimitives.ReadInt32LittleEndian(sample) / 2147483648f,
     };

@@ -36,7 +36,7 @@ internal static class GuiPainting
         public void PaintToggle(Rect rect, bool isOn, GuiContent content, GuiStyle style, GuiStyleState state)
         {
             var side = MathF.Min(MathF.Round(style.Format.Size * 4 / 3), rect.Height);
-            var box = new Rect(rect.X + style.Padding.Left, MathF.Round(rect.Center.Y - side / 2), side, side);
+            var box = new Rect(rect.X + style.Padding.Left, MathF.Round(rect.Center.Y - (side / 2)), side, side);
             if ((state.Background ?? style.Normal.Background) is { } background)
             {
                 gui.PaintPlate(box, isOn ? background with { Fill = gui.Settings.Skin.Accent, Edge = default } : background);
@@ -115,7 +115,7 @@ internal static class GuiPainting
             if (content.Image is { } image)
             {
                 var side = format.LineHeight;
-                var room = hasText ? new Rect(inner.X, inner.Center.Y - side / 2, side, side) : inner;
+                var room = hasText ? new Rect(inner.X, inner.Center.Y - (side / 2), side, side) : inner;
                 painter.Image(room.Fit(image.Width / (float)image.Height), image, tint);
                 inner = new Insets(style.IconColumn, 0, 0, 0).Shrink(inner);
             }
@@ -141,7 +141,7 @@ internal static class GuiPainting
     private static Rect MakeRoom(Rect inner, Rect outer, Vector2 needed)
     {
         var size = Vector2.Max(inner.Size, needed);
-        var corner = inner.Center - size / 2;
+        var corner = inner.Center - (size / 2);
         var isTooWide = size.X > outer.Width;
         corner.X = isTooWide
             ? MathF.Min(MathF.Max(inner.X, outer.X), outer.X + 4)

@@ -71,5 +71,5 @@ public sealed class GuiStyle
     }
 
     /// <summary>The room that an image takes before a text.</summary>
-    internal float IconColumn => Format.LineHeight + Format.Size / 3;
+    internal float IconColumn => Format.LineHeight + (Format.Size / 3);
 }

@@ -27,7 +27,8 @@ internal sealed class ArchiveSource : IContentSource, IDisposable
                 return new ArchiveSource(archive, entries);
             }
         }
-        catch (Exception failure) when (failure is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception exception)
+            when (exception is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException)
         {
         }
 

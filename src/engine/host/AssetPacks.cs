@@ -22,10 +22,10 @@ public static class AssetPacks
             {
                 request.Complete(Array.ConvertAll(packNames, name => work(name)));
             }
-            catch (Exception failure)
+            catch (Exception exception)
             {
                 // A delivery that breaks its contract must not leave the caller waiting for ever.
-                world.Post(() => Log.Exception(failure));
+                world.Post(() => Log.Exception(exception));
                 request.Complete(Array.ConvertAll(packNames, name => new PackState(name, PackStatus.Failed)));
             }
         });

@@ -107,7 +107,7 @@ public sealed class LocalPackStore(string storeFolder, string installFolder) : I
         {
             return new(packName, PackStatus.Failed, PackError.PackCorrupt);
         }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             return new(packName, PackStatus.Failed, PackError.StorageFailed);
         }

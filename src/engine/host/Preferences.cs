@@ -24,9 +24,9 @@ public static class Preferences
             var json = JsonSerializer.SerializeToUtf8Bytes(Values, PreferencesJson.Default.DictionaryStringInt32);
             WholeFile.Write(FilePath, json, flushToDisk: true);
         }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"The preferences could not be saved to {FilePath}: {failure.Message}");
+            Log.Warning($"The preferences could not be saved to {FilePath}: {exception.Message}");
         }
     }
 
@@ -38,9 +38,9 @@ public static class Preferences
                 ? JsonSerializer.Deserialize(File.ReadAllText(FilePath), PreferencesJson.Default.DictionaryStringInt32) ?? []
                 : [];
         }
-        catch (Exception failure) when (failure is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"The preferences in {FilePath} can't be read and start empty: {failure.Message}");
+            Log.Warning($"The preferences in {FilePath} can't be read and start empty: {exception.Message}");
             return [];
         }
     }

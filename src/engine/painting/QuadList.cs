@@ -31,7 +31,7 @@ internal sealed class QuadList
         indices.AddRange((ReadOnlySpan<int>)[first, first + 1, first + 2, first, first + 2, first + 3]);
         foreach (var corner in (ReadOnlySpan<Vector2>)[Vector2.Zero, Vector2.UnitX, Vector2.One, Vector2.UnitY])
         {
-            vertices.Add(new OverlayVertex(rect.Position + rect.Size * corner, uv.Position + uv.Size * corner, color));
+            vertices.Add(new OverlayVertex(rect.Position + (rect.Size * corner), uv.Position + (uv.Size * corner), color));
         }
     }
 

@@ -49,12 +49,12 @@ internal sealed class QuadPainter
     public void Text(TextLayout layout, Rect rect, TextAlignment alignment, Color color, Color tint)
     {
         var format = layout.Format;
-        var top = rect.Y + (rect.Height - layout.Size.Y) * alignment.Shares.Y;
+        var top = rect.Y + ((rect.Height - layout.Size.Y) * alignment.Shares.Y);
         foreach (var line in layout.Lines)
         {
             if (top < Clip.YMax && top + format.LineHeight > Clip.Y && color.A * tint.A > 0)
             {
-                var left = rect.X + (rect.Width - line.Width) * alignment.Shares.X;
+                var left = rect.X + ((rect.Width - line.Width) * alignment.Shares.X);
                 var pen = new Vector2(MathF.Round(left), MathF.Floor(top + format.Baseline + 0.5f));
                 foreach (var glyph in layout.GlyphsOf(line))
                 {
@@ -77,7 +77,7 @@ internal sealed class QuadPainter
         }
     }
 
-    private static bool IsDark(Color color) => color.R * 0.3f + color.G * 0.6f + color.B * 0.1f < 0.5f;
+    private static bool IsDark(Color color) => (color.R * 0.3f) + (color.G * 0.6f) + (color.B * 0.1f) < 0.5f;
 
     private static Rect Snap(Rect rect)
     {
@@ -97,7 +97,7 @@ internal sealed class QuadPainter
         var steps = size <= LargestShiftedSize && !LineBreaks.IsWide(glyph.CodePoint) ? GlyphAtlas.ShiftSteps : 1;
         var position = MathF.Round(pen.X * steps);
         var left = MathF.Floor(position / steps);
-        var shift = (int)(position - left * steps);
+        var shift = (int)(position - (left * steps));
         var entry = atlas.Glyph(format.Face with { Bold = glyph.Bold }, glyph.CodePoint, size, shift, IsDark(color));
         if (entry.Page is not null)
         {
@@ -136,7 +136,7 @@ internal sealed class QuadPainter
         index switch
         {
             0 => (start, corner, texel, corner),
-            1 => (start + corner, length - 2 * corner, texel + corner + 0.5f, 0),
+            1 => (start + corner, length - (2 * corner), texel + corner + 0.5f, 0),
             _ => (start + length - corner, corner, texel + corner + 1, corner),
         };
 
@@ -149,7 +149,7 @@ internal sealed class QuadPainter
         if (visible.Width > 0 && visible.Height > 0 && color.A > 0)
         {
             var uvPerPixel = uv.Size / rect.Size;
-            uv = new Rect(uv.Position + (visible.Position - rect.Position) * uvPerPixel, visible.Size * uvPerPixel);
+            uv = new Rect(uv.Position + ((visible.Position - rect.Position) * uvPerPixel), visible.Size * uvPerPixel);
             quads.Add(visible, uv, color, texture, material);
         }
     }

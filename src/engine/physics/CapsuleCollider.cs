@@ -40,7 +40,7 @@ public sealed class CapsuleCollider : Collider
         var along = (int)Axis;
         var scale = Vector3.Abs(Transform.LossyScale);
         var radius = Radius * MathF.Max(scale[(along + 1) % 3], scale[(along + 2) % 3]);
-        var toEnd = Transform.Rotation.Rotate(Vector3.Zero.WithElement(along, MathF.Max(Height * scale[along] / 2 - radius, 0)));
+        var toEnd = Transform.Rotation.Rotate(Vector3.Zero.WithElement(along, MathF.Max((Height * scale[along] / 2) - radius, 0)));
         var center = Transform.TransformPoint(Center);
         return (center - toEnd, center + toEnd, radius);
     }

@@ -10,7 +10,7 @@ internal static class Shapes
     public static float RayToSphere(Vector3 origin, Vector3 direction, float radius)
     {
         var toNearest = -Vector3.Dot(origin, direction);
-        var halfChordSquared = radius * radius - (origin + direction * toNearest).LengthSquared();
+        var halfChordSquared = (radius * radius) - (origin + (direction * toNearest)).LengthSquared();
         if (halfChordSquared < 0)
         {
             return Miss;
@@ -31,15 +31,15 @@ internal static class Shapes
 
         // Seen along its axis the side is a circle, which the sphere test finds.
         var axis = end.Normalized;
-        var across = direction - axis * Vector3.Dot(direction, axis);
+        var across = direction - (axis * Vector3.Dot(direction, axis));
         var acrossSpeed = across.Length();
         if (acrossSpeed < 1e-6f)
         {
             return toEnds;
         }
 
-        var toSide = RayToSphere(origin - axis * Vector3.Dot(origin, axis), across / acrossSpeed, radius) / acrossSpeed;
-        var height = Vector3.Dot(origin + direction * toSide, axis);
+        var toSide = RayToSphere(origin - (axis * Vector3.Dot(origin, axis)), across / acrossSpeed, radius) / acrossSpeed;
+        var height = Vector3.Dot(origin + (direction * toSide), axis);
         return height >= 0 && height <= end.Length() ? MathF.Min(toSide, toEnds) : toEnds;
     }
 
@@ -72,7 +72,7 @@ internal static class Shapes
     {
         var normal = Vector3.Cross(second, third);
         var distance = -Vector3.Dot(origin, normal) / Vector3.Dot(direction, normal);
-        return distance >= 0 && IsOverTriangle(origin + direction * distance, second, third, normal) ? distance : Miss;
+        return distance >= 0 && IsOverTriangle(origin + (direction * distance), second, third, normal) ? distance : Miss;
     }
 
     public static float PointToSegment(Vector3 point, Vector3 end)

@@ -66,10 +66,10 @@ internal sealed class ScreenshotQueue
             WholeFile.Write(job.Path, Graphics.EncodePng(picture));
             job.Request.Complete(true);
         }
-        catch (Exception failure)
-            when (failure is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
+        catch (Exception exception)
+            when (exception is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
         {
-            Log.Error($"The screenshot {job.Path} was not saved: {failure.Message}");
+            Log.Error($"The screenshot {job.Path} was not saved: {exception.Message}");
             job.Request.Complete(false);
         }
     }

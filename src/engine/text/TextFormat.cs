@@ -14,5 +14,5 @@ internal readonly record struct TextFormat(FontFace Face, float Size)
     public float LineHeight => MathF.Ceiling(Size * 1.25f);
 
     /// <summary>From a line's top. It centres the box of a Japanese character, which reaches 0.12 em below the baseline.</summary>
-    public float Baseline => LineHeight / 2 + Size * 0.38f;
+    public float Baseline => (LineHeight / 2) + (Size * 0.38f);
 }

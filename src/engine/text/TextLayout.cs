@@ -130,7 +130,7 @@ internal sealed class TextLayout
             start = next;
         }
 
-        Size = new Vector2(widest, Format.LineHeight * (1 + (lines.Count - 1) * Format.LineSpacing));
+        Size = new Vector2(widest, Format.LineHeight * (1 + ((lines.Count - 1) * Format.LineSpacing)));
     }
 
     private int FindLineEnd(int start)

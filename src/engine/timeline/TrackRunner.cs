@@ -86,9 +86,9 @@ internal sealed class TrackRunner
                 mixer?.OnProcess(Binding, inputs);
             }
         }
-        catch (Exception error)
+        catch (Exception exception)
         {
-            Report(error);
+            Report(exception);
         }
     }
 
@@ -112,9 +112,9 @@ internal sealed class TrackRunner
         {
             mixer?.OnGraphStop();
         }
-        catch (Exception error)
+        catch (Exception exception)
         {
-            Report(error);
+            Report(exception);
         }
     }
 
@@ -194,9 +194,9 @@ internal sealed class TrackRunner
                     break;
             }
         }
-        catch (Exception error)
+        catch (Exception exception)
         {
-            Report(error);
+            Report(exception);
         }
     }
 
@@ -217,9 +217,9 @@ internal sealed class TrackRunner
         {
             return clip.Asset?.CreateBehaviour(Graph.Player.SceneObject);
         }
-        catch (Exception error)
+        catch (Exception exception)
         {
-            Report(error);
+            Report(exception);
             return null;
         }
     }

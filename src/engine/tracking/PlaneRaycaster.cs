@@ -41,7 +41,7 @@ public sealed class PlaneRaycaster : Component
 
         // A parallel ray gives infinity or NaN here, and both fail the comparisons.
         var distance = -origin.Y / direction.Y;
-        var point = origin + direction * distance;
+        var point = origin + (direction * distance);
         return distance > 0 && MathF.Abs(point.X) <= size.X / 2 && MathF.Abs(point.Z) <= size.Y / 2 ? distance : null;
     }
 }

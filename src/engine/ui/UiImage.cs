@@ -33,7 +33,7 @@ public sealed class UiImage : UiGraphic
 
         // Under a solid border the fill keeps a pixel back, or its colour would show along the smoothed outer edge.
         var inset = BorderWidth > 0 && BorderColor.A >= 1 ? 1 : 0;
-        painter.Panel(new Insets(inset).Shrink(area), CornerRadius * scale - inset, Color * tint);
+        painter.Panel(new Insets(inset).Shrink(area), (CornerRadius * scale) - inset, Color * tint);
         painter.Outline(area, CornerRadius * scale, BorderWidth * scale, BorderColor.Faded(Color.A) * tint);
     }
 }

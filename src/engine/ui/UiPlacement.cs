@@ -29,11 +29,11 @@ internal readonly record struct UiPlacement(Rect Rect, Vector2 Scale)
         else if (child.TryGetComponent<UiRect>(out var own))
         {
             pivot = own.Pivot;
-            var corner = Rect.Position + Rect.Size * own.AnchorMin + (own.Position - own.Size * pivot) * Scale;
-            rect = new Rect(corner, Rect.Size * (own.AnchorMax - own.AnchorMin) + own.Size * Scale);
+            var corner = Rect.Position + (Rect.Size * own.AnchorMin) + ((own.Position - (own.Size * pivot)) * Scale);
+            rect = new Rect(corner, (Rect.Size * (own.AnchorMax - own.AnchorMin)) + (own.Size * Scale));
         }
 
         var scale = child.LocalScale.AsVector2();
-        return new UiPlacement(new Rect(rect.Position + rect.Size * pivot * (Vector2.One - scale), rect.Size * scale), Scale * scale);
+        return new UiPlacement(new Rect(rect.Position + (rect.Size * pivot * (Vector2.One - scale)), rect.Size * scale), Scale * scale);
     }
 }

@@ -101,9 +101,9 @@ public sealed class ConversationScreenTests : IDisposable
     private void Start()
     {
         string[] captions = ["Question1B/yes", "Question1B/no", "Question2A/only", .. "012345678".Select(digit => $"Request/{digit}")];
-        foreach (string caption in captions)
+        foreach (var caption in captions)
         {
-            string path = $"{Folders.Data}/resources/SelectTextImages/Odran/{caption}.png";
+            var path = $"{Folders.Data}/resources/SelectTextImages/Odran/{caption}.png";
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             new Picture(1, 1).Save(path);
         }
@@ -114,7 +114,7 @@ public sealed class ConversationScreenTests : IDisposable
 
     private void Play(params string[] states)
     {
-        foreach (string state in states)
+        foreach (var state in states)
         {
             Talk.Play("Base Layer." + state);
             world.Step(2);

@@ -10,10 +10,10 @@ public sealed class RequestRotationTests : IDisposable
     [Fact]
     public void EveryThreeVisitsOfferAllNineRequestsAndCharactersDoNotAffectEachOther()
     {
-        for (int cycle = 0; cycle < 3; cycle++)
+        for (var cycle = 0; cycle < 3; cycle++)
         {
             List<string> offered = [];
-            for (int visit = 0; visit < 3; visit++)
+            for (var visit = 0; visit < 3; visit++)
             {
                 var offer = CharaDefineUtil.GetRequest(requests, "Talvi:");
                 CharaDefineUtil.GetRequest(requests, "Pocca:");

@@ -23,7 +23,7 @@ public sealed class SpeechTests : IDisposable
             """).GetComponent<TimelinePlayer>()!;
         mouth = Named("M_Mth_B_Def").GetComponent<SkinnedRenderer>()!;
         mouth.Mesh = new Mesh { Vertices = [Vector3.Zero] };
-        for (int shape = 0; shape <= SmileShape; shape++)
+        for (var shape = 0; shape <= SmileShape; shape++)
         {
             mouth.Mesh.AddBlendShapeFrame($"shape{shape}", 100, [Vector3.One], [], []);
         }

@@ -21,7 +21,7 @@ public sealed class StateBehaviourTests : IDisposable
     public void AnIdleAsksForEveryVariantSoonerOrLaterNeitherTooEarlyNorAfterItsSixthDraw()
     {
         HashSet<int> variants = [];
-        for (int visit = 0; visit < 40; visit++)
+        for (var visit = 0; visit < 40; visit++)
         {
             Talk.Play("Base Layer.Wait");
             world.StepUntil(() => Talk.GetInteger("IdleIndex") != 99);

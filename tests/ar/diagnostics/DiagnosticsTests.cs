@@ -10,7 +10,7 @@ public sealed class DiagnosticsTests : IDisposable
     public void TheFrameLogIsNamedDayFirstAndAppendsEachLineOnceInAnyCultureEvenAfterAFailedWrite()
     {
         using var culture = new CultureScope("de-DE");
-        string path = Folders.Persistent + "/Log/20240203_090507.csv";
+        var path = Folders.Persistent + "/Log/20240203_090507.csv";
         new SceneObject().AddComponent<LogExporter>();
         world.Step(frames: 2, seconds: 0.08f);
         LoseFocus();
@@ -29,7 +29,7 @@ public sealed class DiagnosticsTests : IDisposable
     {
         world.Device.AddPlane(new Vector3(1, 0, 2), 2, 1.5f);
         world.AddToMain("Origin", """{ "type": "DebugARInfo", "_arPlaneManager": ".", "aRPlaneHeightFilter": "." }""");
-        for (int start = 0; start < 3; start++)
+        for (var start = 0; start < 3; start++)
         {
             world.World.LoadScene("Main");
             world.Step(2);

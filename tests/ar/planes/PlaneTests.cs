@@ -38,7 +38,7 @@ public sealed class PlaneTests : IDisposable
     [Fact]
     public void PlanesThatHaveGrownAreShownAgainNearestFirstAndLostOnesAreSkipped()
     {
-        foreach (float distance in (float[])[9, 2, 3, 4, 1])
+        foreach (var distance in (float[])[9, 2, 3, 4, 1])
         {
             world.Device.AddPlane(new Vector3(0, 0, distance), 0.5f, 0.5f);
         }
@@ -140,7 +140,7 @@ public sealed class PlaneTests : IDisposable
 
     private void ChangePlanes(Func<PlaneEstimate, PlaneEstimate> change)
     {
-        for (int index = 0; index < world.Device.Planes.Count; index++)
+        for (var index = 0; index < world.Device.Planes.Count; index++)
         {
             world.Device.Planes[index] = change(world.Device.Planes[index]);
         }

@@ -49,6 +49,7 @@ internal static class FlagModel
             }
             """);
         File.WriteAllBytes(folder.Combine("flag.bin"), [.. views.SelectMany(view => view)]);
-        new Picture(2, 2, [new(0, 0, 255, 255), new(255, 255, 255, 255), new(255, 0, 0, 255), new(0, 255, 0, 255)]).Save(folder.Combine("flag.png"));
+        new Picture(2, 2, [new(0, 0, 255, 255), new(255, 255, 255, 255), new(255, 0, 0, 255), new(0, 255, 0, 255)])
+            .Save(folder.Combine("flag.png"));
     }
 }

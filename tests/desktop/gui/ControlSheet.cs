@@ -39,7 +39,7 @@ internal sealed class ControlSheet : Component
         ReadOnlySpan<string> transport = ["|◄◄", "|◄", "►", "||", "►|", "►►|", "▼", "←", "Fに移動"];
         for (var index = 0; index < transport.Length; index++)
         {
-            Gui.Button(At(20 + index * 62, 280, 60, 30), transport[index]);
+            Gui.Button(At(20 + (index * 62), 280, 60, 30), transport[index]);
         }
 
         Gui.Box(At(20, 316, 560, 24), "<b><color=yellow>Starlight</color></b>     <b><color=yellow>12.50</color></b> / 180.00 秒", info);
@@ -50,7 +50,7 @@ internal sealed class ControlSheet : Component
         Gui.Label(At(20, 60, 24, 24), "🔎", info);
         Gui.TextField(At(46, 60, 110, 24), "検索 search", name: "search");
         Gui.Button(At(156, 60, 24, 24), "×");
-        scroll = Gui.BeginScrollView(At(20, 88, 176, 180), scroll, At(0, 0, 160, 24 * names.Length + 100));
+        scroll = Gui.BeginScrollView(At(20, 88, 176, 180), scroll, At(0, 0, 160, (24 * names.Length) + 100));
         for (var row = 0; row < names.Length; row++)
         {
             Gui.BackgroundColor = row == 1 ? Color.Yellow : Color.White;

@@ -15,7 +15,7 @@ public abstract class ArTourTests(params string[] quality)
         using var output = new StringWriter();
         using var errors = new StringWriter();
 
-        int exitCode = TourCommands.Run(["ar", "--character", character, "--quick", "--out", folder.Path, .. quality], output, errors);
+        var exitCode = TourCommands.Run(["ar", "--character", character, "--quick", "--out", folder.Path, .. quality], output, errors);
 
         Assert.Equal((0, ""), (exitCode, errors.ToString()));
         Assert.Equal(

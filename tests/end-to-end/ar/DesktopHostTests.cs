@@ -16,7 +16,7 @@ public sealed class DesktopHostTests
     public void ABadPackIsNamedOnScreenInsteadOfWaitedForForEver(string file, string fault, string expected)
     {
         using var content = ContentWithOwn("packs");
-        string path = content.Combine("packs/" + file);
+        var path = content.Combine("packs/" + file);
         Action spoil = fault switch
         {
             "truncated" => () => File.WriteAllBytes(path, File.ReadAllBytes(path)[..^100]),
@@ -45,7 +45,7 @@ public sealed class DesktopHostTests
     public void AContentFileThatStopsTheExperienceIsNamedOnScreen(string folder, string file)
     {
         using var content = ContentWithOwn(folder);
-        string path = content.Combine($"{folder}/{file}");
+        var path = content.Combine($"{folder}/{file}");
         File.WriteAllBytes(path, File.ReadAllBytes(path)[..^100]);
         using var world = new HostedWorld(Talvi, content.Path);
 
@@ -116,7 +116,7 @@ public sealed class DesktopHostTests
         world.Await(() => Scene.Current.Name == "Main");
         world.Step(2);
         var planes = Scene.FindComponent<PlaneManager>()!.Planes;
-        float firstLength = Assert.Single(planes).Size.Y;
+        var firstLength = Assert.Single(planes).Size.Y;
         world.Step(90);
         Assert.InRange(planes[0].Size.Y, firstLength + 0.5f, 2);
 
@@ -124,7 +124,7 @@ public sealed class DesktopHostTests
         world.Step(90);
         world.Input.SetKey(Key.W, isDown: false);
         world.Input.SetButton(1, isDown: true);
-        for (int frame = 0; frame < 480; frame++)
+        for (var frame = 0; frame < 480; frame++)
         {
             world.Input.MovePointer(new Vector2(frame * 16, 0));
             world.Step();
@@ -140,14 +140,14 @@ public sealed class DesktopHostTests
     private static TempFolder ContentWithOwn(string own)
     {
         var content = new TempFolder();
-        foreach (string folder in Directory.GetDirectories(Repository.BuiltContent).Where(folder => Path.GetFileName(folder) != own))
+        foreach (var folder in Directory.GetDirectories(Repository.BuiltContent).Where(folder => Path.GetFileName(folder) != own))
         {
             Directory.CreateSymbolicLink(content.Combine(Path.GetFileName(folder)), folder);
         }
 
-        foreach (string file in Directory.GetFiles(Path.Combine(Repository.BuiltContent, own), "*", SearchOption.AllDirectories))
+        foreach (var file in Directory.GetFiles(Path.Combine(Repository.BuiltContent, own), "*", SearchOption.AllDirectories))
         {
-            string copy = content.Combine(Path.GetRelativePath(Repository.BuiltContent, file));
+            var copy = content.Combine(Path.GetRelativePath(Repository.BuiltContent, file));
             Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
             File.Copy(file, copy);
         }

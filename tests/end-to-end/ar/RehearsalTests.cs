@@ -21,7 +21,7 @@ public sealed class RehearsalTests
             "the tutorial");
         Assert.Single(Scene.FindComponents<CharaAnimator>(includeInactive: true));
         stage.Wait(2);
-        int compiled = stage.CompiledProgramCount;
+        var compiled = stage.CompiledProgramCount;
 
         var placement = Scene.FindComponent<PlaceObjectOnPlane>()!;
         placement.IsCreated = true;

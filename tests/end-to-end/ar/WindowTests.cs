@@ -16,18 +16,18 @@ public sealed class WindowTests
         Assert.SkipUnless(OperatingSystem.IsLinux(), "It needs Xvfb.");
         using var data = new TempFolder();
         using var server = Start("Xvfb", "-displayfd 1 -screen 0 800x1100x24 -nolisten tcp", display: null);
-        string display = ":" + await server.StandardOutput.ReadLineAsync(TestContext.Current.CancellationToken);
-        string program = Path.Combine(AppContext.BaseDirectory, "corvane.dll");
+        var display = ":" + await server.StandardOutput.ReadLineAsync(TestContext.Current.CancellationToken);
+        var program = Path.Combine(AppContext.BaseDirectory, "corvane.dll");
         using var app = Start("dotnet", $"\"{program}\" --data \"{data.Path}\" --content \"{Repository.BuiltContent}\"", display);
         var errors = app.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
 
         // The first placement is what writes the preferences. A click that comes too early does nothing, so the three are repeated.
-        string preferences = data.Combine(Preferences.FileName);
+        var preferences = data.Combine(Preferences.FileName);
         try
         {
             for (var clock = Stopwatch.StartNew(); !File.Exists(preferences) && !app.HasExited && clock.Elapsed.TotalMinutes < 2;)
             {
-                foreach (string point in (string[])[SecondCharacter, TutorialButton, Marker])
+                foreach (var point in (string[])[SecondCharacter, TutorialButton, Marker])
                 {
                     using var click = Start("xdotool", $"search --name ^Corvane$ mousemove --window %1 {point} sleep 0.2 click 1", display);
                     await click.WaitForExitAsync(TestContext.Current.CancellationToken);
@@ -53,11 +53,11 @@ public sealed class WindowTests
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "It needs Xvfb.");
         using var server = Start("Xvfb", "-displayfd 1 -nolisten tcp", display: null);
-        string display = ":" + await server.StandardOutput.ReadLineAsync(TestContext.Current.CancellationToken);
-        string program = Path.Combine(AppContext.BaseDirectory, "corvane.dll");
+        var display = ":" + await server.StandardOutput.ReadLineAsync(TestContext.Current.CancellationToken);
+        var program = Path.Combine(AppContext.BaseDirectory, "corvane.dll");
         using var app = Start("env", $"{environment} dotnet \"{program}\" --content {content}", display);
 
-        string errors = await app.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
+        var errors = await app.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
         await app.WaitForExitAsync(TestContext.Current.CancellationToken);
         server.Kill();
 

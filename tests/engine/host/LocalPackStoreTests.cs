@@ -40,7 +40,7 @@ public sealed class LocalPackStoreTests : IDisposable
     {
         Archives.Write(Archive, ("deep/file", "first"), ("old", ""));
         NewStore().Download("Pack");
-        string expected = "first";
+        var expected = "first";
         switch (fault)
         {
             case "updated in the store":
@@ -71,7 +71,7 @@ public sealed class LocalPackStoreTests : IDisposable
     [InlineData("absolute")]
     public void ACorruptArchiveFailsAndLeavesNoFileAnywhere(string fault)
     {
-        string name = fault == "absolute" ? folder.Combine("escaped") : fault;
+        var name = fault == "absolute" ? folder.Combine("escaped") : fault;
         Archives.Write(Archive, ("deep/file", "first"), (name, "second"));
         if (fault == "truncated")
         {

@@ -5,7 +5,8 @@ namespace Corv.Engine.Tests.Mathematics;
 public sealed class RotationTests
 {
     private static readonly Gen<Vector3> Directions = Gen.OneOf(
-        Gen.Select(Gen.Float[-1f, 1f], Gen.Float[-1f, 1f], Gen.Float[-1f, 1f], (x, y, z) => new Vector3(x, y, z)).Where(v => v.Length() > 0.1f),
+        Gen.Select(Gen.Float[-1f, 1f], Gen.Float[-1f, 1f], Gen.Float[-1f, 1f], (x, y, z) => new Vector3(x, y, z))
+            .Where(v => v.Length() > 0.1f),
         Gen.OneOf(Vector3.Up, -Vector3.Up, Vector3.Forward, -Vector3.Forward));
 
     [Fact]

@@ -61,8 +61,8 @@ public sealed class PhysicsTests : IDisposable
         Near.Equal(new Vector3(x, y, expected), hit.Point);
         Assert.False(collider.Raycast(ray, out _, expected - 0.01f));
         Assert.False(collider.Raycast(new Ray(ray.Origin, -ray.Direction), out _));
-        Assert.True(Physics.OverlapsSphere(hit.Point - Vector3.Forward * 0.09f, 0.1f));
-        Assert.False(Physics.OverlapsSphere(hit.Point - Vector3.Forward * 0.2f, 0.1f));
+        Assert.True(Physics.OverlapsSphere(hit.Point - (Vector3.Forward * 0.09f), 0.1f));
+        Assert.False(Physics.OverlapsSphere(hit.Point - (Vector3.Forward * 0.2f), 0.1f));
     }
 
     [Theory]

@@ -35,7 +35,7 @@ public sealed class CanvasTests : IDisposable
     {
         var rect = Add(canvas, Vector2.Zero);
         rect.SceneObject.AddComponent<UiAspectFitter>().Cover = cover;
-        Assert.Equal(new Rect(250 - side / 2, 600 - side / 2, side, side), rect.ScreenRect);
+        Assert.Equal(new Rect(250 - (side / 2), 600 - (side / 2), side, side), rect.ScreenRect);
     }
 
     [Fact]

@@ -110,7 +110,7 @@ public sealed class SpringGeometryTests
         new AngleLimits { min = min, max = max }.CopyTo(limits);
         foreach (var (isY, side, outOfPlane) in new[] { (true, Vector3.Up, Vector3.Forward), (false, Vector3.Forward, Vector3.Up) })
         {
-            Vector3 At(float degrees) => AngleLimits.GetAngleVector(-side, -Vector3.Right, degrees) * 0.8f + outOfPlane * 0.6f;
+            Vector3 At(float degrees) => (AngleLimits.GetAngleVector(-side, -Vector3.Right, degrees) * 0.8f) + (outOfPlane * 0.6f);
             var (direction, perpendicular) = (At(angle), outOfPlane);
 
             Assert.Equal(angle != expected, limits.ConstrainVector(isY, ref direction));

@@ -93,7 +93,7 @@ public sealed class SpringJobTests : IDisposable
         }
 
         Near.Equal(45, Swing(bones[0]), 0.1f);
-        Near.Equal(Tip(bones[0]) - Vector3.Up * BoneLength, bones[1].TailPosition);
+        Near.Equal(Tip(bones[0]) - (Vector3.Up * BoneLength), bones[1].TailPosition);
     }
 
     [Fact]

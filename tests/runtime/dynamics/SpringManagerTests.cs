@@ -11,7 +11,7 @@ public sealed class SpringManagerTests : IDisposable
     public void Dispose() => scene.Dispose();
 
     [Theory]
-    [InlineData(TimeStepMethod.Average, 50, 0.1f * 0.2f * 0.5f + 0.8f * 0.01f)]
+    [InlineData(TimeStepMethod.Average, 50, (0.1f * 0.2f * 0.5f) + (0.8f * 0.01f))]
     [InlineData(TimeStepMethod.DeltaTime, 50, 0.05f)]
     [InlineData(TimeStepMethod.FixedDeltaTime, 50, 0.01f)]
     [InlineData(TimeStepMethod.TargetFrameRate, 20, 0.025f)]

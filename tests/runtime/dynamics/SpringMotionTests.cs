@@ -17,7 +17,7 @@ public sealed class SpringMotionTests
 
         // At rest the torques cancel: strength × length × sin(swing) = gravity × cos(angle below level).
         var first = MathF.Atan(0.5f);
-        var second = first + Swing(bones[1]) * Maths.DegToRad;
+        var second = first + (Swing(bones[1]) * Maths.DegToRad);
         Near.Equal(new Vector3(-MathF.Cos(first), -MathF.Sin(first), 0) * BoneLength, Tip(bones[0]));
         Near.Equal(5 * MathF.Cos(second), 10 * MathF.Sin(second - first), 0.01f);
         Near.Equal(Tip(bones[1]), bones[1].TailPosition);
@@ -55,7 +55,7 @@ public sealed class SpringMotionTests
 
         scene.Step(seconds: 1f / 120);
 
-        Near.Equal(-0.006f * (0.5f - 10f / 120), bone.TailPosition.Z, 1e-5f);
+        Near.Equal(-0.006f * (0.5f - (10f / 120)), bone.TailPosition.Z, 1e-5f);
     }
 
     [Theory, MemberData(nameof(Paths))]

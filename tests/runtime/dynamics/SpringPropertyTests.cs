@@ -111,6 +111,6 @@ public sealed class SpringPropertyTests
         private bool OneIn(int chances) => random.Next(chances) == 0;
 
         // Trouble lives at the ends of a range, which a plain draw would never give.
-        private float Between(float low, float high) => OneIn(4) ? (OneIn(2) ? low : high) : low + (high - low) * random.NextSingle();
+        private float Between(float low, float high) => OneIn(4) ? (OneIn(2) ? low : high) : low + ((high - low) * random.NextSingle());
     }
 }

@@ -171,7 +171,8 @@ public sealed class LightingTests : IDisposable
         world.Step();
 
         ExpectGlobals(
-            ("_AmbientSkyColor", new(1f, 1f, 1f, 2f)), ("_EnvironmentIntensity", Vector4.UnitX * 6f), ("_EnvironmentDetailScale", Vector4.UnitX));
+            ("_AmbientSkyColor", new(1f, 1f, 1f, 2f)), ("_EnvironmentIntensity", Vector4.UnitX * 6f),
+                ("_EnvironmentDetailScale", Vector4.UnitX));
         Assert.Equal([own, fallback], [ShaderGlobals.GetTexture("_EnvironmentMap"), ShaderGlobals.GetTexture("_AlternateEnvironmentMap")]);
     }
 

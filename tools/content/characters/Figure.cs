@@ -31,9 +31,9 @@ internal sealed class Figure
             {
                 AddPart(name, part, new PartPainter(atlas, palette));
             }
-            catch (Exception error) when (error is InvalidDataException or KeyNotFoundException)
+            catch (Exception exception) when (exception is InvalidDataException or KeyNotFoundException)
             {
-                throw new InvalidDataException($"Part \"{name}\": {error.Message}", error);
+                throw new InvalidDataException($"Part \"{name}\": {exception.Message}", exception);
             }
         }
 

@@ -63,5 +63,5 @@ internal sealed class CueSheet
             ? (start + each.Time, each.Key)
             : throw new InvalidDataException(FormattableString.Invariant($"The key at {each.Time} lies past the end.")));
 
-    private Cue CueOf(float time, MotionKey key, float previousTime) => new(key, (time - key.Over ?? previousTime) * Unit, time * Unit);
+    private Cue CueOf(float time, MotionKey key, float previousTime) => new(key, ((time - key.Over) ?? previousTime) * Unit, time * Unit);
 }

@@ -65,9 +65,9 @@ internal static class MotionSteps
         {
             return new Performance(motion, skeleton, library.TemperamentOf(key), library);
         }
-        catch (InvalidDataException error)
+        catch (InvalidDataException exception)
         {
-            throw new InvalidDataException($"Motion \"{name}\": {error.Message}", error);
+            throw new InvalidDataException($"Motion \"{name}\": {exception.Message}", exception);
         }
     }
 }

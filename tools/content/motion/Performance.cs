@@ -55,7 +55,7 @@ internal sealed class Performance
 
         // Last, because they carry the feet along.
         var root = skeleton["Hips"];
-        var spin = Quaternion.FromEuler(0, sheet.Cues.Sum(cue => cue.Key.Spin * cue.Progress(time) ?? 0), 0);
+        var spin = Quaternion.FromEuler(0, sheet.Cues.Sum(cue => (cue.Key.Spin * cue.Progress(time)) ?? 0), 0);
         var height = Mix.Of(jump.SharesAt(time, overshoots: false), key => key.Jump!.Value) * Skeleton.Centimetre;
         body.Positions[root] = spin.Rotate(body.Positions[root]) + (Vector3.UnitY * height);
         body.Rotations[root] = spin * body.Rotations[root];

@@ -23,7 +23,7 @@ internal record Strand : Part
         var path = new Spline(Path);
         var section = new Shapes.Section(Path.Max(key => key.W) switch { < 4 => 8, < 10 => 12, _ => 24 }, Thickness, Cup);
         var down = path.Samples(Math.Clamp(path.Length / 14, 2, 3.6f));
-        yield return new Piece(Shapes.Sweep(path.At, down, along => path.At(along).AsVector3() - Around ?? Facing, section));
+        yield return new Piece(Shapes.Sweep(path.At, down, along => (path.At(along).AsVector3() - Around) ?? Facing, section));
     }
 
     public override Vector3 Guide(Mount mount, int chain, float along) => new Spline(Path).At(along).AsVector3();

@@ -91,9 +91,9 @@ internal sealed class ContentBuild(string sourceFolder, string outputFolder, str
             step.Run(context);
             return new Outcome(new StepRecord(toolVersion, context.Stamps), Ran: true, Error: null);
         }
-        catch (Exception error)
+        catch (Exception exception)
         {
-            return new Outcome(new StepRecord("", context.Stamps), Ran: true, error);
+            return new Outcome(new StepRecord("", context.Stamps), Ran: true, exception);
         }
     }
 
@@ -142,7 +142,7 @@ internal sealed class ContentBuild(string sourceFolder, string outputFolder, str
         {
             return JsonSerializer.Deserialize<Dictionary<string, StepRecord>>(File.ReadAllText(RecordsPath)) ?? [];
         }
-        catch (Exception error) when (error is FileNotFoundException or JsonException)
+        catch (Exception exception) when (exception is FileNotFoundException or JsonException)
         {
             return [];
         }

@@ -23,9 +23,9 @@ internal sealed class StepContext(ContentBuild build)
         {
             return ContentJson.Parse<T>(ReadText(path));
         }
-        catch (JsonException error)
+        catch (JsonException exception)
         {
-            throw new InvalidDataException($"{path}, line {error.LineNumber + 1}: {error.Message}", error);
+            throw new InvalidDataException($"{path}, line {exception.LineNumber + 1}: {exception.Message}", exception);
         }
     }
 

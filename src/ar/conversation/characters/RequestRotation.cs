@@ -43,7 +43,7 @@ internal readonly struct RequestRotation(List<string> requests, string prefix, b
     public List<string> FillUp(List<string> kept)
     {
         List<string> others = [.. requests];
-        foreach (string request in kept)
+        foreach (var request in kept)
         {
             others.Remove(request);
         }
@@ -58,7 +58,7 @@ internal readonly struct RequestRotation(List<string> requests, string prefix, b
             return;
         }
 
-        foreach (string text in texts)
+        foreach (var text in texts)
         {
             Preferences.SetInt(prefix + text, value);
         }
@@ -71,7 +71,7 @@ internal readonly struct RequestRotation(List<string> requests, string prefix, b
         List<string> drawn = [];
         while (drawn.Count < count)
         {
-            int index = Rng.Range(0, pool.Count);
+            var index = Rng.Range(0, pool.Count);
             drawn.Add(pool[index]);
             pool.RemoveAt(index);
         }

@@ -32,7 +32,7 @@ public sealed class MakeFaceBehabiour : ClipBehaviour
             return;
         }
 
-        float progress = Maths.Clamp01((float)frame.Time / (float)frame.Duration);
+        var progress = Maths.Clamp01((float)frame.Time / (float)frame.Duration);
         mouth.SetBlendShapeWeight(SmileShape, (IsMakeFace ? progress : 1 - progress) * 100);
     }
 }

@@ -14,7 +14,7 @@ public sealed class MagicCircleSetImage : Component
     {
         var marker = GetComponent<MeshRenderer>()!;
         marker.Enabled = false;
-        for (float elapsed = Time.DeltaTime; elapsed < HiddenSeconds; elapsed += Time.DeltaTime)
+        for (var elapsed = Time.DeltaTime; elapsed < HiddenSeconds; elapsed += Time.DeltaTime)
         {
             yield return Wait.NextFrame;
         }

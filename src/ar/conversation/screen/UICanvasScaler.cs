@@ -19,11 +19,11 @@ public sealed class UICanvasScaler : Component
     public static float Rounding(float aspectRatio) => Math.Clamp(aspectRatio, ASPECT_RATIO_9_16, ASPECT_RATIO_4_3);
 
     public static float Remap(float value, float from1, float to1, float from2, float to2) =>
-        (value - from1) / (to1 - from1) * (to2 - from2) + from2;
+        ((value - from1) / (to1 - from1) * (to2 - from2)) + from2;
 
     public void UIScaleExecute()
     {
-        float aspectRatio = Rounding(Screen.Width / (float)Screen.Height);
+        var aspectRatio = Rounding(Screen.Width / (float)Screen.Height);
         float Between(float phone, float tablet) => Remap(aspectRatio, ASPECT_RATIO_9_16, ASPECT_RATIO_4_3, phone, tablet);
 
         foreach (var target in _scaleTargets)
@@ -31,7 +31,7 @@ public sealed class UICanvasScaler : Component
             target.Transform.LocalScale = new Vector3(Between(_scale_9_16, _scale_4_3));
         }
 
-        float top = Between(_anchor_arHowtoTop_9_16, _anchor_arHowtoTop_4_3);
+        var top = Between(_anchor_arHowtoTop_9_16, _anchor_arHowtoTop_4_3);
         Anchor(_anchorTarget_ARHowto_Top, top);
         Anchor(_anchorTarget_Protect_Top, top);
         Anchor(_anchorTarget_ARHowtoBottom, Between(_anchor_arHowtoBottom_9_16, _anchor_arHowtoBottom_4_3));

@@ -54,9 +54,9 @@ public sealed class UIManager : Component
     /// <summary>Saves this frame, once it is drawn, in the data folder under today's date. No earlier photo is replaced.</summary>
     public void TakePhoto()
     {
-        string stem = $"{Folders.Persistent}/photo_{Time.LocalDateTime.ToString("yyyyMMdd", CultureInfo.InvariantCulture)}";
-        string path = stem + ".png";
-        for (int number = 2; Path.Exists(path); number++)
+        var stem = $"{Folders.Persistent}/photo_{Time.LocalDateTime.ToString("yyyyMMdd", CultureInfo.InvariantCulture)}";
+        var path = stem + ".png";
+        for (var number = 2; Path.Exists(path); number++)
         {
             path = $"{stem}_{number}.png";
         }
@@ -103,18 +103,18 @@ public sealed class UIManager : Component
     /// <summary>A missing folder gives an empty set; a broken image is logged and left out.</summary>
     public void LoadSelectTextSprits()
     {
-        string character = SceneParameter.Instance.CharaDefine.Prefix.TrimEnd(':');
+        var character = SceneParameter.Instance.CharaDefine.Prefix.TrimEnd(':');
         try
         {
-            foreach (string set in Enum.GetNames<ParameterName>())
+            foreach (var set in Enum.GetNames<ParameterName>())
             {
                 _selectTextSprits[set] = Resources.LoadAll<Sprite>($"SelectTextImages/{character}/{set}");
             }
         }
-        catch (Exception failure)
+        catch (Exception exception)
         {
             // The sets loaded so far stay usable, and a question that lacks its own warns when it is asked.
-            CustomDebugLog.LogError("LoadSelectTextSprits():" + failure.Message, this);
+            CustomDebugLog.LogError("LoadSelectTextSprits():" + exception.Message, this);
         }
     }
 
@@ -162,7 +162,7 @@ public sealed class UIManager : Component
 
     private void ShowButtons(int count)
     {
-        for (int index = 0; index < buttons.Length; index++)
+        for (var index = 0; index < buttons.Length; index++)
         {
             buttons[index].SetActive(index < count);
             backgrounds[index].SetActive(index + 1 == count);
@@ -188,7 +188,7 @@ public sealed class UIManager : Component
         }
 
         ShowButtons(captions.Count);
-        for (int index = 0; index < captions.Count; index++)
+        for (var index = 0; index < captions.Count; index++)
         {
             CaptionOn(index).Sprite = captions[index];
         }
@@ -198,7 +198,7 @@ public sealed class UIManager : Component
     {
         var character = SceneParameter.Instance.CharaDefine;
         var offer = GetRequestIndex(GetRequest(character.Request, character.Prefix));
-        for (int index = 0; index < buttons.Length; index++)
+        for (var index = 0; index < buttons.Length; index++)
         {
             CaptionOn(index).Sprite = CaptionsOf(ParameterName.Request).ElementAtOrDefault(offer[index]);
         }
@@ -206,7 +206,7 @@ public sealed class UIManager : Component
 
     private void Choose(int choice)
     {
-        char letter = (char)('A' + choice);
+        var letter = (char)('A' + choice);
         if (_isButtonPressed || _animator is null)
         {
             CustomDebugLog.Log($"Button{letter}連打対策のためブロック");
@@ -220,7 +220,7 @@ public sealed class UIManager : Component
             return;
         }
 
-        if (!int.TryParse(CaptionOn(choice).Sprite?.Name, CultureInfo.InvariantCulture, out int request))
+        if (!int.TryParse(CaptionOn(choice).Sprite?.Name, CultureInfo.InvariantCulture, out var request))
         {
             CustomDebugLog.LogError($"Button{letter}RquestのIndex取得に失敗しました。");
         }

@@ -34,16 +34,16 @@ public sealed class ADXLipsyncMorphTarget : Component
     protected override void OnLateUpdate()
     {
         countTime += Time.DeltaTime;
-        int lastRow = lipsyncDatas.RowCount - 1;
+        var lastRow = lipsyncDatas.RowCount - 1;
         if (lastRow < 0 || skinnedMeshRenderer is not { IsAlive: true } mouth)
         {
             return;
         }
 
-        int row = Math.Clamp((int)(countTime / OneFrameTime) - 1, 0, lastRow);
+        var row = Math.Clamp((int)(countTime / OneFrameTime) - 1, 0, lastRow);
         var weights = lipsyncDatas[row];
-        bool isSpeaking = false;
-        for (int target = 0; target < weights.Length; target++)
+        var isSpeaking = false;
+        for (var target = 0; target < weights.Length; target++)
         {
             // The last row holds for ever after, so it never counts as speech.
             isSpeaking |= row < lastRow && weights[target] > 0;

@@ -16,19 +16,19 @@ internal sealed class LipsyncTable
 
     public LipsyncTable(TextAsset? source)
     {
-        string[] rows = (source?.Text ?? "").Split('\n')[..^1];
+        var rows = (source?.Text ?? "").Split('\n')[..^1];
         weights = new float[rows.Length * Targets];
-        for (int row = 0; row < rows.Length; row++)
+        for (var row = 0; row < rows.Length; row++)
         {
-            string[] fields = rows[row].Split(',');
+            var fields = rows[row].Split(',');
             if (fields.Length != FieldsPerRow)
             {
                 CustomDebugLog.LogWarning(source!.Name + "がおかしい");
             }
 
-            for (int target = 0; target < Targets; target++)
+            for (var target = 0; target < Targets; target++)
             {
-                weights[row * Targets + target] = Parse(fields.ElementAtOrDefault(FirstWeightField + target));
+                weights[(row * Targets) + target] = Parse(fields.ElementAtOrDefault(FirstWeightField + target));
             }
         }
     }
@@ -38,5 +38,5 @@ internal sealed class LipsyncTable
     public ReadOnlySpan<float> this[int row] => weights.AsSpan(row * Targets, Targets);
 
     private static float Parse(string? field) =>
-        float.TryParse(field, NumberStyles.Float, CultureInfo.InvariantCulture, out float weight) && float.IsFinite(weight) ? weight : 0;
+        float.TryParse(field, NumberStyles.Float, CultureInfo.InvariantCulture, out var weight) && float.IsFinite(weight) ? weight : 0;
 }

@@ -21,7 +21,7 @@ public sealed class ResetSkinnedMesh : Component
             return;
         }
 
-        for (int shape = 0; shape < mesh.BlendShapeCount; shape++)
+        for (var shape = 0; shape < mesh.BlendShapeCount; shape++)
         {
             skinnedMesh.SetBlendShapeWeight(shape, shape == defaultIndex ? defaultWeight : 0);
         }

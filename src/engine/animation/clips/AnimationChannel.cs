@@ -92,8 +92,8 @@ public sealed class AnimationChannel
         Vector4 from = ValueOf(key), to = ValueOf(key + 1);
         if (Interpolation == KeyInterpolation.Cubic)
         {
-            var bend = Entry(key * 3 + 2) * (1 - along) - Entry(key * 3 + 3) * along;
-            return Vector4.Lerp(from, to, eased) + bend * (span * along * (1 - along));
+            var bend = (Entry((key * 3) + 2) * (1 - along)) - (Entry((key * 3) + 3) * along);
+            return Vector4.Lerp(from, to, eased) + (bend * (span * along * (1 - along)));
         }
 
         var share = Interpolation == KeyInterpolation.Smooth ? eased : along;
@@ -102,7 +102,7 @@ public sealed class AnimationChannel
             : Vector4.Lerp(from, to, share);
     }
 
-    private Vector4 ValueOf(int key) => Entry(Interpolation == KeyInterpolation.Cubic ? key * 3 + 1 : key);
+    private Vector4 ValueOf(int key) => Entry(Interpolation == KeyInterpolation.Cubic ? (key * 3) + 1 : key);
 
     private Vector4 Entry(int index)
     {

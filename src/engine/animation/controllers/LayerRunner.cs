@@ -103,7 +103,7 @@ internal sealed class LayerRunner(Animator animator, int index, StateGraph graph
 
         var state = current.Node!.State;
         var exitTime = edge.Transition.ExitTime;
-        var pastExit = current.Seconds / state.Length - exitTime;
+        var pastExit = (current.Seconds / state.Length) - exitTime;
         var comesEveryRound = state.Loop && exitTime is > 0 and <= 1 && edge.Conditions.Length > 0;
         return pastExit >= 0 && (!comesEveryRound || pastExit % 1 <= stepSeconds / state.Length);
     }

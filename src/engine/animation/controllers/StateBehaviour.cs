@@ -30,9 +30,9 @@ public abstract class StateBehaviour
                     break;
             }
         }
-        catch (Exception error)
+        catch (Exception exception)
         {
-            Log.Exception(error, animator);
+            Log.Exception(exception, animator);
         }
     }
 

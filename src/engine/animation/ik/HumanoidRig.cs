@@ -127,9 +127,9 @@ internal sealed class HumanoidRig
             side = Vector3.ProjectOnPlane(fallbackSide, armDirection).Normalized;
         }
 
-        var along = (upperLength * upperLength - lowerLength * lowerLength + reach * reach) / (2 * reach);
-        var aside = MathF.Sqrt(Math.Max(0, upperLength * upperLength - along * along));
-        return shoulder + direction * along + Quaternion.FromTo(armDirection, direction).Rotate(side) * aside;
+        var along = ((upperLength * upperLength) - (lowerLength * lowerLength) + (reach * reach)) / (2 * reach);
+        var aside = MathF.Sqrt(Math.Max(0, (upperLength * upperLength) - (along * along)));
+        return shoulder + (direction * along) + (Quaternion.FromTo(armDirection, direction).Rotate(side) * aside);
     }
 
     private void Turn(Transform bone, Quaternion worldTurn)

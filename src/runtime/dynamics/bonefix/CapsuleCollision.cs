@@ -27,7 +27,7 @@ public static class CapsuleCollision
         var firstShare = areParallel ? 0 : Maths.Clamp01(Vector3.Dot(Vector3.Cross(secondStart, second), normal) / normal.LengthSquared());
 
         // Clamping one end moves the nearest point of the other segment, so each is found again from its partner.
-        var onSecond = secondStart + NearestOnSegment(second, first * firstShare - secondStart);
+        var onSecond = secondStart + NearestOnSegment(second, (first * firstShare) - secondStart);
         return Vector3.Distance(onSecond, NearestOnSegment(first, onSecond));
     }
 

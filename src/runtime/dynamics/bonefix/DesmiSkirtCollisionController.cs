@@ -121,8 +121,8 @@ public sealed class DesmiSkirtCollisionController : Component
     {
         var (toFirst, toSecond) = (first - third, second - third);
         var normal = Vector3.Cross(toFirst, toSecond);
-        var towardCenter = Vector3.Cross(toSecond * toFirst.LengthSquared() - toFirst * toSecond.LengthSquared(), normal);
-        return normal.LengthSquared() <= 1e-8f ? third : third + towardCenter / (2 * normal.LengthSquared());
+        var towardCenter = Vector3.Cross((toSecond * toFirst.LengthSquared()) - (toFirst * toSecond.LengthSquared()), normal);
+        return normal.LengthSquared() <= 1e-8f ? third : third + (towardCenter / (2 * normal.LengthSquared()));
     }
 
     private void EnsureStarted()

@@ -152,7 +152,7 @@ public sealed class HairArmDynamics : Component, SpringBone.IPostConstraintUpdat
         if (armUpRatio > LeastRaise)
         {
             interpStartPosition = evadeAxis!.InverseTransformPoint(tailPosition);
-            interpTargetPosition = Vector3.Lerp(initialTailPosition, localEvadePosition, 0.5f + 0.5f * armUpRatio);
+            interpTargetPosition = Vector3.Lerp(initialTailPosition, localEvadePosition, 0.5f + (0.5f * armUpRatio));
             moveState = MoveState.Evading;
             StartInterpolating(evadeTime);
         }
@@ -180,7 +180,7 @@ public sealed class HairArmDynamics : Component, SpringBone.IPostConstraintUpdat
         }
 
         interpTimeRemaining -= deltaTime;
-        var progress = Interpolator.SmoothStep(1 - interpTimeRemaining * interpTimeNormalizer);
+        var progress = Interpolator.SmoothStep(1 - (interpTimeRemaining * interpTimeNormalizer));
 
         // The way back aims at the live tail, so that it ends without a jump.
         var position = moveState == MoveState.Evading

@@ -91,7 +91,7 @@ public sealed partial class SpringBoneJob
     private Vector3 ApplyForces(int index, in SpringStep iterationStep, Vector3 head, Quaternion restRotation, ref Vector3 previousTail)
     {
         ref readonly var values = ref properties[index];
-        var restTail = head + restRotation.Rotate(values.Axis) * values.Length;
+        var restTail = head + (restRotation.Rotate(values.Axis) * values.Length);
         var tail = values.Model.Integrate(iterationStep, restTail, tailPositions[index], ref previousTail, externalForces[index]);
         return SpringModel.AtLength(head, tail, values.Length);
     }
@@ -188,7 +188,7 @@ public sealed partial class SpringBoneJob
             return false;
         }
 
-        var limitedTail = head + pivotRotation.Rotate(direction).Normalized * values.Length;
+        var limitedTail = head + (pivotRotation.Rotate(direction).Normalized * values.Length);
         if (Vector3.DistanceSquared(limitedTail, tail) < margin * margin)
         {
             return false;
@@ -210,8 +210,8 @@ public sealed partial class SpringBoneJob
         var rise = groundHeight + values.Radius - head.Y;
         var heading = ((tail - head) with { Y = 0 }).Normalized;
         tail = MathF.Abs(rise) < values.Length
-            ? head + heading * MathF.Sqrt((values.Length - rise) * (values.Length + rise)) + Vector3.UnitY * rise
-            : head + Vector3.UnitY * values.Length;
+            ? head + (heading * MathF.Sqrt((values.Length - rise) * (values.Length + rise))) + (Vector3.UnitY * rise)
+            : head + (Vector3.UnitY * values.Length);
         return true;
     }
 

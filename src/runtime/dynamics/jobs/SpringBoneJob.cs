@@ -60,7 +60,7 @@ public sealed partial class SpringBoneJob : Job
     /// <summary>Splits the bones into runs of about equal size, never between a bone and one that depends on it.</summary>
     public static List<int> GetJobBoneCounts(IReadOnlyList<JobBone> bones, int desiredJobCount)
     {
-        var threshold = bones.Count / Math.Max(desiredJobCount, 1) + 1;
+        var threshold = (bones.Count / Math.Max(desiredJobCount, 1)) + 1;
         var counts = new List<int>();
         var jobStart = 0;
         for (var groupStart = 0; groupStart < bones.Count;)

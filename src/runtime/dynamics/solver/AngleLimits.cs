@@ -30,7 +30,7 @@ public sealed class AngleLimits
     public static Vector3 GetAngleVector(Vector3 side, Vector3 forward, float degrees)
     {
         var (sin, cos) = MathF.SinCos(degrees * Maths.DegToRad);
-        return side * sin + forward * cos;
+        return (side * sin) + (forward * cos);
     }
 
     public static float ComputeFalloff(float value, float range) => MathF.Abs(range) <= 0.0001f ? 0 : Maths.Clamp01(value / range);
@@ -63,7 +63,7 @@ public sealed class AngleLimits
     {
         var along = direction.X;
         var (side, outOfPlane) = isY ? (direction.Y, direction.Z) : (direction.Z, direction.Y);
-        var projection = MathF.Sqrt(along * along + side * side);
+        var projection = MathF.Sqrt((along * along) + (side * side));
         var cosLimit = side > 0 ? cosMin : cosMax;
         if (projection < shortestProjection || -along / projection >= cosLimit)
         {
@@ -72,7 +72,7 @@ public sealed class AngleLimits
 
         if (cosLimit > 0.9999f)
         {
-            var remainder = 1 - outOfPlane * outOfPlane;
+            var remainder = 1 - (outOfPlane * outOfPlane);
             var reach = remainder > 1e-6f ? MathF.Sqrt(remainder) : 0;
 
             // A locked plane leaves a hinge, which may fold past the pivot to +X.
@@ -82,7 +82,7 @@ public sealed class AngleLimits
         else
         {
             // Turning within the plane keeps the projection's length, and so the direction's.
-            var sinLimit = MathF.Sqrt(Maths.Clamp01(1 - cosLimit * cosLimit));
+            var sinLimit = MathF.Sqrt(Maths.Clamp01(1 - (cosLimit * cosLimit)));
             along = -projection * cosLimit;
             side = side > 0 ? projection * sinLimit : -projection * sinLimit;
         }

@@ -52,10 +52,10 @@ public sealed partial class SpringBone
 
     private void UpdateSpring(in SpringStep step, Vector3 head, Quaternion restRotation, Vector3 externalForce)
     {
-        var restTail = head + restRotation.Rotate(boneAxis) * boneLength;
+        var restTail = head + (restRotation.Rotate(boneAxis) * boneLength);
         var tail = Model.Integrate(step, restTail, tailPos, ref prevTailPos, externalForce);
         var reachSquared = Vector3.DistanceSquared(tail, head);
-        tailPos = reachSquared > boneLength * boneLength ? head + (tail - head) * (boneLength / MathF.Sqrt(reachSquared)) : tail;
+        tailPos = reachSquared > boneLength * boneLength ? head + ((tail - head) * (boneLength / MathF.Sqrt(reachSquared))) : tail;
     }
 
     private void SatisfyConstraints(Vector3 head, ReadOnlySpan<SpringCollider> foreignColliders)
@@ -112,7 +112,7 @@ public sealed partial class SpringBone
     {
         if (yAngleLimits is { active: true, BothLimitsAreZero: true } && zAngleLimits is { active: true, BothLimitsAreZero: true })
         {
-            tailPos = prevTailPos = head - pivot.Right * boneLength;
+            tailPos = prevTailPos = head - (pivot.Right * boneLength);
             return;
         }
 
@@ -122,7 +122,7 @@ public sealed partial class SpringBone
         wasLimited |= zAngleLimits.active && zAngleLimits.ConstrainVector(isY: false, ref direction);
         if (wasLimited)
         {
-            var limitedTail = head + pivot.TransformVector(direction).Normalized * headToTail.Length();
+            var limitedTail = head + (pivot.TransformVector(direction).Normalized * headToTail.Length());
             prevTailPos = SpringModel.PreviousTailAtLimit(tailPos, limitedTail, bounce);
             tailPos = limitedTail;
         }

@@ -129,7 +129,7 @@ public sealed partial class SpringBone : Component
 
     /// <summary>Call this after changing the damping, strength or gravity of an initialized bone.</summary>
     public void CacheDampingCoefficient() =>
-        dampingCoefficient = damping * (2 * MathF.Sqrt(strength) + 2 * MathF.Sqrt(MathF.Abs(gravity) / boneLength));
+        dampingCoefficient = damping * ((2 * MathF.Sqrt(strength)) + (2 * MathF.Sqrt(MathF.Abs(gravity) / boneLength)));
 
     /// <summary>Where the current pose puts the tail, in world space.</summary>
     public Vector3 ComputeTailPosition()
@@ -160,7 +160,7 @@ public sealed partial class SpringBone : Component
     {
         if (HasRestPose)
         {
-            tailPos = prevTailPos = Transform.Position + RestRotation.Rotate(boneAxis) * boneLength;
+            tailPos = prevTailPos = Transform.Position + (RestRotation.Rotate(boneAxis) * boneLength);
             Transform.LocalRotation = initialLocalRotation;
         }
     }

@@ -42,7 +42,7 @@ public sealed partial class SpringManager
         TimeStepMethod method, float averageWeight, ref float lastAverage, float fixedFrameRate, float speed) =>
         method switch
         {
-            TimeStepMethod.Average => lastAverage = Time.DeltaTime * averageWeight * speed + (1 - averageWeight) * lastAverage,
+            TimeStepMethod.Average => lastAverage = (Time.DeltaTime * averageWeight * speed) + ((1 - averageWeight) * lastAverage),
             TimeStepMethod.DeltaTime => Time.DeltaTime * speed,
             TimeStepMethod.FixedDeltaTime => Time.FixedDeltaTime * speed,
             TimeStepMethod.TargetFrameRate when Time.TargetFrameRate >= 1 => speed / Time.TargetFrameRate,

@@ -23,36 +23,36 @@ internal readonly record struct SpringModel(
         previousTail = tail;
 
         // A bone of no length has no finite damping coefficient; the comparison turns that into a full stop.
-        var carriedShare = step.VelocityScale - DampingCoefficient * step.DeltaTime;
+        var carriedShare = step.VelocityScale - (DampingCoefficient * step.DeltaTime);
         carriedShare = carriedShare > 0 ? carriedShare : 0;
 
         var squaredTime = step.DeltaTime * step.DeltaTime;
         var pull = restTail - tail;
-        var next = tail + pull * (squaredTime * Strength) + motion * carriedShare;
+        var next = tail + (pull * (squaredTime * Strength)) + (motion * carriedShare);
 
         // A stiff spring on a long step would land farther past its rest than its energy allows, and grow without bound.
         var overshoot = restTail - next;
         if (Vector3.Dot(pull, overshoot) < 0 &&
-            overshoot.LengthSquared() > pull.LengthSquared() + motion.LengthSquared() / squaredTime / Strength)
+            overshoot.LengthSquared() > pull.LengthSquared() + (motion.LengthSquared() / squaredTime / Strength))
         {
             next = restTail;
         }
 
-        return next + (externalForce + step.GravityDirection * Gravity) * squaredTime;
+        return next + ((externalForce + (step.GravityDirection * Gravity)) * squaredTime);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static Vector3 AtLength(Vector3 head, Vector3 tail, float length) => head + (tail - head).Normalized * length;
+    public static Vector3 AtLength(Vector3 head, Vector3 tail, float length) => head + ((tail - head).Normalized * length);
 
     /// <summary>Reverses the part of a motion that runs along a unit normal, and scales that part by the bounce.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector3 Bounce(Vector3 motion, Vector3 normal, float bounce) =>
-        motion - normal * ((1 + bounce) * Vector3.Dot(motion, normal));
+        motion - (normal * ((1 + bounce) * Vector3.Dot(motion, normal)));
 
     /// <summary>The previous tail that makes a tail stop at an angle limit (bounce 0) or spring back from it (bounce 1).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector3 PreviousTailAtLimit(Vector3 freeTail, Vector3 limitedTail, float bounce) =>
-        limitedTail + (freeTail - limitedTail) * Maths.Clamp01(bounce);
+        limitedTail + ((freeTail - limitedTail) * Maths.Clamp01(bounce));
 
     /// <summary>The local rotation that points a joint's axis along a world vector, by the shortest arc from its rest pose.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

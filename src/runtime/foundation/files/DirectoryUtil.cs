@@ -13,7 +13,7 @@ public static class DirectoryUtil
             Directory.CreateDirectory(path);
             return true;
         }
-        catch (Exception error) when (CreationFailureReason(error, path) is { } reason)
+        catch (Exception exception) when (CreationFailureReason(exception, path) is { } reason)
         {
             Log.Error($"ディレクトリーを作成できません: {path}\n{reason}");
             return false;
@@ -49,9 +49,9 @@ public static class DirectoryUtil
             // File systems list in an order of their own, which would make menus differ between machines.
             return [.. list().Select(PathUtil.WithForwardSlashes).Order(StringComparer.Ordinal)];
         }
-        catch (Exception error) when (ListingFailureReason(error) is { } reason)
+        catch (Exception exception) when (ListingFailureReason(exception) is { } reason)
         {
-            Log.Error($"{path}\n{reason}\n\n{error.Message}");
+            Log.Error($"{path}\n{reason}\n\n{exception.Message}");
             return [];
         }
     }

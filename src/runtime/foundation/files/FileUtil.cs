@@ -40,7 +40,8 @@ public static class FileUtil
             using var stream = OpenShared(inFilePath);
             stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception exception)
+            when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             // This is only a peek; the read that follows reports what is wrong with the file.
         }
@@ -57,9 +58,9 @@ public static class FileUtil
             using var reader = OpenText(inFilePath, inDefaultEncoding);
             return reader.ReadToEnd();
         }
-        catch (Exception error)
+        catch (Exception exception)
         {
-            Log.Error($"ReadAllText failed\n{inFilePath}\n\n{error.Message}");
+            Log.Error($"ReadAllText failed\n{inFilePath}\n\n{exception.Message}");
             return "";
         }
     }
@@ -76,14 +77,16 @@ public static class FileUtil
             }
             return [.. lines];
         }
-        catch (Exception error)
+        catch (Exception exception)
         {
-            Log.Error($"ReadAllLines failed\n{inFilePath}\n\n{error.Message}");
+            Log.Error($"ReadAllLines failed\n{inFilePath}\n\n{exception.Message}");
             return [];
         }
     }
 
-    /// <summary>Replaces the file, by default as UTF-8 without a byte-order mark. Its folder must exist. A failure keeps the old one.</summary>
+    /// <summary>
+    /// Replaces the file, by default as UTF-8 without a byte-order mark. Its folder must exist. A failure keeps the old one.
+    /// </summary>
     public static bool WriteAllText(string filePath, string text, Encoding? encoding = null)
     {
         try
@@ -91,9 +94,9 @@ public static class FileUtil
             WholeFile.WriteText(filePath, text, encoding);
             return true;
         }
-        catch (Exception error)
+        catch (Exception exception)
         {
-            Log.Error($"保存失敗: {filePath}\n{error.Message}");
+            Log.Error($"保存失敗: {filePath}\n{exception.Message}");
             return false;
         }
     }

@@ -17,7 +17,7 @@ public sealed class InterpolateTransform : Component
 
     public bool IsInterpolating => transitionTimeRemaining > 0;
 
-    public float NormalizedTime => 1 - transitionTimeRemaining * inverseTransitionTime;
+    public float NormalizedTime => 1 - (transitionTimeRemaining * inverseTransitionTime);
 
     public float DeltaTime => Time.DeltaTime;
 

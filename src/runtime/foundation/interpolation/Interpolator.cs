@@ -23,24 +23,24 @@ public sealed class Interpolator : Component
 
     public static float AccelerateInOutCurve(float time)
     {
-        var remaining = 2 - 2 * time;
-        return time < 0.5f ? 2 * time * time : 1 - remaining * remaining / 2;
+        var remaining = 2 - (2 * time);
+        return time < 0.5f ? 2 * time * time : 1 - (remaining * remaining / 2);
     }
 
-    public static float AccelerateOutCurve(float time) => 1 - (1 - time) * (1 - time);
+    public static float AccelerateOutCurve(float time) => 1 - ((1 - time) * (1 - time));
 
     public static float SlowInOutCurve(float time)
     {
         // 0.5 / atan(10), which brings the ends to 0 and 1.
         const float Scale = 0.33987534f;
-        return MathF.Atan((time - 0.5f) * 20) * Scale + 0.5f;
+        return (MathF.Atan((time - 0.5f) * 20) * Scale) + 0.5f;
     }
 
     /// <summary>The only one of the curves that clamps its input.</summary>
     public static float SmoothStep(float time)
     {
         time = Maths.Clamp01(time);
-        return time * time * (3 - 2 * time);
+        return time * time * (3 - (2 * time));
     }
 
     /// <summary>Starts over. The first report comes with the next frame, or at once if the time is a millisecond or less.</summary>
@@ -81,7 +81,7 @@ public sealed class Interpolator : Component
     {
         if (IsInterpolating)
         {
-            NormalizedTime = Maths.Clamp01(NormalizedTime + inverseTransitionTime * Time.DeltaTime * timeScale);
+            NormalizedTime = Maths.Clamp01(NormalizedTime + (inverseTransitionTime * Time.DeltaTime * timeScale));
             UpdateCurrentValue();
         }
     }

@@ -55,10 +55,10 @@ public static partial class ObjectBuilder
             queue.DequeueFields(type, component, searchRoot ?? rootObject, valueMaps);
             return component;
         }
-        catch (Exception error)
+        catch (Exception exception)
         {
-            var reason = error is InvalidOperationException ? ":\nInsufficient data in source fields" : "";
-            Log.Error($"Error dequeuing fields for {type}{reason}\n\n{error}");
+            var reason = exception is InvalidOperationException ? ":\nInsufficient data in source fields" : "";
+            Log.Error($"Error dequeuing fields for {type}{reason}\n\n{exception}");
             component.DestroyNow();
             return null;
         }

@@ -138,9 +138,9 @@ public static partial class ObjectBuilder
         {
             return Enum.Parse(type, valueSource, ignoreCase: true);
         }
-        catch (Exception error) when (error is ArgumentException or OverflowException)
+        catch (Exception exception) when (exception is ArgumentException or OverflowException)
         {
-            Log.Error($"Enum value not found: {type} : {valueSource}\n\n{error}");
+            Log.Error($"Enum value not found: {type} : {valueSource}\n\n{exception}");
             return Enum.GetValues(type).Cast<object>().Min() ?? Enum.ToObject(type, 0);
         }
     }

@@ -46,9 +46,9 @@ public sealed partial class SectionalDatabase
             using var reader = new StreamReader(path, encoding ?? Encoding.UTF8, detectEncodingFromByteOrderMarks: false);
             return Read(reader, separators);
         }
-        catch (Exception error)
+        catch (Exception exception)
         {
-            Log.Error(error.ToString());
+            Log.Error(exception.ToString());
             return false;
         }
     }

@@ -37,9 +37,9 @@ public static partial class TextRecordParsing
             ArgumentNullException.ThrowIfNull(sourceText);
             return ParseRecordsFromReader(new StringReader(sourceText), entrySeparators, commentPrefixes);
         }
-        catch (Exception error)
+        catch (Exception exception)
         {
-            Log.Error($"TextRecordParsing 読み込みエラー\n{error}");
+            Log.Error($"TextRecordParsing 読み込みエラー\n{exception}");
             return [];
         }
     }
@@ -58,9 +58,9 @@ public static partial class TextRecordParsing
             using var reader = new StreamReader(FileUtil.OpenShared(sourcePath), encoding);
             return ParseRecordsFromReader(reader, entrySeparators, commentPrefixes);
         }
-        catch (Exception error)
+        catch (Exception exception)
         {
-            Log.Error($"TextRecordParsing 読み込みエラー: {sourcePath}\n{error}");
+            Log.Error($"TextRecordParsing 読み込みエラー: {sourcePath}\n{exception}");
             return [];
         }
     }

@@ -27,9 +27,9 @@ public static class GizmoUtil
     public static void DrawTransform(
         Vector3 origin, Vector3 right, Vector3 up, Vector3 forward, float drawScale, float headRatio = DefaultHeadRatio)
     {
-        DrawArrow(origin, origin + right * drawScale, RightColor, headRatio);
-        DrawArrow(origin, origin + up * drawScale, UpColor, headRatio);
-        DrawArrow(origin, origin + forward * drawScale, ForwardColor, headRatio);
+        DrawArrow(origin, origin + (right * drawScale), RightColor, headRatio);
+        DrawArrow(origin, origin + (up * drawScale), UpColor, headRatio);
+        DrawArrow(origin, origin + (forward * drawScale), ForwardColor, headRatio);
     }
 
     public static void DrawTransform(Transform? transform, float drawScale, float headRatio = DefaultHeadRatio)
@@ -65,7 +65,7 @@ public static class GizmoUtil
         void DrawBar(Vector3 axis, Color color)
         {
             Gizmos.Color = color;
-            Gizmos.DrawBox(axis * arrowLength / 2, axis * arrowLength + (Vector3.One - axis) * thickness);
+            Gizmos.DrawBox(axis * arrowLength / 2, (axis * arrowLength) + ((Vector3.One - axis) * thickness));
         }
     }
 }

@@ -112,7 +112,7 @@ public sealed class CorvAimConstraint : ICorvConstraint
             var target = targets[index];
             if (target.IsAlive)
             {
-                point = point.GetValueOrDefault() + target.Position * targetWeights[index];
+                point = point.GetValueOrDefault() + (target.Position * targetWeights[index]);
                 presentWeight += targetWeights[index];
             }
             else
@@ -121,7 +121,7 @@ public sealed class CorvAimConstraint : ICorvConstraint
             }
         }
         // The others take over a missing target's weight; dropping it would drag the point toward the world origin.
-        return presentWeight == 0 ? point : point * (1 + missingWeight / presentWeight);
+        return presentWeight == 0 ? point : point * (1 + (missingWeight / presentWeight));
     }
 
     private Vector3 FindWorldUp(Vector3 position) => worldUpType switch

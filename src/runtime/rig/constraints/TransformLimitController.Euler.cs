@@ -43,26 +43,28 @@ public sealed partial class TransformLimitController
     public static Vector3 QuaternionToEulerXYZ(Quaternion rotation)
     {
         var (x, y, z, w) = Widen(rotation);
-        var sineY = -2 * (x * z - w * y);
+        var sineY = -2 * ((x * z) - (w * y));
         if (Math.Abs(sineY) >= PoleSine)
         {
             return AnglesAtPole(x, w, sineY);
         }
         return ThreeAxisRotation(
-            2 * (x * y + w * z), w * w + x * x - y * y - z * z, sineY, 2 * (y * z + w * x), w * w - x * x - y * y + z * z);
+            2 * ((x * y) + (w * z)), (w * w) + (x * x) - (y * y) - (z * z), sineY, 2 * ((y * z) + (w * x)),
+                (w * w) - (x * x) - (y * y) + (z * z));
     }
 
     /// <summary>The degrees about Z, Y and X, applied and returned in that order. At the pole the first takes the whole twist.</summary>
     public static Vector3 QuaternionToEulerXYZ2(Quaternion rotation)
     {
         var (x, y, z, w) = Widen(rotation);
-        var sineY = 2 * (x * z + w * y);
+        var sineY = 2 * ((x * z) + (w * y));
         if (Math.Abs(sineY) >= PoleSine)
         {
             return AnglesAtPole(z, w, sineY);
         }
         return ThreeAxisRotation(
-            -2 * (y * z - w * x), w * w - x * x - y * y + z * z, sineY, -2 * (x * y - w * z), w * w + x * x - y * y - z * z);
+            -2 * ((y * z) - (w * x)), (w * w) - (x * x) - (y * y) + (z * z), sineY, -2 * ((x * y) - (w * z)),
+                (w * w) + (x * x) - (y * y) - (z * z));
     }
 
     /// <summary>Three angles in degrees from the five entries of a rotation matrix that determine them.</summary>
@@ -77,7 +79,7 @@ public sealed partial class TransformLimitController
     private static (double X, double Y, double Z, double W) Widen(Quaternion rotation)
     {
         (double x, double y, double z, double w) = (rotation.X, rotation.Y, rotation.Z, rotation.W);
-        var length = Math.Sqrt(x * x + y * y + z * z + w * w);
+        var length = Math.Sqrt((x * x) + (y * y) + (z * z) + (w * w));
         return length == 0 ? (0, 0, 0, 1) : (x / length, y / length, z / length, w / length);
     }
 

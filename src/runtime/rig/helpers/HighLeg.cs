@@ -33,8 +33,8 @@ public sealed class HighLeg : Component
                 elevation = MathF.Max(elevation, Vector3.Dot(up, direction));
             }
         }
-        var reach = MathF.Sqrt(Maths.Clamp01(1 - elevation * elevation));
-        Transform.LookAt(Transform.Position + up * elevation + forward * reach, elevation > SteepElevation ? up : forward);
+        var reach = MathF.Sqrt(Maths.Clamp01(1 - (elevation * elevation)));
+        Transform.LookAt(Transform.Position + (up * elevation) + (forward * reach), elevation > SteepElevation ? up : forward);
     }
 
     /// <summary>The two ends of a thigh.</summary>

@@ -38,7 +38,7 @@ public sealed class UpperArmTwistBones : Component
             {
                 var distance = Vector3.Distance(shoulder, bone.Position);
                 bone.Rotation = rotation;
-                bone.Position = shoulder + direction * distance;
+                bone.Position = shoulder + (direction * distance);
             }
         }
     }

@@ -71,9 +71,9 @@ public sealed class CharaScaleEntry()
             {
                 entries[id] = ReadEntry(id, fields);
             }
-            catch (Exception error) when (error is FormatException or InvalidOperationException)
+            catch (Exception exception) when (exception is FormatException or InvalidOperationException)
             {
-                Log.Error($"スケール情報を読み込めません\n<b>{id}</b>\n\n{error}");
+                Log.Error($"スケール情報を読み込めません\n<b>{id}</b>\n\n{exception}");
             }
         }
         return entries;

@@ -77,7 +77,7 @@ public sealed class ViewerDirectoryListing(string[]? subdirectories = null, stri
         {
             return list();
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             return [];
         }

@@ -67,9 +67,9 @@ public sealed partial class SceneLightingDatabase : Component
         {
             WholeFile.WriteText(GetIniPath(), BuildDatabaseString());
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Save Failed: <b>{GetIniPath()}</b>\n{error.Message}", SceneObject);
+            Log.Error($"Save Failed: <b>{GetIniPath()}</b>\n{exception.Message}", SceneObject);
         }
     }
 
@@ -119,7 +119,7 @@ public sealed partial class SceneLightingDatabase : Component
         {
             return File.ReadAllLines(GetIniPath());
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             return [];
         }

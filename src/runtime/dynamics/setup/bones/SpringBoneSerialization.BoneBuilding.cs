@@ -12,7 +12,7 @@ public static partial class SpringBoneSerialization
             dragForce / ComputeOldCriticalDampingDragForce(stiffnessForce);
 
         public static float ComputeOldCriticalDampingDragForce(float stiffnessForce) =>
-            MathF.Sqrt(stiffnessForce) * 0.01704188f + 0.0293538f;
+            (MathF.Sqrt(stiffnessForce) * 0.01704188f) + 0.0293538f;
 
         /// <summary>The node that a field names. An unknown name is logged.</summary>
         public Transform? GetNode(SpringBoneSetupMaps setupMaps, string key) => FindNode(setupMaps, key, "ノードが見つかりません: ");

@@ -56,9 +56,9 @@ public sealed class SpringCapsuleCollider : SpringCollider
         }
 
         var outward = fromAxis.Normalized;
-        worldTail = Vector3.Transform(outward * reach + new Vector3(0, localTail.Y, 0), localToWorld);
+        worldTail = Vector3.Transform((outward * reach) + new Vector3(0, localTail.Y, 0), localToWorld);
         hitNormal = Vector3.TransformNormal(outward, localToWorld).Normalized;
-        var isHeadOutside = localHead.X * localHead.X + localHead.Z * localHead.Z > capsuleRadius * capsuleRadius;
+        var isHeadOutside = (localHead.X * localHead.X) + (localHead.Z * localHead.Z) > capsuleRadius * capsuleRadius;
         return isHeadOutside ? CollisionStatus.TailCollision : CollisionStatus.HeadIsEmbedded;
     }
 

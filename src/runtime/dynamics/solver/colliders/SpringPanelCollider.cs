@@ -73,13 +73,13 @@ public sealed class SpringPanelCollider : SpringCollider
 
         // Another collider may have pushed the tail onto a plane that the bone is too short to reach.
         var drop = localHead[up] - localTailRadius;
-        var spread = MathF.Sqrt(MathF.Max(localLength * localLength - drop * drop, 0));
+        var spread = MathF.Sqrt(MathF.Max((localLength * localLength) - (drop * drop), 0));
 
         // A bone that points straight at the plane has no heading, and any will do.
         var sideways = (localTail - localHead).WithElement(up, 0);
         var distance = sideways.Length();
         var heading = distance > 1e-7f ? sideways / distance : Vector3.Zero.WithElement((up + 1) % 3, 1);
-        localTail = (localHead + heading * spread).WithElement(up, localTailRadius);
+        localTail = (localHead + (heading * spread)).WithElement(up, localTailRadius);
         return CollisionStatus.TailCollision;
     }
 

@@ -60,7 +60,7 @@ public sealed class SpringSphereCollider : SpringCollider
         }
 
         hitNormal = (point - center).Normalized;
-        point = center + hitNormal * (sphereRadius + pointRadius);
+        point = center + (hitNormal * (sphereRadius + pointRadius));
         return CollisionStatus.TailCollision;
     }
 
@@ -77,10 +77,10 @@ public sealed class SpringSphereCollider : SpringCollider
             return false;
         }
 
-        var toPlane = (distance * distance + radiusA * radiusA - radiusB * radiusB) / (2 * distance);
+        var toPlane = ((distance * distance) + (radiusA * radiusA) - (radiusB * radiusB)) / (2 * distance);
         toPlane = Math.Clamp(toPlane, -MathF.Abs(radiusA), MathF.Abs(radiusA));
         circle.upVector = (centerB - centerA) / distance;
-        circle.origin = centerA + circle.upVector * toPlane;
+        circle.origin = centerA + (circle.upVector * toPlane);
         circle.radius = MathF.Sqrt((radiusA - toPlane) * (radiusA + toPlane));
         return true;
     }
@@ -89,7 +89,7 @@ public sealed class SpringSphereCollider : SpringCollider
     public static Vector3 ComputeNewTailPosition(in Circle3 circle, Vector3 tail)
     {
         var offset = tail - circle.origin;
-        return circle.origin + (offset - circle.upVector * Vector3.Dot(offset, circle.upVector)).Normalized * circle.radius;
+        return circle.origin + ((offset - (circle.upVector * Vector3.Dot(offset, circle.upVector))).Normalized * circle.radius);
     }
 
     /// <summary>Resolves a local tail against a sphere of a collider's space, and on a hit writes the world tail and normal.</summary>

@@ -9,5 +9,5 @@ public sealed class ForceVolume : ForceProvider
 
     protected override void OnDrawGizmos() =>
         GizmoUtil.DrawArrow(
-            Transform.Position, Transform.Position + Transform.Forward * (strength * 10), new Color(0.5f, 0.5f, 0.5f, 1), 0.1f);
+            Transform.Position, Transform.Position + (Transform.Forward * (strength * 10)), new Color(0.5f, 0.5f, 0.5f, 1), 0.1f);
 }

@@ -62,7 +62,7 @@ public sealed class WindVolume : ForceProvider
         }
 
         var strength = strengthSpeed > SpeedThreshold
-            ? Maths.Lerp(minStrength, maxStrength, MathF.Sin(phase + strengthTimeComponent) * 0.5f + 0.5f)
+            ? Maths.Lerp(minStrength, maxStrength, (MathF.Sin(phase + strengthTimeComponent) * 0.5f) + 0.5f)
             : maxStrength;
         return direction * (strength * weight);
     }
@@ -92,7 +92,7 @@ public sealed class WindVolume : ForceProvider
         {
             Advance(ref spinTimeComponent, spinSpeed * deltaTime);
             var (sin, cos) = MathF.SinCos(spinTimeComponent);
-            offsetVector = Transform.Right * cos + Transform.Up * sin;
+            offsetVector = (Transform.Right * cos) + (Transform.Up * sin);
         }
     }
 
@@ -105,5 +105,5 @@ public sealed class WindVolume : ForceProvider
     }
 
     // Wrapping in both directions keeps a phase small enough for a frame's advance to register in single precision.
-    private static void Advance(ref float phase, float turns) => phase = (phase + turns * PI2) % PI2;
+    private static void Advance(ref float phase, float turns) => phase = (phase + (turns * PI2)) % PI2;
 }

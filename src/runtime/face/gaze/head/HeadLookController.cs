@@ -12,7 +12,7 @@ public sealed class HeadLookController : Component
 
     protected override void OnLateUpdate()
     {
-        lookTargetPosition = lookTarget.OrNull()?.Position ?? Transform.Position + Transform.Forward;
+        lookTargetPosition = lookTarget.OrNull()?.Position ?? (Transform.Position + Transform.Forward);
 
         // Only the sideways part of the direction counts, so the bones don't flip as a target passes behind.
         var sideways = Vector3.Dot((lookTargetPosition - Transform.Position).Normalized, Transform.Right);

@@ -35,7 +35,7 @@ public sealed class MorphAnimationInstance
     public float NormalizedTime
     {
         get => Animation is { length: > 0 } ? currentTime / Animation.length : 0;
-        set => currentTime = Animation?.length * value ?? currentTime;
+        set => currentTime = (Animation?.length * value) ?? currentTime;
     }
 
     /// <summary>The fade-in is in sixtieths of a second, whatever the clip's own rate.</summary>
@@ -70,7 +70,7 @@ public sealed class MorphAnimationInstance
             weight = IsFadingOut ? remainingShare : 1 - remainingShare;
         }
 
-        var time = syncSource?.Time ?? currentTime + step;
+        var time = syncSource?.Time ?? (currentTime + step);
         var period = syncSource?.Length ?? Animation.length;
         var loops = isLooping || syncSource?.WrapMode == AnimationWrapMode.Loop;
         currentTime = loops ? LegacyAnimationTrack.Wrap(time, period) : Math.Min(time, period);
