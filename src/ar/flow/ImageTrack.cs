@@ -21,6 +21,9 @@ public sealed class ImageTrack : Component
     {
         IsCreated = false;
         trackedObject.SetActive(false);
+
+        // A picture is announced only once, so a scene that switches this component on late leaves the manager off until now.
+        aRTrackedImageManager.Enabled = true;
     }
 
     protected override void OnUpdate() => Follow();

@@ -18,6 +18,11 @@ public static class Resources
     public static T[] LoadAll<T>(string folder)
         where T : EngineObject => [.. FilesIn(folder).Select(file => Reporting(() => World.Current.Content.Find<T>(file))).OfType<T>()];
 
+    /// <summary>The same for a caller that goes by position, whom a gap would mislead.</summary>
+    /// <exception cref="ContentException">One of the files is broken.</exception>
+    public static T[] LoadAllOrThrow<T>(string folder)
+        where T : EngineObject => [.. FilesIn(folder).Select(World.Current.Content.Find<T>).OfType<T>()];
+
     internal static IReadOnlyList<string> FilesIn(string folder) =>
         ContentPath.TryNormalize(folder, out var start) ? World.Current.Content.ListFiles(Folder + start) : [];
 

@@ -42,6 +42,7 @@ public sealed class DesktopHostTests
     [Theory]
     [InlineData("scenes", "Main.scene.json")]
     [InlineData("ar", "room/floor.png")]
+    [InlineData("resources", "SelectTextImages/Talvi/Question1A/0.png")]
     public void AContentFileThatStopsTheExperienceIsNamedOnScreen(string folder, string file)
     {
         using var content = ContentWithOwn(folder);
@@ -120,6 +121,36 @@ public sealed class DesktopHostTests
         world.Step(90);
         Assert.InRange(planes[0].Size.Y, firstLength + 0.5f, 2);
 
+        LookRoundTheRoom(world);
+
+        var passed = Scene.FindComponent<ARPlaneHeightFilter>()!.FilteredPlanesDict.Values;
+        Assert.Equal([0, 0.72f], passed.Select(plane => MathF.Round(plane.Transform.Position.Y, 2)).Order());
+        Assert.True(planes.Count >= 4);
+        Assert.Equal("marker", Assert.Single(world.World.Setup.Tracking!.Images).Name);
+    }
+
+    [Fact]
+    public void TheMarkerButtonPutsItsCubeOnACardThatWasSeenEarlierAndTogglesOncePerPressHoweverLong()
+    {
+        using var world = new HostedWorld(Talvi with { Diagnostics = true });
+        world.PassTutorial();
+        LookRoundTheRoom(world);
+
+        Assert.Single(world.World.Setup.Tracking!.Images);
+        world.ClickOn("Panel/Marker");
+        world.Step(3);
+        Assert.True(Shows("Marker Cube"));
+
+        world.Input.SetButton(0, isDown: true);
+        world.Step(frames: 30, seconds: 0.1f);
+        world.Input.SetButton(0, isDown: false);
+        world.Step(3);
+        Assert.False(Shows("Marker Cube"));
+    }
+
+    private static void LookRoundTheRoom(HostedWorld world)
+    {
+        world.Input.MovePointer(Vector2.Zero);
         world.Input.SetKey(Key.W, isDown: true);
         world.Step(90);
         world.Input.SetKey(Key.W, isDown: false);
@@ -130,10 +161,7 @@ public sealed class DesktopHostTests
             world.Step();
         }
 
-        var passed = Scene.FindComponent<ARPlaneHeightFilter>()!.FilteredPlanesDict.Values;
-        Assert.Equal([0, 0.72f], passed.Select(plane => MathF.Round(plane.Transform.Position.Y, 2)).Order());
-        Assert.True(planes.Count >= 4);
-        Assert.Equal("marker", Assert.Single(world.World.Setup.Tracking!.Images).Name);
+        world.Input.SetButton(1, isDown: false);
     }
 
     // Everything but one folder is linked, not copied.

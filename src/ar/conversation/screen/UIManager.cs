@@ -100,7 +100,7 @@ public sealed class UIManager : Component
 
     public void AllSelectButtonHide() => ShowButtons(0);
 
-    /// <summary>A missing folder gives an empty set; a broken image is logged and left out.</summary>
+    /// <summary>A missing folder gives an empty set. A broken image ends the loading: a gap would shift the later captions.</summary>
     public void LoadSelectTextSprits()
     {
         var character = SceneParameter.Instance.CharaDefine.Prefix.TrimEnd(':');
@@ -108,13 +108,16 @@ public sealed class UIManager : Component
         {
             foreach (var set in Enum.GetNames<ParameterName>())
             {
-                _selectTextSprits[set] = Resources.LoadAll<Sprite>($"SelectTextImages/{character}/{set}");
+                _selectTextSprits[set] = Resources.LoadAllOrThrow<Sprite>($"SelectTextImages/{character}/{set}");
             }
         }
         catch (Exception exception)
         {
             // The sets loaded so far stay usable, and a question that lacks its own warns when it is asked.
             CustomDebugLog.LogError("LoadSelectTextSprits():" + exception.Message, this);
+
+            // The talk would stall at a question without buttons, so the host has to hear of it.
+            Log.Exception(exception, this);
         }
     }
 
