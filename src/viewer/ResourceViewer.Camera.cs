@@ -98,18 +98,6 @@ public sealed partial class ResourceViewer
 
     public void ResetCameraToDefault() => cameraController.ResetOrientation();
 
-    /// <summary>Applies the camera's type and lock to a character that has just come to stand where it is.</summary>
-    internal void AimCameraAtActiveCharacter()
-    {
-        if (cameraLockTarget is CameraLockTarget.None or CameraLockTarget.Origin)
-        {
-            ResetCameraToCharacter();
-        }
-
-        SetCameraType(cameraType);
-        SetCameraLockTarget(cameraLockTarget);
-    }
-
     /// <summary>A point for the free camera to start from.</summary>
     public sealed class LookTarget
     {

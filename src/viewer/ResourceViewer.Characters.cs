@@ -6,6 +6,9 @@ public sealed partial class ResourceViewer
     private Action<ViewerChara?>? callerOnLoadComplete;
     private Action<ViewerChara?>? onCharaLoadListener;
 
+    /// <summary>Lets the scene place a loaded character before the camera turns to it and the callbacks hear of it.</summary>
+    internal event Action<ViewerChara>? CharacterArrived;
+
     public static ViewerChara? ActiveChara => Instance?.ActiveCharacter;
 
     /// <summary>The character that the pages work on.</summary>
@@ -100,7 +103,14 @@ public sealed partial class ResourceViewer
     {
         if (newCharacter is not null)
         {
-            AimCameraAtActiveCharacter();
+            CharacterArrived?.Invoke(newCharacter);
+            if (cameraLockTarget is CameraLockTarget.None or CameraLockTarget.Origin)
+            {
+                ResetCameraToCharacter();
+            }
+
+            SetCameraType(cameraType);
+            SetCameraLockTarget(cameraLockTarget);
         }
 
         // Cleared first, because the callback may start another load with a callback of its own.

@@ -134,14 +134,18 @@ public sealed class ResourceViewerTests
     }
 
     [Fact]
-    public void AddedCharactersTakeTheNearestFreePlaceInTheRow()
+    public void AddedCharactersTakeTheNearestFreePlaceInTheRowBeforeAListenerHearsOfThem()
     {
         using var world = new ViewerWorld("""{ "components": [{ "type": "CharacterLineup", "viewer": "../Viewer", "spacing": 1 }] }""");
+        var places = new List<float>();
+        world.Viewer.RegisterOnLoadCharaListener(character => places.Add(character!.Transform.Position.X));
 
-        Assert.Equal(0, world.Load(Anna).Transform.Position.X);
-        Assert.Equal(-1, world.Load(Bert).Transform.Position.X);
+        world.Load(Anna);
+        world.Load(Bert);
         Near.Equal(-1, world.Orbit.LookTargetPosition.X);
         world.Viewer.UnloadChara(Anna);
-        Assert.Equal(0, world.Load(Anna).Transform.Position.X);
+        world.Load(Anna);
+
+        Assert.Equal([0, -1, 0], places);
     }
 }

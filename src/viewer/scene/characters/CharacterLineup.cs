@@ -8,26 +8,18 @@ public sealed class CharacterLineup : Component
     public ResourceViewer? viewer;
     public ViewerBlobShadowController? footShadows;
 
-    protected override void OnStart() => viewer.OrNull()?.RegisterOnLoadCharaListener(Place);
+    protected override void OnStart() => viewer?.CharacterArrived += Place;
 
-    private void Place(ViewerChara? character)
+    protected override void OnDestroy() => viewer?.CharacterArrived -= Place;
+
+    private void Place(ViewerChara character)
     {
-        if (character is null || !viewer.IsAlive)
-        {
-            return;
-        }
-
         // The middle first, then outward to either side in turn.
         var place = Enumerable.Range(0, int.MaxValue)
             .Select(index => new Vector3((index + 1) / 2 * (index % 2 == 0 ? spacing : -spacing), 0, 0))
-            .First(spot => viewer.VisibleCharacters.All(other =>
+            .First(spot => viewer!.VisibleCharacters.All(other =>
                 other == character || !(Vector3.Distance(other.Transform.LocalPosition, spot) < spacing * 0.75f)));
-        if (place != Vector3.Zero)
-        {
-            character.Transform.LocalPosition += place;
-            viewer.AimCameraAtActiveCharacter();
-        }
-
+        character.Transform.LocalPosition += place;
         footShadows.OrNull()?.FindShadowMakers();
     }
 }
