@@ -53,7 +53,13 @@ public sealed partial class ResourceViewer
 
         var menuWidth = ResourceViewerMenuSystem.GetMenuWidth();
         Gui.Box(new Rect(0, -6, Screen.Width, TopStripHeight + 6));
-        DrawTitle(menuWidth + 8);
+
+        // A full-screen page puts its own title in the same place, and is not opaque.
+        if (!MenuSystem.IsBlockingInput())
+        {
+            DrawTitle(menuWidth + 8);
+        }
+
         if (fpsCounter.IsAlive)
         {
             fpsCounter.width = ViewerMenuUI.ScaleUIWidthToView(100, 1);

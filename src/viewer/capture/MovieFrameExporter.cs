@@ -90,7 +90,7 @@ public sealed class MovieFrameExporter : Component
         {
             if (--waitFrameCount == 0)
             {
-                StartRecording();
+                InternalStartRecording();
             }
         }
         else if (!ShouldStopCapturing())
@@ -121,17 +121,17 @@ public sealed class MovieFrameExporter : Component
         return isMade;
     }
 
-    private void StartRecording()
+    private void InternalStartRecording()
     {
         (isWaitingToStart, IsCapturing) = (false, true);
         (lastSkyboxMaterial, Skybox.Material) = (Skybox.Material, null);
         cameraBgColors = [.. Camera.All.Select(camera => (camera, camera.BackgroundColor))];
         renderPasses = new(running.splitColorAndOutline ? SplitPasses : PlainPasses);
         ShaderGlobals.SetInt(ForceGammaOutputId, running.captureScale > 1 ? 1 : 0);
-        StartRenderPass();
+        StartNextRenderPass();
     }
 
-    private void StartRenderPass()
+    private void StartNextRenderPass()
     {
         (frameNum, waitFrameCount) = (running.startFrame, SettlingFrames);
         OverrideShaders(renderPasses.Peek().ShaderType, Color.White);
@@ -154,7 +154,7 @@ public sealed class MovieFrameExporter : Component
             renderPasses.Dequeue();
             if (renderPasses.Count > 0)
             {
-                StartRenderPass();
+                StartNextRenderPass();
             }
             else
             {

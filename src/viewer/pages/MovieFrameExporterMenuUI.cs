@@ -11,6 +11,11 @@ public sealed class MovieFrameExporterMenuUI : ViewerMenuUI
     private readonly TextField startFrameField = new("開始フレーム");
     private readonly TextField endFrameField = new("終了フレーム");
     private readonly TextField screenshotScaleField = new("キャプチャー倍率");
+
+    // Kept, because making them in every GUI event would allocate.
+    private readonly Action goBack;
+    private readonly Action start;
+
     private int lastFrameFromAnimUI;
     private bool splitColorAndOutline;
 
@@ -18,6 +23,8 @@ public sealed class MovieFrameExporterMenuUI : ViewerMenuUI
         : base(owner, MenuNames.MovieExportMenu)
     {
         this.movieExporter = movieExporter;
+        goBack = () => Owner.SetActiveMenu(MenuNames.ExtraMenu);
+        start = StartCapture;
         HasLeftSideScrollbar = true;
         ShouldShowDefaultButtons = false;
     }
@@ -58,12 +65,12 @@ public sealed class MovieFrameExporterMenuUI : ViewerMenuUI
             SetFrameFields(GetActiveMotionCurrentFrame());
         }
 
-        DoButton(xPos, ref yPos, "戻る", () => Owner.SetActiveMenu(MenuNames.ExtraMenu));
+        DoButton(xPos, ref yPos, "戻る", goBack);
         ShowGroup(xPos, ref yPos, outputFolderField, outputFilePrefixField);
         ShowGroup(xPos, ref yPos, startFrameField, endFrameField);
         ShowGroup(xPos, ref yPos, screenshotScaleField);
         splitColorAndOutline = DoToggle(xPos, ref yPos, splitColorAndOutline, "アウトラインを分ける");
-        DoButton(xPos, ref yPos, "開始", StartCapture);
+        DoButton(xPos, ref yPos, "開始", start);
     }
 
     private void ShowGroup(float xPos, ref float yPos, params ReadOnlySpan<TextField> fields)
@@ -78,7 +85,6 @@ public sealed class MovieFrameExporterMenuUI : ViewerMenuUI
     private void SetFrameFields(int frame) =>
         startFrameField.Text = endFrameField.Text = (lastFrameFromAnimUI = frame).ToString(CultureInfo.CurrentCulture);
 
-    /// <summary>A text field below its heading.</summary>
     /// <summary>A caption over a field that is a share of the column wide.</summary>
     public sealed class TextField(
         string label, float widthScale = 1, TextField.Justification fieldJustification = TextField.Justification.Right)

@@ -107,7 +107,8 @@ public sealed class ViewerBlendShapeUI(ResourceViewerMenuSystem owner) : ViewerM
             Gui.Label(NextRow(xPos, ref yPos), targetNames[shape]);
             Gui.ContentColor = plain;
 
-            var weight = Gui.HorizontalSlider(NextRow(xPos, ref yPos, MathF.Round(ButtonHeight * 0.7f)), weights[shape], 0, FullWeight);
+            var weight = Gui.HorizontalSlider(NextRow(xPos, ref yPos), weights[shape], 0, FullWeight);
+            yPos += MathF.Round(ButtonHeight * 0.7f);
             if (MathF.Abs(weight - weights[shape]) > 1e-4f)
             {
                 SetWeight(shape, weight);

@@ -63,13 +63,14 @@ public sealed class ViewerSessionTests : IDisposable
     [InlineData("Facial", "Spring.Dynamics")]
     [InlineData("Motion", "Extra.LightPresets")]
     [InlineData("Pub", "Extra.CameraPresets")]
+    [InlineData("Capture", "Camera")]
     public void ASteadyFrameAllocatesNothing(string page, string subMenu)
     {
         session.Load("kaspel");
         Scene.FindComponent<FPSCounter>()!.updateInterval = int.MaxValue;
         session.Choose("Camera");
         session.Choose(subMenu);
-        session.Choose(page);
+        session.Viewer.MenuSystem.SetActiveMenu(page);
         Stage.Step(30);
 
         Assert.Equal(0, Allocations.During(() => Stage.Step(10)));

@@ -128,14 +128,24 @@ public sealed class AutoCompleteField
     private void IncrementSelectedItemIndex(int offset)
     {
         selectedItemIndex = Maths.Clamp(selectedItemIndex + offset, 0, matchingItems.Count - 1);
+        ScrollToSelectedAutocompleteItem();
+    }
+
+    private void ScrollToSelectedAutocompleteItem()
+    {
         var row = new Rect(0, selectedItemIndex * ListItemHeight, ListBoxRect.Width, ListItemHeight);
         scrollPosition = GUIUtilities.ScrollToChildRect(ListBoxRect.Size, row, scrollPosition);
     }
 
-    private void ShowMatchingItemWindow(int id)
+    private void RebuildGUIStyles()
     {
         buttonStyle ??= new GuiStyle(Gui.Skin.Button) { Alignment = TextAlignment.MiddleLeft, RichText = true };
         selectedButtonStyle ??= new GuiStyle(buttonStyle) { Normal = { TextColor = Color.White } };
+    }
+
+    private void ShowMatchingItemWindow(int id)
+    {
+        RebuildGUIStyles();
         if (matchingItems.Count > 0)
         {
             ShowMatchingItemList(new Insets(0, 1, 1, 1).Shrink(new Rect(Vector2.Zero, ListBoxRect.Size)));

@@ -18,6 +18,8 @@ public sealed class ShaderDebugMenu : Component
         new("Specular", "GLOBAL_DISABLE_SPECULAR"),
     ];
 
+    public delegate void ActionFunction();
+
     public static float GetScaleMultiplier() => Math.Max(Screen.Width, Screen.Height) * 0.001f;
 
     public static void SetShaderKeyword(string keyword, bool enabled) => ShaderGlobals.SetKeyword(keyword, enabled);
@@ -27,6 +29,18 @@ public sealed class ShaderDebugMenu : Component
     /// <summary>Draws a button and moves the rectangle down a row.</summary>
     public static bool ShowButton(ref Rect rect, string label, bool isSelected = false) =>
         GUIUtilities.MarkedButton(GUIUtilities.TakeRow(ref rect), label, isSelected);
+
+    /// <summary>Also runs the action when the button is pressed.</summary>
+    public static bool ShowButton(ref Rect rect, string label, bool isSelected, ActionFunction action)
+    {
+        var isPressed = ShowButton(ref rect, label, isSelected);
+        if (isPressed)
+        {
+            action();
+        }
+
+        return isPressed;
+    }
 
     protected override void OnGui()
     {
