@@ -73,6 +73,28 @@ public sealed class SetupImportTests
     }
 
     [Fact]
+    public void BuildingNullsUnmarksThoseThatAreNoLongerListed()
+    {
+        using var world = new SetupWorld();
+        world.Import();
+        var aim = SpringColliderSerialization.TransformToSerializer(world.Part<DynamicsNull>("Aim").Transform);
+
+        SpringColliderSerialization.BuildDynamicsNulls(GameObjectUtil.BuildNameToComponentMap<Transform>(world.Root, true), [aim]);
+
+        Assert.Equal("Aim", Names(world.All<DynamicsNull>()));
+    }
+
+    [Fact]
+    public void AColumnForAFieldThatTheBoneLacksIsLoggedAndStaysEmpty()
+    {
+        using var world = new SetupWorld();
+
+        Assert.Null(SpringBoneSerialization.SpringBoneSerializer.Field.FromObjectField(new AngleLimits(), "limits.middle").Value);
+
+        Assert.Equal(["limits.middle"], world.TakeErrors());
+    }
+
+    [Fact]
     public void NamesWithANamespaceAreFound()
     {
         using var world = new SetupWorld();

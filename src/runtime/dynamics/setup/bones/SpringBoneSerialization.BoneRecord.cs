@@ -1,3 +1,4 @@
+using System.Reflection;
 using static Corv.DynamicsSetup.Version;
 using static Corv.SpringColliderSerialization;
 
@@ -114,10 +115,17 @@ public static partial class SpringBoneSerialization
             public static Field FromObjectField<T>(T? sourceObject, string name)
                 where T : class
             {
-                var source = typeof(T).GetField(name[(name.LastIndexOf('.') + 1)..])
-                    ?? throw new ArgumentException($"{typeof(T).Name} has no field for {name}.", nameof(name));
+                if (GetFieldInfo<T>(name) is not { } source)
+                {
+                    Log.Error(name);
+                    return new Field(name, typeof(object));
+                }
+
                 return new Field(name, source.FieldType) { Value = sourceObject is null ? null : source.GetValue(sourceObject) };
             }
+
+            public static FieldInfo? GetFieldInfo<T>(string fieldName) =>
+                typeof(T).GetField(fieldName[(fieldName.LastIndexOf('.') + 1)..], BindingFlags.Public | BindingFlags.Instance);
 
             internal void Read(Queue<string> queue)
             {

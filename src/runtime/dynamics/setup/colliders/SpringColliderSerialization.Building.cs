@@ -28,9 +28,10 @@ public static partial class SpringColliderSerialization
         return true;
     }
 
-    /// <summary>Builds and marks the nodes, and enters them in the map.</summary>
+    /// <summary>Builds the nodes and enters them in the map, where they become the only marked ones.</summary>
     public static void BuildDynamicsNulls(Dictionary<string, Transform> objectMap, IEnumerable<TransformSerializer> dynamicsNullRecords)
     {
+        SetupScene.DestroyAll(objectMap.Values.SelectMany(node => node.GetComponents<DynamicsNull>()));
         foreach (var record in dynamicsNullRecords)
         {
             if (BuildTransformFromRecord(objectMap, record) is { } owner)

@@ -169,7 +169,6 @@ public static partial class SpringColliderSerialization
         public void BuildObjects(SceneObject colliderRoot)
         {
             SpringColliderSetup.DestroySpringColliders(colliderRoot);
-            SpringColliderSetup.DestroyComponentsOfType<DynamicsNull>(colliderRoot);
             var objectMap = colliderRoot.MapBelow<Transform>();
             BuildDynamicsNulls(objectMap, dynamicsNullRecords);
             colliderRecords.ForEach(record => BuildColliderFromRecord(objectMap, record));
