@@ -12,7 +12,7 @@ public static partial class SpringColliderSerialization
             return null;
         }
 
-        var node = GetChildByName(parent, serializer.name) ?? new SceneObject(serializer.name, parent).Transform;
+        var node = GetChildByName(parent, serializer.name) ?? CreateNewGameObject(parent, serializer.name);
         serializer.ApplyTo(node);
         return node.SceneObject;
     }
@@ -68,19 +68,29 @@ public static partial class SpringColliderSerialization
 
         record.ApplyTo(node);
         var bones = GetBonesWithCollider(rootTransform.SceneObject, node.SceneObject);
-        SetupScene.DestroyAll(node.GetComponents<SpringCollider>());
-        colliderSerializer.BuildColliderComponent(node.SceneObject);
         foreach (var bone in bones)
         {
-            bone.RemoveNullColliders();
-            AddCollider(bone, node.SceneObject);
+            bone.sphereColliders = RemoveCollider(bone.sphereColliders, node.SceneObject);
+            bone.capsuleColliders = RemoveCollider(bone.capsuleColliders, node.SceneObject);
+            bone.panelColliders = RemoveCollider(bone.panelColliders, node.SceneObject);
         }
 
+        SetupScene.DestroyAll(node.GetComponents<SpringCollider>());
+        colliderSerializer.BuildColliderComponent(node.SceneObject);
+        Array.ForEach(bones, bone => AddCollider(bone, node.SceneObject));
         return true;
     }
 
     public static SpringBone[] GetBonesWithCollider(SceneObject rootObject, SceneObject colliderObject) =>
         Array.FindAll(rootObject.AllBelow<SpringBone>(), bone => CollidersOf(bone).Any(collider => collider.SceneObject == colliderObject));
+
+    /// <summary>The list without the object's colliders; the very same array if it has none of them.</summary>
+    public static T[] RemoveCollider<T>(T[] colliders, SceneObject colliderObject)
+        where T : SpringCollider
+    {
+        var kept = Array.FindAll(colliders, collider => collider?.SceneObject != colliderObject);
+        return kept.Length == colliders.Length ? colliders : kept;
+    }
 
     /// <summary>Lists all of the object's colliders in the bone.</summary>
     public static void AddCollider(SpringBone bone, SceneObject colliderObject)
@@ -89,6 +99,8 @@ public static partial class SpringColliderSerialization
         Array.ForEach(colliderObject.GetComponents<SpringCapsuleCollider>(), bone.AddCollider);
         Array.ForEach(colliderObject.GetComponents<SpringPanelCollider>(), bone.AddCollider);
     }
+
+    public static Transform CreateNewGameObject(Transform parent, string name) => new SceneObject(name, parent).Transform;
 
     public static Transform? GetChildByName(Transform parent, string name) => parent.Children.FirstOrDefault(child => child.Name == name);
 

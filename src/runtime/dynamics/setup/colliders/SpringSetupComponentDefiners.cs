@@ -8,9 +8,11 @@ public static class SpringSetupComponentDefiners
         [new(typeof(HighLeg)), new(typeof(LookAt)), new(typeof(MatchVectorToObjects))];
 
     /// <summary>Writes and reads one kind, as its type name followed by its <see cref="FieldSequence"/>.</summary>
-    public sealed class ComponentDefiner(Type componentType)
+    public class ComponentDefiner(Type newType)
     {
-        public string GetTypeToken() => componentType.FullName!;
+        protected readonly Type componentType = newType;
+
+        public virtual string GetTypeToken() => componentType.FullName!;
 
         /// <summary>Appends the definition of the object's first component of this kind, if it has one.</summary>
         public bool TryToAppendDefinition(CSVBuilder builder, SceneObject rootObject)
@@ -27,8 +29,11 @@ public static class SpringSetupComponentDefiners
         public void AppendDefinition(CSVBuilder builder, Component component)
         {
             builder.Append(GetTypeToken());
-            builder.Append(ComponentStringListBuilder.BuildBuilderStringList(component));
+            AppendProperties(builder, component);
         }
+
+        public virtual void AppendProperties(CSVBuilder builder, Component component) =>
+            builder.Append(ComponentStringListBuilder.BuildBuilderStringList(component));
 
         /// <summary>
         /// If this kind's definition is next, builds it in place of the owner's components of the kind. One that can't be read
@@ -50,12 +55,16 @@ public static class SpringSetupComponentDefiners
             }
         }
 
-        private void InternalBuildFromDefinition(SceneObject owner, Queue<string> definitionItems)
+        /// <summary>The new component, or null if its fields couldn't be read.</summary>
+        protected virtual Component? InternalBuildFromDefinition(SceneObject owner, Queue<string> definitionItems)
         {
-            if (definitionItems.DequeueComponent(componentType, owner, searchRoot: SetupScene.CharacterOf(owner.Transform)) is { } built)
+            var built = definitionItems.DequeueComponent(componentType, owner, searchRoot: SetupScene.CharacterOf(owner.Transform));
+            if (built is not null)
             {
                 SetupScene.DestroyAll(owner.Components.Where(component => component != built && componentType.IsInstanceOfType(component)));
             }
+
+            return built;
         }
     }
 }

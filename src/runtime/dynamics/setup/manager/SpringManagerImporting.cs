@@ -77,33 +77,52 @@ public static class SpringManagerImporting
     /// <summary>A snapshot of those settings of a manager that a text stores. Transforms are remembered by name.</summary>
     public sealed class SpringManagerProperties
     {
-        private readonly Dictionary<FieldInfo, object?> values;
-        private readonly Dictionary<FieldInfo, string> transformNames;
+        private readonly Dictionary<string, int> intValues;
+        private readonly Dictionary<string, float> floatValues;
+        private readonly Dictionary<string, bool> boolValues;
+        private readonly Dictionary<string, Vector3> vectorValues;
+        private readonly Dictionary<string, string> transformNames;
 
         private SpringManagerProperties(SpringManager manager)
         {
-            transformNames = FieldsOf(typeof(Transform))
-                .ToDictionary(field => field, field => SpringColliderSerialization.GetComponentName((Transform?)field.GetValue(manager)));
-            values = StoredFields.Except(transformNames.Keys).ToDictionary(field => field, field => field.GetValue(manager));
+            intValues = GetValues<int>(manager, StoredFields);
+            floatValues = GetValues<float>(manager, StoredFields);
+            boolValues = GetValues<bool>(manager, StoredFields);
+            vectorValues = GetValues<Vector3>(manager, StoredFields);
+            transformNames = GetTransformNames(manager, StoredFields);
         }
 
         public static SpringManagerProperties? FromSpringManager(SpringManager? manager) => manager.IsAlive ? new(manager) : null;
 
+        /// <summary>By name, those of the fields that have exactly this type.</summary>
+        public static Dictionary<string, T> GetValues<T>(SpringManager manager, IEnumerable<FieldInfo> fields) =>
+            fields.Where(field => field.FieldType == typeof(T)).ToDictionary(field => field.Name, field => (T)field.GetValue(manager)!);
+
+        public static void SetValues<T>(SpringManager manager, IEnumerable<FieldInfo> fields, IReadOnlyDictionary<string, T> values)
+        {
+            foreach (var field in fields.Where(field => field.FieldType == typeof(T) && values.ContainsKey(field.Name)))
+            {
+                field.SetValue(manager, values[field.Name]);
+            }
+        }
+
+        public static Dictionary<string, string> GetTransformNames(SpringManager manager, IEnumerable<FieldInfo> fields) =>
+            GetValues<Transform?>(manager, fields)
+                .ToDictionary(entry => entry.Key, entry => SpringColliderSerialization.GetComponentName(entry.Value));
+
+        /// <summary>A remembered name that nothing below the manager has clears its field.</summary>
+        public void SetTransforms(SpringManager manager, IEnumerable<FieldInfo> fields) =>
+            SetValues(manager, fields, transformNames.ToDictionary(entry => entry.Key, entry => FindTransform(manager, entry.Value)));
+
         public void ApplyToSpringManager(SpringManager? manager)
         {
-            if (!manager.IsAlive)
+            if (manager.IsAlive)
             {
-                return;
-            }
-
-            foreach (var (field, value) in values)
-            {
-                field.SetValue(manager, value);
-            }
-
-            foreach (var (field, name) in transformNames)
-            {
-                field.SetValue(manager, FindTransform(manager, name));
+                SetValues(manager, StoredFields, intValues);
+                SetValues(manager, StoredFields, floatValues);
+                SetValues(manager, StoredFields, boolValues);
+                SetValues(manager, StoredFields, vectorValues);
+                SetTransforms(manager, StoredFields);
             }
         }
     }
