@@ -8,7 +8,7 @@ internal static class PieceSurfaces
     public static IEnumerable<Surface> Of(RoomPiece piece)
     {
         var half = piece.Size / 2;
-        IEnumerable<Surface> surfaces = piece.Shape switch
+        var surfaces = piece.Shape switch
         {
             PieceShape.Box => Box(half, Math.Min(piece.Radius, Math.Min(half.X, Math.Min(half.Y, half.Z)) * 0.98f)),
             PieceShape.Cylinder => Cylinder(half, piece.Taper),
