@@ -19,7 +19,6 @@ public sealed class CommandBuffer
         SetMatrices,
         DrawRenderer,
         Blit,
-        SetVector,
         SetKeyword,
     }
 
@@ -69,8 +68,6 @@ public sealed class CommandBuffer
     public void Blit(Texture? source, RenderTexture? destination, Material? material = null, int pass = -1) =>
         commands.Add(new Command(Step.Blit) { Source = source, Destination = destination, Material = material, Pass = pass });
 
-    public void SetGlobalVector(PropertyId id, Vector4 value) => commands.Add(new Command(Step.SetVector) { Id = id, Vector = value });
-
     public void SetGlobalKeyword(PropertyId keyword, bool enabled) =>
         commands.Add(new Command(Step.SetKeyword) { Id = keyword, Flag = enabled });
 
@@ -97,9 +94,6 @@ public sealed class CommandBuffer
                 case Step.Blit:
                     Graphics.Blit(command.Source, command.Destination, command.Material, command.Pass);
                     break;
-                case Step.SetVector:
-                    world.Globals.SetVector(command.Id, command.Vector);
-                    break;
                 case Step.SetKeyword:
                     world.Keywords.Set(command.Id, command.Flag);
                     break;
@@ -115,7 +109,6 @@ public sealed class CommandBuffer
         public int Pass;
         public bool Flag;
         public PropertyId Id;
-        public Vector4 Vector;
         public Color? Color;
         public Renderer? Renderer;
         public Material? Material;
