@@ -4,6 +4,7 @@ namespace Corv.App;
 public sealed class ViewerApplication : Application
 {
     private readonly string scene;
+    private Func<ProblemNotice>? showProblems;
 
     private ViewerApplication(string title, string scene)
     {
@@ -24,7 +25,12 @@ public sealed class ViewerApplication : Application
 
     public static ViewerApplication PoseViewer() => new("Corvane pose-set viewer", "PoseViewer");
 
-    public override WorldSetup Configure(WorldSetup setup) => setup with { IsAuthoring = true, DensityScale = DensityScale };
+    public override WorldSetup Configure(WorldSetup setup) =>
+        ProblemNotice.Listening(setup, out showProblems) with { IsAuthoring = true, DensityScale = DensityScale };
 
-    public override void Start(World world) => world.LoadScene(scene);
+    public override void Start(World world)
+    {
+        world.LoadScene(scene);
+        showProblems?.Invoke();
+    }
 }

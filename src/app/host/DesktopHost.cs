@@ -62,9 +62,9 @@ public sealed class DesktopHost(HostOptions options) : Application, IHost
     // Whatever such an exception cut short, a scene load or the room, the experience would wait for without a word.
     private void WatchForBadContent(LogEntry entry)
     {
-        if (entry.Exception is ContentException fault)
+        if (entry is { Exception: ContentException fault, IsRecovered: false })
         {
-            screen?.ContentProblem ??= $"The content file {Path.GetFileName(fault.FaultyFile)} is missing or damaged.";
+            screen?.ContentProblem ??= fault.Summary;
         }
     }
 

@@ -11,9 +11,13 @@ public sealed unsafe class DesktopWindow : IDisposable
     // Room for a title bar and borders when the window has to shrink to fit a small display.
     private const int DecorationAllowance = 48;
 
+    // A minimised window goes on, so that the talk and its sound keep their place, but nobody sees it draw at full rate.
+    private const float MinimisedFrameRate = 10;
+
     private readonly GlContext context;
     private readonly FramePacer pacer = new();
     private readonly SdlInput input;
+    private bool isMinimised;
 
     private DesktopWindow(GlContext context)
     {
@@ -55,7 +59,8 @@ public sealed unsafe class DesktopWindow : IDisposable
     {
         while (true)
         {
-            var seconds = pacer.WaitForNextFrame(Time.TargetFrameRate > 0 ? Time.TargetFrameRate : world.Display.RefreshRate);
+            var rate = Time.TargetFrameRate > 0 ? Time.TargetFrameRate : world.Display.RefreshRate;
+            var seconds = pacer.WaitForNextFrame(isMinimised ? Math.Min(rate, MinimisedFrameRate) : rate);
             PumpEvents(world);
             if (world.IsQuitting)
             {
@@ -100,6 +105,10 @@ public sealed unsafe class DesktopWindow : IDisposable
                     break;
                 case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED or SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
                     world.SetFocus(happened.Type == SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED);
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED or SDL_EventType.SDL_EVENT_WINDOW_RESTORED
+                    or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
+                    isMinimised = happened.Type == SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED;
                     break;
                 case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED or SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_CHANGED
                     or SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:

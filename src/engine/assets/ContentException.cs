@@ -5,4 +5,7 @@ public sealed class ContentException(string file, string problem, Exception? cau
 {
     /// <summary>The file that is itself at fault, where the message also names those that led to it.</summary>
     public string FaultyFile => InnerException is ContentException inner ? inner.FaultyFile : file;
+
+    /// <summary>One sentence for a user, who can do nothing with the place in the file.</summary>
+    public string Summary => $"The content file {Path.GetFileName(FaultyFile)} is missing or damaged.";
 }

@@ -35,8 +35,7 @@ public static class Resources
         }
         catch (ContentException exception)
         {
-            // A plain error: the caller goes on without the resource, so nothing was cut short.
-            Log.Error(exception.Message);
+            Log.Recovered(exception);
             return null;
         }
     }

@@ -16,6 +16,10 @@ public static class Log
         ? new LogEntry(LogLevel.Error, exception.Message, context, exception)
         : new LogEntry(LogLevel.Error, $"{exception.GetType().Name}: {exception.Message}", context, exception));
 
+    /// <summary>Logs bad content that the caller can do without; it goes on as if the file weren't there.</summary>
+    public static void Recovered(ContentException exception, EngineObject? context = null) =>
+        Write(new LogEntry(LogLevel.Error, exception.Message, context, exception) { IsRecovered = true });
+
     /// <summary>Writes warnings and errors to the standard error stream.</summary>
     public static void WriteToConsole(LogEntry entry)
     {

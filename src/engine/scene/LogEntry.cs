@@ -12,6 +12,9 @@ public enum LogLevel
 /// <summary>One message, which may hold rich-text tags, with the object that reported it and the exception behind it, if any.</summary>
 public sealed partial record LogEntry(LogLevel Level, string Message, EngineObject? Context = null, Exception? Exception = null)
 {
+    /// <summary>The reporter went on without what failed, so nothing that waits on it was cut short.</summary>
+    public bool IsRecovered { get; init; }
+
     /// <summary>The entry as plain text for a terminal.</summary>
     public override string ToString()
     {

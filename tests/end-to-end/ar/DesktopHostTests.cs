@@ -15,7 +15,7 @@ public sealed class DesktopHostTests
     [InlineData("ARCustomAssetPackA/AssetBundle/Android/talvi", "renamed", "from the asset pack ARCustomAssetPackA")]
     public void ABadPackIsNamedOnScreenInsteadOfWaitedForForEver(string file, string fault, string expected)
     {
-        using var content = ContentWithOwn("packs");
+        using var content = BuiltContent.WithOwn("packs");
         var path = content.Combine("packs/" + file);
         Action spoil = fault switch
         {
@@ -45,7 +45,7 @@ public sealed class DesktopHostTests
     [InlineData("resources", "SelectTextImages/Talvi/Question1A/0.png")]
     public void AContentFileThatStopsTheExperienceIsNamedOnScreen(string folder, string file)
     {
-        using var content = ContentWithOwn(folder);
+        using var content = BuiltContent.WithOwn(folder);
         var path = content.Combine($"{folder}/{file}");
         File.WriteAllBytes(path, File.ReadAllBytes(path)[..^100]);
         using var world = new HostedWorld(Talvi, content.Path);
@@ -56,6 +56,19 @@ public sealed class DesktopHostTests
         Assert.Contains(file, Assert.Single(world.TakeErrors()));
         world.ClickOn("Quit");
         Assert.True(world.World.IsQuitting);
+    }
+
+    [Fact]
+    public void ABrokenFileThatTheExperienceCanDoWithoutStopsNothing()
+    {
+        using var world = new HostedWorld(Talvi);
+        world.Step();
+
+        Log.Recovered(new ContentException("resources/Optional.png", "cut short"));
+        world.PassTutorial();
+
+        Assert.Null(world.Failure);
+        Assert.Single(world.TakeErrors());
     }
 
     [Fact]
@@ -162,24 +175,5 @@ public sealed class DesktopHostTests
         }
 
         world.Input.SetButton(1, isDown: false);
-    }
-
-    // Everything but one folder is linked, not copied.
-    private static TempFolder ContentWithOwn(string own)
-    {
-        var content = new TempFolder();
-        foreach (var folder in Directory.GetDirectories(Repository.BuiltContent).Where(folder => Path.GetFileName(folder) != own))
-        {
-            Directory.CreateSymbolicLink(content.Combine(Path.GetFileName(folder)), folder);
-        }
-
-        foreach (var file in Directory.GetFiles(Path.Combine(Repository.BuiltContent, own), "*", SearchOption.AllDirectories))
-        {
-            var copy = content.Combine(Path.GetRelativePath(Repository.BuiltContent, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(file, copy);
-        }
-
-        return content;
     }
 }
