@@ -26,6 +26,28 @@ public sealed class ElbowConstraintTests
                 Near.Equal(handPosition, elbow.hand.Position, 1e-3f);
             });
 
+    // Rolled past a right angle, the bend points against the arm's up axis and is turned round. At exactly a right angle it
+    // must keep its side, whatever way the arm is turned.
+    [Theory]
+    [InlineData(90, 90)]
+    [InlineData(-90, -90)]
+    [InlineData(100, -80)]
+    [InlineData(-120, 60)]
+    public void ABendAgainstTheArmsUpAxisTurnsRoundAndOneAtRightAnglesToItStays(int sideways, int expectedSideways) =>
+        Gen.Select(Gen.Bool, Gen.Int[-180, 180].Array[3], Gen.Int[10, 150])
+            .Sample((isLeft, shoulder, bend) =>
+            {
+                using var world = new TestWorld();
+                var elbow = BuildArm(isLeft);
+                var hinge = Quaternion.FromEuler(0, isLeft ? bend : -bend, 0);
+                elbow.arm!.Rotation = Quaternion.FromEuler(shoulder[0], shoulder[1], shoulder[2]);
+                elbow.forearm!.LocalRotation = Quaternion.FromEuler(sideways, 0, 0) * hinge;
+
+                elbow.Apply();
+
+                Near.Equal(Quaternion.FromEuler(expectedSideways, 0, 0) * hinge, elbow.forearm.LocalRotation, 0.05f);
+            });
+
     [Theory]
     [InlineData(0, 120, 120)]
     [InlineData(50, 0, 0)]

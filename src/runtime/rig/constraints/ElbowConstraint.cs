@@ -8,6 +8,11 @@ public sealed class ElbowConstraint
 {
     private const float HingeToleranceDegrees = 1e-4f;
 
+    // A forearm bent in the plane of the arm's up axis, about its own Z say, gives an elbow axis at right angles to that up
+    // axis. The dot product is then zero, and its rounding error, which grows with the distance from the origin, must not
+    // decide which way the elbow bends.
+    private const float RightAngleTolerance = 1e-4f;
+
     public Transform? arm;
     public Transform? forearm;
     public Transform? hand;
@@ -56,7 +61,7 @@ public sealed class ElbowConstraint
         var lowerDirection = (hand.Position - forearm.Position).Normalized;
         var bendDegrees = float.RadiansToDegrees(MathF.Acos(Math.Clamp(Vector3.Dot(upperDirection, lowerDirection), -1, 1)));
         elbowAxis = Vector3.Cross(lowerDirection, upperDirection).Normalized * (flipAxes ? -1 : 1);
-        if (Vector3.Dot(elbowAxis, arm.Up) < 0)
+        if (Vector3.Dot(elbowAxis, arm.Up) < -RightAngleTolerance)
         {
             elbowAxis = -elbowAxis;
         }

@@ -20,6 +20,8 @@ public sealed class CharaScaler : Component
         scaler.transformScaleEntries =
             [.. CharaScaleEntry.FindScaledTransforms(rootObject).Select(scaled => new TransformWithScale(scaled, scaled.LocalScale))];
         scaler.positionJoint = GameObjectUtil.FindBoneBySubstring(rootObject, SkeletonDefinition.LoadDefaultSkeleton().HipBone);
+
+        // A scaler that has started already would otherwise leave the new joint unused.
         scaler.RefreshPositionJoint();
         return scaler;
     }
