@@ -233,6 +233,22 @@ public sealed class SpringJobTests : IDisposable
         Near.Equal(Vector3.Right * -BoneLength, Tip(bones[0]));
     }
 
+    [Fact]
+    public void ASmootherIsListedOnceAndLeavesWithItsCharacter()
+    {
+        var character = Character();
+        var bones = Chain(character, 2);
+        character.SceneObject.AddComponent<SpringBoneChainSmoother>(smoother => (smoother.Bones, smoother.Smoothing) = (bones, 1));
+        scene.Step();
+        Jobs.RegisterSpringManager(character);
+        Assert.Single(scene.Take(LogLevel.Info), message => message.StartsWith("Register chain smoother: <b>", StringComparison.Ordinal));
+
+        Jobs.UnregisterSpringManager(character);
+        bones[1].Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        scene.Step();
+        Near.Equal(90, Swing(bones[1]), 0.1f);
+    }
+
     private static void LevelTail(SpringBone bone) =>
         bone.TailPosition = bone.PreviousTailPosition = bone.Transform.Position + (Vector3.Right * -BoneLength);
 
