@@ -26,6 +26,19 @@ public sealed class SpringJobTests : IDisposable
         Assert.Equal(expected, Jobs.ComputeActualIterationCount(timeStep));
     }
 
+    [Theory]
+    [InlineData(new[] { 17, 4, 26, 3, 40, 2 }, 1, 1f / 15, 2)]
+    [InlineData(new int[0], 3, 1f / 10, 3)]
+    [InlineData(null, 3, 1f / 10, 3)]
+    [InlineData(new[] { 40, 2 }, 3, -1f / 10, 3)]
+    public void TheLastRowThatAppliesWinsAndWithoutOneTheCountStands(int[]? rows, int iterationsPerFrame, float timeStep, int expected)
+    {
+        Jobs.iterationsPerFrame = iterationsPerFrame;
+        Jobs.frameRateIterationCounts = rows?.Chunk(2).Select(row => new SpringBoneJobManager.FrameRateIterationCount(row[0], row[1])).ToArray();
+
+        Assert.Equal(expected, Jobs.ComputeActualIterationCount(timeStep));
+    }
+
     [Fact]
     public void TheGroundActsOnlyWhileTheJobManagerIsInCharge()
     {
@@ -141,6 +154,42 @@ public sealed class SpringJobTests : IDisposable
     }
 
     [Fact]
+    public void ASwitchedOffColliderActsUntilTheNextRebuild()
+    {
+        var character = Character();
+        var sphere = Add<SpringSphereCollider>(character.Transform, new Vector3(-0.1f, -0.1f, 0));
+        var bone = Chain(character, 1, bone => bone.sphereColliders = [sphere])[0];
+        scene.Step();
+
+        sphere.Enabled = false;
+        scene.Step(100);
+        Assert.True(Tip(bone).Y > 0.01f);
+
+        Jobs.ResetAllSpringBonePositions();
+        scene.Step(100);
+        Near.Equal(Vector3.Right * -BoneLength, Tip(bone));
+    }
+
+    [Fact]
+    public void AResetInOneCharacterMakesEveryCharacterRereadItsTails()
+    {
+        var resetting = Character();
+        Chain(resetting, 1, Limp);
+        var bone = Chain(Character(), 1, Limp)[0];
+        scene.Step(300);
+
+        // Only the components learn of the level tail; the job keeps the one it has.
+        LevelTail(bone);
+        scene.Step();
+        Near.Equal(90, Swing(bone), 0.1f);
+
+        LevelTail(bone);
+        resetting.ResetToAnimationThisFrame();
+        scene.Step();
+        Assert.True(Swing(bone) < 2);
+    }
+
+    [Fact]
     public void JobDataHoldsTheWayDownToActiveBonesAndSplitsOnlyBetweenIndependentChains()
     {
         var character = Character();
@@ -183,6 +232,25 @@ public sealed class SpringJobTests : IDisposable
         Assert.Contains("無効なボーン", Assert.Single(scene.Take(LogLevel.Warning)), StringComparison.Ordinal);
         Near.Equal(Vector3.Right * -BoneLength, Tip(bones[0]));
     }
+
+    [Fact]
+    public void ASmootherIsListedOnceAndLeavesWithItsCharacter()
+    {
+        var character = Character();
+        var bones = Chain(character, 2);
+        character.SceneObject.AddComponent<SpringBoneChainSmoother>(smoother => (smoother.Bones, smoother.Smoothing) = (bones, 1));
+        scene.Step();
+        Jobs.RegisterSpringManager(character);
+        Assert.Single(scene.Take(LogLevel.Info), message => message.StartsWith("Register chain smoother: <b>", StringComparison.Ordinal));
+
+        Jobs.UnregisterSpringManager(character);
+        bones[1].Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        scene.Step();
+        Near.Equal(90, Swing(bones[1]), 0.1f);
+    }
+
+    private static void LevelTail(SpringBone bone) =>
+        bone.TailPosition = bone.PreviousTailPosition = bone.Transform.Position + (Vector3.Right * -BoneLength);
 
     private sealed class TailLifter : SpringBone.IPostConstraintUpdater
     {

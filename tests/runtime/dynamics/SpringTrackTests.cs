@@ -14,17 +14,20 @@ public sealed class SpringTrackTests : IDisposable
 
     public void Dispose() => scene.Dispose();
 
+    /// <summary>A long step settles the springs in one frame; one of 1e-5 s or less leaves the frame's own step.</summary>
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void ALongTimeStepSettlesTheSpringsInOneFrame(bool useJobs)
+    [InlineData(true, 2, 90)]
+    [InlineData(false, 2, 90)]
+    [InlineData(true, 1e-5f, 1.59f)]
+    [InlineData(false, 1e-5f, 1.59f)]
+    public void AClipsTimeStepStandsForOneFrameWhenItIsLongEnough(bool useJobs, float timestep, float swing)
     {
         scene.JobManager!.Enabled = useJobs;
-        Play<OverrideSpringManagerTimestepTrack>(new OverrideSpringManagerTimestepAsset());
+        Play<OverrideSpringManagerTimestepTrack>(new OverrideSpringManagerTimestepAsset { timestep = timestep });
 
         scene.Step();
 
-        Near.Equal(90, Swing(bone), 0.2f);
+        Near.Equal(swing, Swing(bone), 0.2f);
         Assert.Equal(-1, character.OverrideTimestepThisFrame);
     }
 
@@ -107,6 +110,26 @@ public sealed class SpringTrackTests : IDisposable
         Near.Equal(0, Swing(bone), 0.01f);
     }
 
+    [Fact]
+    public void AReboundDynamicRatioTrackLeavesTheFormerCharacterAlone()
+    {
+        var track = timeline.AddTrack<SetDynamicRatioTrack>();
+        track.boneNames = ["Hair0"];
+        track.AddClip(new SetDynamicRatioAsset { dynamicRatio = 0.2f }, start: 0, duration: 10);
+        var player = Play(track, character);
+        scene.Step();
+        Near.Equal(0.2f, bone.DynamicRatio);
+
+        var other = Character();
+        var otherBone = Chain(other, 1, Limp)[0];
+        player.Bind(track, other);
+        bone.DynamicRatio = 1;
+        scene.Step();
+
+        Assert.Equal(1, bone.DynamicRatio);
+        Near.Equal(0.2f, otherBone.DynamicRatio);
+    }
+
     private void Animate(int frames)
     {
         for (var frame = 0; frame < frames; frame++)
@@ -125,11 +148,12 @@ public sealed class SpringTrackTests : IDisposable
         return track;
     }
 
-    private void Play(Track track, Component binding)
+    private TimelinePlayer Play(Track track, Component binding)
     {
         var player = Add<TimelinePlayer>(null);
         player.Asset = timeline;
         player.Bind(track, binding);
         player.Play();
+        return player;
     }
 }

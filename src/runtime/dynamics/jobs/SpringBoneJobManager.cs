@@ -22,7 +22,7 @@ public sealed class SpringBoneJobManager : Component, SpringBoneSceneColliders.I
     public int iterationsPerFrame = 1;
 
     /// <summary>More sub-steps for slow frames. The last row that applies wins, so list them from fast to slow.</summary>
-    public FrameRateIterationCount[] frameRateIterationCounts = [new(40, 2), new(26, 3), new(17, 4)];
+    public FrameRateIterationCount[]? frameRateIterationCounts = [new(40, 2), new(26, 3), new(17, 4)];
 
     public float averageTimeStepWeight = 0.2f;
     public int fixedFrameRate = 60;
@@ -76,7 +76,7 @@ public sealed class SpringBoneJobManager : Component, SpringBoneSceneColliders.I
     public int ComputeActualIterationCount(float deltaTime)
     {
         var count = iterationsPerFrame;
-        foreach (var row in frameRateIterationCounts)
+        foreach (var row in frameRateIterationCounts ?? [])
         {
             if (deltaTime > 1e-8f && 1 / deltaTime <= row.maxFrameRate)
             {

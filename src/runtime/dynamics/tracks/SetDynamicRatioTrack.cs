@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Corv.Timeline;
 
 namespace Corv;
@@ -35,7 +36,9 @@ public sealed class SetDynamicRatioMixerBehaviour : TrackMixer
     private SpringBone[] targetBones = [];
     private int lastCheckedBoneCount;
 
-    public string[] BoneNames { get; set; } = [];
+    /// <summary>Matched ignoring case. Unset, it names no bone.</summary>
+    [AllowNull]
+    public string[] BoneNames { get; set => field = value ?? []; } = [];
 
     public override void OnProcess(EngineObject? binding, ReadOnlySpan<MixerInput> inputs)
     {
