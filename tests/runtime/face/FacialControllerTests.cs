@@ -100,6 +100,21 @@ public sealed class FacialControllerTests : IDisposable
     }
 
     [Fact]
+    public void ARendererSharedByTwoPartsOfTheFaceMixesWithWhatItShowedBeforeTheFrame()
+    {
+        figure.AddEyes();
+        var face = figure.Root.AddComponent<FacialController>(added => added.EyebrowRenderer = figure.EyeRenderer);
+        face.SetFacialSet(set);
+        world.Step();
+        (face.GlobalWeight, face.BlinkWeight) = (0.5f, 1);
+
+        face.SetFacial("Joy");
+        world.Step();
+
+        Assert.Equal([50, 0], WeightsOf(figure.EyeRenderer));
+    }
+
+    [Fact]
     public void FailedSelectionsChangeNothingAndAnotherSetDropsTheFacial()
     {
         var face = Start();

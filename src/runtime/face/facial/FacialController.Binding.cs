@@ -93,6 +93,7 @@ public sealed partial class FacialController
         {
             (FacialSet, activeFacial) = (newSet, null);
             facialCache = IsInitialized ? BuildCache() : null;
+            (blendWeight, deltaBlendWeightPerSecond) = (1, 0);
         }
     }
 

@@ -122,7 +122,14 @@ public sealed partial class FacialController : Component
         mouth.SetTargetWeights(facial.baseExpression.mouthWeights);
         if (BlinkWeight >= Tolerance && facial.blinkWeights is not null)
         {
-            eyes.BlendTargetWeights(facial.blinkWeights, BlinkWeight > MaxTolerance ? 1 : BlinkWeight);
+            if (BlinkWeight > MaxTolerance)
+            {
+                eyes.SetTargetWeights(facial.blinkWeights);
+            }
+            else
+            {
+                eyes.BlendTargetWeights(facial.blinkWeights, BlinkWeight);
+            }
         }
 
         if (LipSyncWeight >= Tolerance)
@@ -133,8 +140,6 @@ public sealed partial class FacialController : Component
         foreach (var blender in blenders)
         {
             blender.BlendWeights(fade);
-            blender.BlendRendererWithTargetWeights(GlobalWeight);
-            blender.ApplyToRenderer();
         }
 
         if (EyeLook.OrNull() is { } eyeLook)
@@ -143,6 +148,17 @@ public sealed partial class FacialController : Component
             eyeLook.ForceOverrideScaleThisFrame(
                 Vector2.Lerp(eyeLook.overrideLeftEyeScale, Vector2.Lerp(leftEyeStartScale, pupils, fade), GlobalWeight),
                 Vector2.Lerp(eyeLook.overrideRightEyeScale, Vector2.Lerp(rightEyeStartScale, pupils, fade), GlobalWeight));
+        }
+
+        // Every renderer is read before any is written, so that renderers shared between the parts of the face mix alike.
+        foreach (var blender in blenders)
+        {
+            blender.BlendRendererWithTargetWeights(GlobalWeight);
+        }
+
+        foreach (var blender in blenders)
+        {
+            blender.ApplyToRenderer();
         }
     }
 

@@ -7,6 +7,8 @@ namespace Corv;
 [ExecutionOrder(1)]
 public sealed class EyeLook_Generic : EyeLookBase
 {
+    public const string _offsetScalePropName = OffsetScalePropName;
+    public const string _rotationPropName = RotationPropName;
     public const string MIRROR_HIGHLIGHT_SHADER_KEYWORD = MirrorHighlightShaderKeyword;
 
     public EyeLookData? _eyeLookData;

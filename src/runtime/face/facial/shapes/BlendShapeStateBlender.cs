@@ -61,6 +61,7 @@ public sealed class BlendShapeStateBlender : Component
             shapeBlender.SetTargetWeights(stateWeights);
             shapeBlender.BlendWeights(weight);
             shapeBlender.ApplyToRenderer();
+            shapeBlender.CopyTargetWeightsToSource();
         }
     }
 

@@ -36,7 +36,7 @@ public sealed class BlendShapeStateSet : DataAsset
             return index >= 0;
         }
 
-        public override string ToString() => $"{name} : expression count: {blendShapeStates.Length}";
+        public override string ToString() => $"{name} : expression count: {blendShapeStates?.Length ?? 0}";
     }
 
     /// <summary>The weights of one renderer, which is named by its object.</summary>
