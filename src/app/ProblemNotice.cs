@@ -69,7 +69,8 @@ internal sealed class ProblemNotice : Component
 
     protected override void OnGui()
     {
-        if (Text is null)
+        var room = Screen.Width - (2 * Margin);
+        if (Text is null || room <= 0)
         {
             return;
         }
@@ -83,10 +84,11 @@ internal sealed class ProblemNotice : Component
             Normal = { TextColor = new Color(1f, 0.85f, 0.45f) },
         };
 
-        var width = Math.Min(MaxWidth, Screen.Width - (2 * Margin));
+        var width = Math.Min(MaxWidth, room);
         var padding = style.Padding.Total;
         var oneLine = style.Measure(Text);
-        var lines = Math.Max(1, MathF.Ceiling((oneLine.X - padding.X) / Math.Max(width - padding.X, 1)));
+        // Lines break between words, so a wrapped line holds somewhat less than the full width.
+        var lines = oneLine.X <= width ? 1 : MathF.Ceiling((oneLine.X - padding.X) / Math.Max(0.9f * (width - padding.X), 1));
         width = Math.Min(width, oneLine.X);
         var height = padding.Y + (lines * (oneLine.Y - padding.Y));
         Gui.Box(new Rect((Screen.Width - width) / 2, Screen.Height - Margin - height, width, height), Text, style);
