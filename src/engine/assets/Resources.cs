@@ -14,11 +14,10 @@ public static class Resources
     public static Request<T> LoadAsync<T>(string path)
         where T : EngineObject => Request<T>.NextFrame(() => Load<T>(path));
 
-    /// <summary>The assets of that type in a folder and below it, in the order of their paths.</summary>
-    public static T[] LoadAll<T>(string folder)
-        where T : EngineObject => [.. FilesIn(folder).Select(file => Reporting(() => World.Current.Content.Find<T>(file))).OfType<T>()];
-
-    /// <summary>The same for a caller that goes by position, whom a gap would mislead.</summary>
+    /// <summary>
+    /// The assets of that type in a folder and below it, in the order of their paths. A broken file throws rather than leave a gap,
+    /// which would mislead a caller that goes by position.
+    /// </summary>
     /// <exception cref="ContentException">One of the files is broken.</exception>
     public static T[] LoadAllOrThrow<T>(string folder)
         where T : EngineObject => [.. FilesIn(folder).Select(World.Current.Content.Find<T>).OfType<T>()];

@@ -35,13 +35,6 @@ public static class Maths
     /// <summary>Wraps a value into 0..length; negative values wrap too.</summary>
     public static float Repeat(float value, float length) => Clamp(value - (MathF.Floor(value / length) * length), 0f, length);
 
-    /// <summary>The shortest signed turn from one angle to another, in (−180, 180].</summary>
-    public static float DeltaAngle(float from, float to)
-    {
-        var turn = Repeat(to - from, 360f);
-        return turn > 180f ? turn - 360f : turn;
-    }
-
     /// <summary>Rounds halves to the even neighbour.</summary>
     public static int RoundToInt(float value) => (int)MathF.Round(value);
 

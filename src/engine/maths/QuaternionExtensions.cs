@@ -39,8 +39,6 @@ public static class QuaternionExtensions
             }
         }
 
-        public bool IsAllFinite => float.IsFinite(rotation.LengthSquared());
-
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public Vector3 Rotate(Vector3 vector)
         {

@@ -27,7 +27,7 @@ public sealed class ScriptTests
             var written = set == "Request"
                 ? script.Requests.Keys.Select(name => craft.Requests[name].Text)
                 : script.Questions[set].Options.Select(option => option.Text);
-            var captions = Resources.LoadAll<Sprite>($"SelectTextImages/{table.Prefix[..^1]}/{set}");
+            var captions = Resources.LoadAllOrThrow<Sprite>($"SelectTextImages/{table.Prefix[..^1]}/{set}");
             Assert.Equal(expected, written);
             Assert.Equal(expected.Select((_, index) => $"{index}"), captions.Select(caption => caption.Name));
         }

@@ -36,7 +36,7 @@ public sealed class CanvasDrawingTests
     public void ASpriteIsNamedAfterItsFileAndHasNoDarkFringe()
     {
         using var world = Open();
-        var sprite = Assert.Single(Resources.LoadAll<Sprite>("Captions"));
+        var sprite = Assert.Single(Resources.LoadAllOrThrow<Sprite>("Captions"));
         Scene.Find("Room")!.GetComponent<UiImage>()!.Color = Color.Red;
 
         Assert.Equal("7", sprite.Name);

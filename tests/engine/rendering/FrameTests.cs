@@ -22,7 +22,6 @@ public sealed class FrameTests : IDisposable
             commands.SetRenderTarget(map);
             commands.ClearRenderTarget(true, true, Color.Black);
             commands.DrawRenderer(quad, caster);
-            commands.Blit(map, map);
             Graphics.Execute(commands);
         };
         void Frames()

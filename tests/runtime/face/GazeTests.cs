@@ -113,7 +113,7 @@ public sealed class GazeTests : IDisposable
             for (var frame = 0; frame < 3 * Second; frame++)
             {
                 world.Step();
-                Assert.True(figure.Head.Rotation.IsAllFinite && float.IsFinite(figure.LeftEye.Length() + figure.RightEye.Length()));
+                Assert.True(float.IsFinite(figure.Head.Rotation.LengthSquared() + figure.LeftEye.Length() + figure.RightEye.Length()));
                 Assert.InRange(Vector3.Distance(look.CurrentLookPosition, figure.Head.Position), 0.999f, 10);
             }
         }

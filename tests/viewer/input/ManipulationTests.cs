@@ -37,7 +37,7 @@ public sealed class ManipulationTests : IDisposable
             Near.Equal(home, taken.Position);
         }
 
-        Near.Equal(Vector3.Zero, large.EulerAngles + new Vector3(Maths.DeltaAngle(0, world.Orbit.Yaw)), 0.01f);
+        Near.Equal(Vector3.Zero, large.EulerAngles + new Vector3(Angles.Delta(0, world.Orbit.Yaw)), 0.01f);
     }
 
     [Fact]
@@ -64,7 +64,7 @@ public sealed class ManipulationTests : IDisposable
 
         world.Hold(new Vector2(200, 650), new Vector2(10, 0));
 
-        Near.Equal(5, Maths.DeltaAngle(0, world.Orbit.Yaw), 0.01f);
+        Near.Equal(5, Angles.Delta(0, world.Orbit.Yaw), 0.01f);
         Assert.Equal(Quaternion.Identity, large.Rotation);
     }
 }

@@ -120,7 +120,7 @@ public sealed class ViewerCameraControllerTests : IDisposable
         Orbit.UpdateInputFromCurrentOrientation(Orbit.Transform.Position + (Orbit.Transform.Forward * 2));
         world.Step();
 
-        Near.Equal(Vector2.Zero, new Vector2(Maths.DeltaAngle(yaw, Orbit.Yaw), pitch - Orbit.Pitch), 0.01f);
+        Near.Equal(Vector2.Zero, new Vector2(Angles.Delta(yaw, Orbit.Yaw), pitch - Orbit.Pitch), 0.01f);
         Near.Equal(rotation, Orbit.Transform.Rotation, 0.1f);
         Near.Equal(new Vector3(0, 1, 4), Orbit.Transform.Position);
     }

@@ -18,7 +18,6 @@ public sealed class CommandBuffer
         Clear,
         SetMatrices,
         DrawRenderer,
-        Blit,
         SetKeyword,
     }
 
@@ -64,10 +63,6 @@ public sealed class CommandBuffer
     public void DrawRenderer(Renderer renderer, Material material, int subMesh = 0, int pass = -1) =>
         commands.Add(new Command(Step.DrawRenderer) { Renderer = renderer, Material = material, Index = subMesh, Pass = pass });
 
-    /// <inheritdoc cref="Graphics.Blit"/>
-    public void Blit(Texture? source, RenderTexture? destination, Material? material = null, int pass = -1) =>
-        commands.Add(new Command(Step.Blit) { Source = source, Destination = destination, Material = material, Pass = pass });
-
     public void SetGlobalKeyword(PropertyId keyword, bool enabled) =>
         commands.Add(new Command(Step.SetKeyword) { Id = keyword, Flag = enabled });
 
@@ -91,9 +86,6 @@ public sealed class CommandBuffer
                 case Step.DrawRenderer when command.Material.IsAlive:
                     painter.DrawRenderer(command.Renderer!, command.Index, command.Material, null, command.Pass);
                     break;
-                case Step.Blit:
-                    Graphics.Blit(command.Source, command.Destination, command.Material, command.Pass);
-                    break;
                 case Step.SetKeyword:
                     world.Keywords.Set(command.Id, command.Flag);
                     break;
@@ -112,7 +104,5 @@ public sealed class CommandBuffer
         public Color? Color;
         public Renderer? Renderer;
         public Material? Material;
-        public Texture? Source;
-        public RenderTexture? Destination;
     }
 }
