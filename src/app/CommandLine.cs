@@ -34,6 +34,8 @@ public sealed class CommandLine
     public CommandLine(Func<Application, LaunchOptions, int> launch)
     {
         this.launch = launch;
+        RequireFolder(data);
+        RequireFolder(content);
         root.Add(size);
         root.Add(data);
         root.Add(content);
@@ -87,6 +89,15 @@ public sealed class CommandLine
         Recursive = true,
         CustomParser = ParseSize,
     };
+
+    // An empty path would otherwise stand for the working folder in one place and fail in another.
+    private static void RequireFolder(Option<string> option) => option.Validators.Add(result =>
+    {
+        if (result.Tokens is [var token, ..] && string.IsNullOrWhiteSpace(token.Value))
+        {
+            result.AddError($"{option.Name} needs the path of a folder.");
+        }
+    });
 
     private static WindowSize? ParseSize(ArgumentResult argument)
     {

@@ -11,6 +11,8 @@ public sealed class CommandLineTests
     [InlineData("--character Talvi", "'Talvi' is not a character")]
     [InlineData("--character 7", "'7' is not a character")]
     [InlineData("--low --fast", "--fast")]
+    [InlineData("--data ", "--data needs the path of a folder")]
+    [InlineData("viewer --content ", "--content needs the path of a folder")]
     public void AMistakeIsOneLineAndStartsNothing(string arguments, string expected)
     {
         using var errors = new StringWriter();

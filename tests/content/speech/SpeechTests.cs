@@ -1,3 +1,4 @@
+using System.Globalization;
 using Corv.Content.Tests.Characters;
 using Corv.Content.Tests.Conversation;
 using Corv.ContentTool;
@@ -36,13 +37,23 @@ public sealed class SpeechTests
         Assert.InRange(FinalPitch(Utterance.Sung("あー", [0, 9], Voice)), 435, 465);
     }
 
-    [Fact]
-    public void TheTableShapesEachVowelClosesTheLipsForAnMAndEndsAtRest()
+    [Theory]
+    [InlineData("")]
+    [InlineData("de-DE")]
+    [InlineData("tr-TR")]
+    public void TheTableShapesEachVowelClosesTheLipsForAnMAndEndsAtRest(string culture)
     {
         var utterance = Utterance.Spoken("あいうえおま", Voice);
-        var table = LipsyncWriter.Write(utterance.Seconds, utterance.At);
-        var rows = table.Split('\n')[..^1].Select(row => row.Split(',')[5..10].Select(float.Parse).ToList()).ToList();
-        var shapes = string.Concat(rows.Select(row => row.Sum() < 0.2f ? '-' : "aiueo"[row.IndexOf(row.Max())]));
+        string table;
+        using (new CultureScope(culture))
+        {
+            table = LipsyncWriter.Write(utterance.Seconds, utterance.At);
+        }
+
+        var rows = table.Split('\n')[..^1].Select(row => row.Split(',')).ToList();
+        Assert.All(rows, row => Assert.Equal(11, row.Length));
+        var weights = rows.Select(row => row[5..10].Select(field => float.Parse(field, CultureInfo.InvariantCulture)).ToList()).ToList();
+        var shapes = string.Concat(weights.Select(row => row.Sum() < 0.2f ? '-' : "aiueo"[row.IndexOf(row.Max())]));
 
         Assert.Matches("^a+i+u+e+o+-+a+-+$", shapes);
         Assert.EndsWith(",0,0,0,0,0,0\n", table);

@@ -1,10 +1,11 @@
+using System.Globalization;
 using System.Text;
 
 namespace Corv.ContentTool;
 
 /// <summary>
 /// Writes lip-sync tables. A row is its number, its time in milliseconds, three unused fields, the weights of the five vowels and
-/// one more unused field.
+/// one more unused field. Numbers are in the invariant culture whatever the machine's, or a decimal comma would split a field.
 /// </summary>
 internal static class LipsyncWriter
 {
@@ -30,12 +31,12 @@ internal static class LipsyncWriter
             // A row is shown from one row's time after its number until two.
             var time = (row + 1.5f) / RowsPerSecond;
             var phone = phoneAt(time + Lead);
-            table.Append($"{row},{time * 1000:0},0,0,0,");
+            table.Append(CultureInfo.InvariantCulture, $"{row},{time * 1000:0},0,0,0,");
             for (var vowel = 0; vowel < Vowels; vowel++)
             {
                 var goal = phone is { } heard && (int)heard.Lips == vowel ? heard.Opening : 0;
                 weights[vowel] = row < lastRow ? float.Lerp(weights[vowel], goal, Agility) : 0;
-                table.Append($"{weights[vowel]:0.##},");
+                table.Append(CultureInfo.InvariantCulture, $"{weights[vowel]:0.##},");
             }
 
             table.Append("0\n");
