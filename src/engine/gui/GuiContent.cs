@@ -10,7 +10,7 @@ public readonly record struct GuiContent(string? Text, Texture? Image = null)
 
     /// <summary>
     /// Shows characters from a buffer that the caller fills anew each frame, which a text that changes every frame needs to allocate
-    /// nothing. <see cref="Gui.DrawnControls"/> lists such a control with an empty text.
+    /// nothing. The buffer must hold them until the next frame draws, for <see cref="Gui.DrawnControls"/> to read.
     /// </summary>
     public GuiContent(ReadOnlyMemory<char> characters)
         : this(null, null) => Characters = characters;
