@@ -83,7 +83,7 @@ public static partial class Gui
     {
         var gui = Context;
         var id = gui.IdByPlace(ControlKind.Button, rect);
-        if (gui.Show(ControlKind.Button, rect, content.Text))
+        if (gui.Show(ControlKind.Button, rect, content))
         {
             style ??= Skin.Button;
             gui.PaintControl(rect, content, style, gui.StateOf(style, id, rect));
@@ -97,7 +97,7 @@ public static partial class Gui
     {
         var gui = Context;
         var id = gui.IdByPlace(ControlKind.Toggle, rect);
-        if (gui.Show(ControlKind.Toggle, rect, content.Text))
+        if (gui.Show(ControlKind.Toggle, rect, content))
         {
             style ??= Skin.Toggle;
             gui.PaintToggle(rect, value, content, style, gui.StateOf(style, id, rect));
@@ -151,7 +151,7 @@ public static partial class Gui
     private static void Passive(ControlKind kind, Rect rect, GuiContent content, GuiStyle style)
     {
         var gui = Context;
-        if (gui.Show(kind, rect, content.Text))
+        if (gui.Show(kind, rect, content))
         {
             gui.PaintControl(rect, content, style, style.Normal);
         }

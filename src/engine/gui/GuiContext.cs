@@ -138,7 +138,7 @@ internal sealed class GuiContext
     }
 
     /// <summary>Notes a control in the repaint event. False when there is nothing to paint: in other events, or out of view.</summary>
-    public bool Show(ControlKind kind, Rect rect, string? text)
+    public bool Show(ControlKind kind, Rect rect, GuiContent content)
     {
         var visible = ToScreen(rect).Intersect(region.Clip);
         if (!IsRepaint || !(visible.Width > 0 && visible.Height > 0))
@@ -146,7 +146,9 @@ internal sealed class GuiContext
             return false;
         }
 
-        Drawn.Add(new DrawnControl(kind, text ?? "", visible, Settings.Enabled));
+        Drawn.Add(content.Text is null && !content.Characters.IsEmpty
+            ? new DrawnControl(kind, content.Characters, visible, Settings.Enabled)
+            : new DrawnControl(kind, content.Text ?? "", visible, Settings.Enabled));
         return true;
     }
 

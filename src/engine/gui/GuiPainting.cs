@@ -111,7 +111,7 @@ internal static class GuiPainting
             var (painter, tint) = (gui.Painter, gui.Settings.Tint * gui.Settings.ContentColor);
             var inner = style.Padding.Shrink(rect);
             var format = style.Format;
-            var hasText = !string.IsNullOrEmpty(content.Text);
+            var hasText = !content.Shown.IsEmpty;
             if (content.Image is { } image)
             {
                 var side = format.LineHeight;
@@ -127,7 +127,7 @@ internal static class GuiPainting
 
             // Where only one line has room, a cut-off end reads better than two half lines.
             var wraps = style.WordWrap && rect.Height >= 2 * format.LineHeight;
-            var layout = TextLayout.Of(content.Text, wraps ? format with { WrapWidth = inner.Width } : format);
+            var layout = TextLayout.Of(content.Shown, wraps ? format with { WrapWidth = inner.Width } : format);
             var clip = painter.Clip;
             painter.Clip = clip.Intersect(new Insets(style.Gap, style.Gap, 0, 0).Shrink(rect));
             painter.Text(layout, MakeRoom(inner, rect, layout.Size), style.Alignment, TextColor(style, state), tint);

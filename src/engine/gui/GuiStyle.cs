@@ -61,10 +61,10 @@ public sealed class GuiStyle
     /// <summary>The size that shows the content without wrapping, padding included. It may be asked outside the GUI pass too.</summary>
     public Vector2 Measure(GuiContent content)
     {
-        var size = TextLayout.Of(content.Text, Format).Size;
+        var size = TextLayout.Of(content.Shown, Format).Size;
         if (content.Image is { } image)
         {
-            size = string.IsNullOrEmpty(content.Text) ? new Vector2(image.Width, image.Height) : size + new Vector2(IconColumn, 0);
+            size = content.Shown.IsEmpty ? new Vector2(image.Width, image.Height) : size + new Vector2(IconColumn, 0);
         }
 
         return new Vector2(MathF.Ceiling(size.X), size.Y) + Padding.Total;

@@ -21,6 +21,9 @@ public sealed class AnimationPlayerUI : IDisposable
     private readonly ActionButton playButton;
     private Look? look;
 
+    // The figures change every frame while playing, so the line is written here rather than into a new string each time.
+    private char[] infoText = new char[256];
+
     public AnimationPlayerUI(IAnimationPlayer player)
     {
         Player = player;
@@ -103,7 +106,7 @@ public sealed class AnimationPlayerUI : IDisposable
 
         if (Gui.Event.Type == GuiEventType.Repaint)
         {
-            Gui.Box(new Rect(rect.X, rect.Y + 84, rect.Width, LabelHeight), BuildInfoText(), look.InfoText);
+            Gui.Box(new Rect(rect.X, rect.Y + 84, rect.Width, LabelHeight), new GuiContent(WriteInfoText()), look.InfoText);
         }
     }
 
@@ -121,13 +124,7 @@ public sealed class AnimationPlayerUI : IDisposable
 
     public void GoForwardOneFrame() => Player.SetPlaybackFrame(Math.Min(NearestFrame + 1, Math.Floor(Player.PlaybackFrameDuration)));
 
-    public string BuildInfoText()
-    {
-        const string On = "<b><color=yellow>";
-        const string Off = "</color></b>";
-        return $"{Player.GetPlaybackTitle()}{Gap}{On}{Player.PlaybackFrame:F2}{Off} / {On}{Player.PlaybackFrameDuration:F2}{Off} F"
-            + $"{Gap}{On}{Player.PlaybackTime:F2}{Off} / {On}{Player.PlaybackDuration:F2}{Off} 秒";
-    }
+    public string BuildInfoText() => WriteInfoText().ToString();
 
     /// <summary>Frees the background texture.</summary>
     public void Dispose()
@@ -137,6 +134,25 @@ public sealed class AnimationPlayerUI : IDisposable
     }
 
     internal static string Highlight(string text) => $"<b><color=yellow>{text}</color></b>";
+
+    /// <summary>The line of figures, in the bar's buffer, which grows for a title too long for it.</summary>
+    private ReadOnlyMemory<char> WriteInfoText()
+    {
+        const string On = "<b><color=yellow>";
+        const string Off = "</color></b>";
+        var title = Player.GetPlaybackTitle();
+        var (frame, frames) = (Player.PlaybackFrame, Player.PlaybackFrameDuration);
+        var (time, duration) = (Player.PlaybackTime, Player.PlaybackDuration);
+        int length;
+        while (!infoText.AsSpan().TryWrite(
+            $"{title}{Gap}{On}{frame:F2}{Off} / {On}{frames:F2}{Off} F{Gap}{On}{time:F2}{Off} / {On}{duration:F2}{Off} 秒",
+            out length))
+        {
+            infoText = new char[2 * infoText.Length];
+        }
+
+        return infoText.AsMemory(0, length);
+    }
 
     private void RenderControls(float top, Look styles)
     {

@@ -3,6 +3,8 @@ namespace Corv.Viewer;
 /// <summary>Lets the playback bar drive an existing timeline player.</summary>
 public sealed class DirectorAnimationPlayer : TimelinePlayback
 {
+    private (string Name, string Title) title = ("", "");
+
     public DirectorAnimationPlayer(TimelinePlayer director)
     {
         Player = director;
@@ -16,5 +18,19 @@ public sealed class DirectorAnimationPlayer : TimelinePlayback
     /// <summary>Call after giving the timeline player another timeline.</summary>
     public void CachePlaybackDuration() => PlaybackDuration = Player.Duration;
 
-    public override string GetPlaybackTitle() => HasAnimation ? AnimationPlayerUI.Highlight(Player.Asset!.Name) : "";
+    /// <summary>Made again only for a timeline of another name, since the bar asks for it every frame.</summary>
+    public override string GetPlaybackTitle()
+    {
+        if (!HasAnimation)
+        {
+            return "";
+        }
+
+        if (title.Name != Player.Asset!.Name)
+        {
+            title = (Player.Asset.Name, AnimationPlayerUI.Highlight(Player.Asset.Name));
+        }
+
+        return title.Title;
+    }
 }

@@ -41,6 +41,20 @@ public sealed class GuiDrawingTests
     }
 
     [Fact]
+    public void TextFromABufferShowsAndIsListedAsTheSameStringWould()
+    {
+        using var world = new RenderingWorld(128, 32);
+        var content = new GuiContent("12.50 秒");
+        GuiScript.Run(() => Gui.Label(new Rect(0, 0, 128, 32), content));
+        var fromString = world.Draw();
+
+        content = new GuiContent("12.50 秒 and more".ToCharArray().AsMemory(0, 7));
+        Assert.Equal(fromString.Pixels, world.Draw().Pixels);
+        Assert.Contains(fromString.Pixels, pixel => pixel.R > 100);
+        Assert.Equal("12.50 秒", Gui.DrawnControls.Single().Text);
+    }
+
+    [Fact]
     public void ZoomingThroughManySizesKeepsTextIntactAndTheAtlasBounded()
     {
         using var world = new RenderingWorld(256, 64);

@@ -163,6 +163,13 @@ public sealed class CameraTests
 
         camera.AntiAliasing = true;
         Assert.InRange(Shades(), 4, 5);
+
+        // Smoothing blurs along the edge only: the flat inside and outside keep their colours.
+        (camera.AntiAliasing, camera.SmoothsEdges) = (false, true);
+        var smoothed = world.Draw();
+        Assert.InRange(smoothed.Pixels.Distinct().Count(), 8, 256);
+        smoothed.Expect(0.5f, 0.5f, Color.White);
+        smoothed.Expect(0.02f, 0.02f, Color.Black);
     }
 
     [Theory]

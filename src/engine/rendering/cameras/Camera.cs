@@ -50,6 +50,13 @@ public sealed partial class Camera : Component
     [Authored]
     public bool AntiAliasing { get; set; }
 
+    /// <summary>
+    /// Smooths edges by blurring along them in the finished picture, when <see cref="AntiAliasing"/> is off. It is a little softer,
+    /// but on a software renderer costs a small part of what the extra samples do.
+    /// </summary>
+    [Authored]
+    public bool SmoothsEdges { get; set; }
+
     /// <summary>Whether the scene's <see cref="PostProcessVolume"/> applies to this camera.</summary>
     [Authored]
     public bool PostProcessing { get; set; }

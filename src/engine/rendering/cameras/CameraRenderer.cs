@@ -106,9 +106,9 @@ internal sealed class CameraRenderer(Camera camera, RenderWorld world)
         imagePasses.Clear();
         var volume = camera.PostProcessing && world.Volumes is [.., { HasEffect: true } newest] ? newest : null;
         isHighRange = volume is not null;
-        if (volume is not null || camera.AntiAliasing)
+        if (volume is not null || camera.AntiAliasing || camera.SmoothsEdges)
         {
-            imagePasses.Add(world.Finish.Configure(volume));
+            imagePasses.Add(world.Finish.Configure(volume, camera.SmoothsEdges));
         }
 
         foreach (var component in components)

@@ -1,8 +1,8 @@
 namespace Corv.Engine;
 
 /// <summary>
-/// Bloom, exposure and the averaging of anti-aliasing samples. They share one full-size pass, and the bloom is gathered at a
-/// fraction of the size, because full-size passes are what a software renderer can least afford.
+/// Bloom, exposure and anti-aliasing, by averaging samples or by smoothing edges. They share one full-size pass, and the bloom is
+/// gathered at a fraction of the size, because full-size passes are what a software renderer can least afford.
 /// </summary>
 internal sealed class FinishPass : IImagePass
 {
@@ -20,11 +20,16 @@ internal sealed class FinishPass : IImagePass
     private static readonly PropertyId BlurStep = "_BlurStep";
     private static readonly PropertyId SceneTexture = "_Scene";
     private static readonly PropertyId Multisampled = "MULTISAMPLED";
+    private static readonly PropertyId SmoothEdges = "SMOOTH_EDGES";
 
     private readonly Material material = new(Shader.Find("Corvane/Finish"));
 
-    public FinishPass Configure(PostProcessVolume? volume)
+    private bool smoothsEdges;
+
+    /// <summary>Edges are only smoothed in a picture without samples of its own.</summary>
+    public FinishPass Configure(PostProcessVolume? volume, bool smoothsEdges)
     {
+        this.smoothsEdges = smoothsEdges;
         material.SetFloat(Exposure, MathF.Pow(2f, volume?.ColorGrading?.PostExposure ?? 0f));
         material.SetFloat(Threshold, Color.ToLinear(volume?.Bloom?.Threshold ?? 0f));
         material.SetFloat(Intensity, MathF.Max(volume?.Bloom?.Intensity ?? 0f, 0f));
@@ -35,6 +40,7 @@ internal sealed class FinishPass : IImagePass
     {
         material.SetTexture(SceneTexture, source);
         material.SetKeyword(Multisampled, source.Description.IsMultisampled);
+        material.SetKeyword(SmoothEdges, smoothsEdges && !source.Description.IsMultisampled);
         var bloom = material.GetFloat(Intensity) > 0f ? GatherBloom(source) : null;
         material.SetTexture(BloomTexture, bloom);
         Graphics.Blit(null, destination, material, CombinePass);
