@@ -26,10 +26,17 @@ public static partial class MorphAnimationLoader
             return null;
         }
 
+        // A rate of 0 or less would give an endless or negative length.
         if (!(source.frameRate > 0))
         {
             LogInvalidFrameRate(clipName);
             return null;
+        }
+
+        // A null renderer or curve fails this clip alone; the container's other clips still load.
+        if (source.shapes.Any(shape => shape is null || shape.targetValues.Any(target => target is null)))
+        {
+            return LogFailure(clipName);
         }
 
         var renderers = Array.ConvertAll(source.shapes, shape =>
