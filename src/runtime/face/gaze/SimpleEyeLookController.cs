@@ -31,8 +31,14 @@ public sealed class SimpleEyeLookController : Component
     public void AssignCharacter(SceneObject? characterRoot)
     {
         OnDisable();
-        lookAtController = characterRoot.OrNull()?.GetComponentInChildren<LookAtController>(includeInactive: true);
-        eyeLook = characterRoot.OrNull()?.GetComponentInChildren<EyeLookNew>(includeInactive: true);
+        if (characterRoot.OrNull() is not { } root)
+        {
+            (lookAtController, eyeLook) = (null, null);
+            return;
+        }
+
+        lookAtController = root.GetComponentInChildren<LookAtController>(includeInactive: true);
+        eyeLook = root.GetComponentInChildren<EyeLookNew>(includeInactive: true);
         OnEnable();
     }
 
