@@ -116,7 +116,8 @@ public sealed class EyeLookTests : IDisposable
         world.Step(3);
 
         var repaired = eye == 0;
-        Assert.Equal((repaired ? 1 : 0, 1), (spare.BlockOf().GetVector(EyeLookNew.OffsetScalePropName).Z, figure.EyeRenderer.BlockOf().GetVector(EyeLookNew.OffsetScalePropName).Z));
+        Assert.Equal(repaired ? 1 : 0, spare.BlockOf().GetVector(EyeLookNew.OffsetScalePropName).Z);
+        Assert.Equal(1, figure.EyeRenderer.BlockOf().GetVector(EyeLookNew.OffsetScalePropName).Z);
         Assert.Equal(family == GazeFamily.Humanoid && repaired ? 1 : 0, world.Take(LogLevel.Warning).Length);
     }
 

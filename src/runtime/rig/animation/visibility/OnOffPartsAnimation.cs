@@ -79,7 +79,8 @@ public sealed class OnOffPartsAnimation : AnimationBase
         return ParseHeader(tokens) && ParseKeyFrames(tokens);
     }
 
-    /// <summary>Reads the count and the keys that follow a channel's name, moving the index past them. A negative count reads no keys.</summary>
+    /// <summary>Reads the count and the keys that follow a channel's name, moving the index past them.</summary>
+    /// <remarks>A negative count reads no keys.</remarks>
     private static KeyFrame<int>[]? ParseChannel(string name, string[] tokens, ref int index)
     {
         if (LegacyAnimationLoading.ParseInt(tokens[index++]) is not { } count)
