@@ -29,6 +29,7 @@ public static class AudioTrackBuilder
         /// <summary>Null for a row without fields.</summary>
         public static NameFrameOffsetRecord? CreateFromTextRecord(IReadOnlyList<string> fields)
         {
+            // An endless start parses as a number, but would put the sound beyond any timeline.
             var hasStart = FileNumber.TryParse(fields.ElementAtOrDefault(1), out double start) && double.IsFinite(start);
             return fields.Count == 0 ? null : new(fields[0], hasStart, hasStart ? start : 0);
         }

@@ -118,6 +118,8 @@ public static partial class MorphAnimationLoader
     private static MorphAnimation? CreateClip(string clipName, int frameCount, float frameRate, MorphObjectWeightAnimation[] renderers)
     {
         var pairs = renderers.SelectMany(renderer => renderer.morphTargetAnimations).SelectMany(target => target.FrameValues);
+
+        // Refused although a text may give them: an endless key time or weight would reach the renderers as NaN.
         if (!AnimationBase.IsUsableTiming(frameCount, frameRate)
             || !pairs.All(pair => float.IsFinite(pair.frameTime) && float.IsFinite(pair.frameValue)))
         {
