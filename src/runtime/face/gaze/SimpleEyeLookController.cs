@@ -27,7 +27,10 @@ public sealed class SimpleEyeLookController : Component
 
     public EyeLookNew? CharacterEyeLook => eyeLook.OrNull();
 
-    /// <summary>Releases the present character and takes over another, even while this component is disabled.</summary>
+    /// <summary>
+    /// Releases the present character and takes over another, even while this component is disabled. Null only releases, and keeps
+    /// what was saved from the character.
+    /// </summary>
     public void AssignCharacter(SceneObject? characterRoot)
     {
         OnDisable();
