@@ -84,6 +84,20 @@ public sealed class BoneFixTests : IDisposable
         Near.Equal(Vector3.Up * 2, pinned.Position);
     }
 
+    [Fact]
+    public void APinWithoutItsDeformerOrTheDeformersRendererSaysSoAtTheStart()
+    {
+        var cloth = Add<ClothDeformer>(null);
+        Add<ConstrainBoneToClothVertex>(null, author: pin => pin.constrainedBone = cloth.Transform);
+        Add<ConstrainBoneToClothVertex>(null, author: pin => (pin.constrainedBone, pin.targetDeformer) = (cloth.Transform, cloth));
+
+        scene.Step(2);
+
+        Assert.Equal(
+            ["<b>targetDeformer</b>が設定されていません", $"<b>{cloth}</b>にSkinnedMeshRendererがありません"],
+            scene.TakeErrors().Select(error => error.Split(" : ")[1]));
+    }
+
     [Theory]
     [InlineData(0.1f, 0.1f, 0, 0.1f, 1, 0, 0.1f)]
     [InlineData(-1, 0.5f, 0.2f, 1, 0.5f, 0.2f, 0.2f)]

@@ -80,17 +80,31 @@ public sealed class SpringTrackTests : IDisposable
         Near.Equal(Vector3.Normalize(new Vector3(0, -1, 1)) * BoneLength, Tip(bone));
     }
 
-    [Fact]
-    public void AnEnabledClipSwitchesTheCachedBonesOfExactlyThatName()
+    /// <summary>Playing builds the clip's behaviour, which starts the asset's cache afresh.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnEnabledClipSwitchesTheBonesOfExactlyThatNameCachedSinceItStartedPlaying(bool cachedBeforePlaying)
     {
         scene.JobManager!.Enabled = false;
         var other = Chain(character, 1, Limp)[0];
         other.Name = "hair0";
-        Play<SetSpringBonesEnabledTrack>(new SetSpringBonesEnabledAsset { boneNames = ["Hair0"] }).CacheBones(character);
+        var track = timeline.AddTrack<SetSpringBonesEnabledTrack>();
+        track.AddClip(new SetSpringBonesEnabledAsset { boneNames = ["Hair0"] });
+        if (cachedBeforePlaying)
+        {
+            track.CacheBones(character);
+        }
+
+        Play(track, character);
+        if (!cachedBeforePlaying)
+        {
+            track.CacheBones(character);
+        }
 
         scene.Step(200);
 
-        Assert.Equal(0, Swing(bone));
+        Near.Equal(cachedBeforePlaying ? 90 : 0, Swing(bone), 0.1f);
         Near.Equal(90, Swing(other), 0.1f);
     }
 

@@ -103,7 +103,7 @@ public sealed class EyeLookTests : IDisposable
     [InlineData(GazeFamily.Humanoid, 1)]
     [InlineData(GazeFamily.Generic, 0)]
     [InlineData(GazeFamily.Generic, 1)]
-    public void EitherEyesRendererCanBeReplaced(GazeFamily family, int eye)
+    public void OnlyALostLeftEyesRendererIsLookedForAgain(GazeFamily family, int eye)
     {
         var slot = figure.EyeRenderer.SharedMaterials[eye];
         var (doomed, spare) = (figure.BrowRenderer, figure.MouthRenderer);
@@ -115,8 +115,25 @@ public sealed class EyeLookTests : IDisposable
         doomed.DestroyNow();
         world.Step(3);
 
-        Assert.Equal(1, spare.BlockOf().GetVector(EyeLookNew.OffsetScalePropName).Z);
-        Assert.Equal(family == GazeFamily.Humanoid ? 1 : 0, world.Take(LogLevel.Warning).Length);
+        var repaired = eye == 0;
+        Assert.Equal(repaired ? 1 : 0, spare.BlockOf().GetVector(EyeLookNew.OffsetScalePropName).Z);
+        Assert.Equal(1, figure.EyeRenderer.BlockOf().GetVector(EyeLookNew.OffsetScalePropName).Z);
+        Assert.Equal(family == GazeFamily.Humanoid && repaired ? 1 : 0, world.Take(LogLevel.Warning).Length);
+    }
+
+    [Fact]
+    public void ALookIsWrittenToTheHelpersBeforeTheMissingEyesAreLookedFor()
+    {
+        figure.EyeRenderer.SharedMaterials = [];
+        var eyes = figure.AddEyes();
+        world.Step();
+        world.TakeErrors();
+
+        Assert.Throws<InvalidDataException>(() => eyes.SetLookToAnimationHelpers(new Vector2(0.3f, 0), 0.5f));
+
+        Near.Equal(new Vector3(-0.002f, 0, 0), figure.Helper("c_facelook").LocalPosition);
+        Near.Equal(new Vector3(0.005f, 0, 0), figure.Helper("c_facelooktargetswitch").LocalPosition);
+        world.TakeErrors();
     }
 
     [Fact]

@@ -62,6 +62,11 @@ public sealed class LookComponentTests : IDisposable
 
         steering.AssignCharacter(null);
         Assert.Equal((figure.Target, EyeLookNew.EyeLookMode.Override, null), (look.lookTarget, eyes.mode, steering.CharacterEyeLook));
+
+        // Releasing the character keeps what was saved from it, for the eyes handed back by hand.
+        (eyes.mode, steering.eyeLook) = (EyeLookNew.EyeLookMode.Animation, eyes);
+        steering.Enabled = false;
+        Assert.Equal(EyeLookNew.EyeLookMode.Override, eyes.mode);
     }
 
     [Fact]

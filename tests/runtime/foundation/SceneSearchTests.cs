@@ -35,7 +35,7 @@ public sealed class SceneSearchTests
         Assert.Empty(BuildNameToComponentMap<Transform>(off, includeInactive: false));
         Assert.Equal("arm1 Arm3", Names(FindChildComponentsByRegularExpression<Transform>(root, "^arm")));
         Assert.Equal("root off arm1 rig:arm2 Arm3", Names(GetAllSceneTransforms()));
-        Assert.Same(off, FindByInstanceID(off.InstanceId));
+        Assert.Equal((off, null), (FindByInstanceID(off.Transform.InstanceId), FindByInstanceID(off.InstanceId)));
     }
 
     [Fact]

@@ -221,6 +221,21 @@ public sealed class EffectCameraTests : IDisposable
     }
 
     [Fact]
+    public void AnOffsetCameraDisabledFromCreationDrawsNothingUntilItIsEnabled()
+    {
+        AddCharacter(Shapes.With(Shapes.Material("Any", "_CastOffsetShadow = 1")));
+        var pass = new SceneObject().AddComponent<OffsetShadowCamera>(added => added.Enabled = false);
+        world.Step();
+
+        pass.CastShadows(StereoEye.Mono);
+        Assert.Null(ShaderGlobals.GetTexture("_OffsetShadowMap"));
+
+        pass.Enabled = true;
+        pass.CastShadows(StereoEye.Mono);
+        Assert.NotNull(ShaderGlobals.GetTexture("_OffsetShadowMap"));
+    }
+
+    [Fact]
     public void ACharacterIsInEveryRegistryExactlyWhileItIsEnabled()
     {
         var hub = AddCharacter(Shapes.With(Shapes.Material("Any", "_CastOffsetShadow = 1", "_ReceiveCastShadow = 1")));

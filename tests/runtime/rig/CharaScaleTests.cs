@@ -5,7 +5,7 @@ namespace Corv.Runtime.Tests.Rig;
 public sealed class CharaScaleTests
 {
     [Fact]
-    public void ARebuiltScalerKeepsScalesWithoutStretchingTheHipsTravel()
+    public void ARebuiltScalerKeepsScalesAndStopsStretchingTheHipsTravelOnceToldOfItsNewJoint()
     {
         using var world = new TestWorld();
         var root = Tree("root", "Reference/Character1_Hips/nearlyOne");
@@ -17,8 +17,14 @@ public sealed class CharaScaleTests
         hips.Children[0].LocalScale = new Vector3(1.00005f, 1, 1);
         var scaler = CharaScaler.BuildCharaScaler(root)!;
         Assert.Same(root.Transform, Assert.Single(scaler.transformScaleEntries!).transform);
+        Assert.Same(hips, scaler.positionJoint);
 
         (root.Transform.LocalScale, hips.LocalPosition) = (Vector3.One, new Vector3(1, 2, 3));
+        world.Step();
+        Near.Equal(new Vector3(2, 4, 6), hips.Position);
+
+        scaler.NotifyAuthoredValuesChanged();
+        root.Transform.LocalScale = Vector3.One;
         world.Step();
         Near.Equal(new Vector3(1, 4, 3), hips.Position);
     }
@@ -51,8 +57,13 @@ public sealed class CharaScaleTests
         source.Transform.LocalScale = source.At("neck").LocalScale = source.At("mesh").LocalScale = new Vector3(1, 1.5f, 1);
         var entry = new CharaScaleEntry(new Vector3(0.5f), CharaScaleEntry.BuildCharacterScaleEntries(source));
 
+        var path = CharaScaleEntry.GetCharaScaleDatabasePath().ToSystemPath();
+        Assert.False(CharaScaleEntry.WriteProjectDatabase([new("talvi", entry)]));
+        Assert.Equal((false, $"保存失敗: {path}"), (Directory.Exists(Path.GetDirectoryName(path)), world.TakeErrors().Single().Split('\n')[0]));
+
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         Assert.True(CharaScaleEntry.WriteProjectDatabase([new("talvi", entry), new("pocca", new())]));
-        var lines = File.ReadAllLines(CharaScaleEntry.GetCharaScaleDatabasePath().ToSystemPath());
+        var lines = File.ReadAllLines(path);
         Assert.Equal(13, lines[0].Split(',').Length);
         Assert.Equal(["talvi,0.5,0.5,0.5,neck,1,1.5,1,mesh,1,1.5,1", "pocca,1,1,1"], lines[1..]);
 

@@ -63,6 +63,7 @@ public sealed class ConstrainBoneToClothVertex : Component
 
     protected override void OnStart() => EnsureStarted();
 
+    // Unsubscribed when destroyed, so that the deformer doesn't go on calling a component that is gone.
     protected override void OnDestroy() => subscribedDeformer?.Updated -= Apply;
 
     private void EnsureStarted()
@@ -73,6 +74,8 @@ public sealed class ConstrainBoneToClothVertex : Component
         }
 
         hasStarted = true;
+
+        // A missing deformer is reported instead of failing the start, and only a deformer with a renderer is subscribed: Apply needs both.
         if (IsSet(targetDeformer, nameof(targetDeformer)) && FindRenderer())
         {
             subscribedDeformer = targetDeformer!;

@@ -1,8 +1,8 @@
 namespace Corv;
 
 /// <summary>
-/// Switches named spring bones on or off, for good. Its clips act on the bones found by <see cref="CacheBones"/>, whatever the
-/// track is bound to, and do nothing before that call. The job path notices the switch at its next rebuild.
+/// Switches named spring bones on or off, for good. Its clips act on the bones found by <see cref="CacheBones"/> after the timeline
+/// was built, whatever the track is bound to, and do nothing before that call. The job path notices the switch at its next rebuild.
 /// </summary>
 public sealed class SetSpringBonesEnabledTrack : Track<SpringManager, SetSpringBonesEnabledAsset>
 {
@@ -30,7 +30,12 @@ public sealed class SetSpringBonesEnabledAsset : ClipAsset
 
     public void ClearCachedBones() => cachedBones = [];
 
-    public override ClipBehaviour CreateBehaviour(SceneObject owner) => new SetSpringBonesEnabledBehaviour(this);
+    /// <summary>Starts the cache afresh, so bones cached before the timeline was built are forgotten.</summary>
+    public override ClipBehaviour CreateBehaviour(SceneObject owner)
+    {
+        ClearCachedBones();
+        return new SetSpringBonesEnabledBehaviour(this);
+    }
 }
 
 /// <summary>Reads its clip's asset in every frame, so bones that are cached after the graph was built count too.</summary>

@@ -27,12 +27,21 @@ public sealed class SimpleEyeLookController : Component
 
     public EyeLookNew? CharacterEyeLook => eyeLook.OrNull();
 
-    /// <summary>Releases the present character and takes over another, even while this component is disabled.</summary>
+    /// <summary>
+    /// Releases the present character and takes over another, even while this component is disabled. Null only releases, and keeps
+    /// what was saved from the character.
+    /// </summary>
     public void AssignCharacter(SceneObject? characterRoot)
     {
         OnDisable();
-        lookAtController = characterRoot.OrNull()?.GetComponentInChildren<LookAtController>(includeInactive: true);
-        eyeLook = characterRoot.OrNull()?.GetComponentInChildren<EyeLookNew>(includeInactive: true);
+        if (characterRoot.OrNull() is not { } root)
+        {
+            (lookAtController, eyeLook) = (null, null);
+            return;
+        }
+
+        lookAtController = root.GetComponentInChildren<LookAtController>(includeInactive: true);
+        eyeLook = root.GetComponentInChildren<EyeLookNew>(includeInactive: true);
         OnEnable();
     }
 

@@ -62,6 +62,7 @@ public sealed class ActionQueue : Component
         {
             StartNextAction();
         }
+        // An update that cleared the queue has ended its own action already, and what it started must not be reported as finished.
         if (activeAction is { } running && !running.Update() && activeAction == running)
         {
             OnActiveActionComplete();

@@ -18,6 +18,7 @@ public sealed class ChunkReader : IDisposable
 
     public ChunkReader(Stream sourceStream, int inputBufferSize = 4096)
     {
+        // Refused at once: a buffer of no bytes would read a text for ever.
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(inputBufferSize);
         stream = sourceStream;
         reader = new BinaryReader(sourceStream);

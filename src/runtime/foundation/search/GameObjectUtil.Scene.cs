@@ -20,11 +20,9 @@ public static partial class GameObjectUtil
     /// <inheritdoc cref="FindComponentsOfType{T}"/>
     public static List<Component> FindComponentsOfType(Type type) => [.. FindComponentsOfType<Component>().Where(type.IsInstanceOfType)];
 
-    /// <summary>The scene object with that id, or the one whose transform has it.</summary>
+    /// <summary>The scene object whose transform has that id; the object's own id is not matched.</summary>
     public static SceneObject? FindByInstanceID(int instanceIDToFind) =>
-        GetAllSceneTransforms()
-            .Find(transform => transform.InstanceId == instanceIDToFind || transform.SceneObject.InstanceId == instanceIDToFind)
-            ?.SceneObject;
+        GetAllSceneTransforms().Find(transform => transform.InstanceId == instanceIDToFind)?.SceneObject;
 
     private sealed class SceneCache
     {

@@ -15,6 +15,7 @@ public static partial class TextRecordParsing
     public static List<Record> ParseRecordsFromReader(
         TextReader reader, string entrySeparators = DefaultSeparators, IEnumerable<string>? commentPrefixes = null)
     {
+        // An empty prefix is passed over: every row begins with it, so it would make the whole text a comment.
         var prefixes = (commentPrefixes ?? DefaultCommentPrefixes).Where(prefix => !string.IsNullOrEmpty(prefix)).ToArray();
         var records = new List<Record>();
         while (reader.Peek() >= 0)

@@ -67,6 +67,8 @@ public sealed class AutoRenderTarget
         }
 
         var size = GetTargetDimensions(camera);
+
+        // A held texture that the device can't create again is rebuilt too, so that another format may still do; the old one is freed.
         if (RenderTarget is not { } held || size != new Dimensions(held.Width, held.Height) || !held.Create())
         {
             Release();

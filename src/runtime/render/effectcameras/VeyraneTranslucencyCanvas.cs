@@ -41,6 +41,7 @@ public sealed class VeyraneTranslucencyCanvas : Component
 
     public void Render(StereoEye eye)
     {
+        // Without a main camera to follow or a layer to draw into, the camera would draw over the screen; it draws nothing instead.
         if (registeredGameObjectRoots.Count == 0 || !mainCamera.IsAlive
             || autoRenderTarget.AcquireRenderTexture(mainCamera) is not { } layer)
         {

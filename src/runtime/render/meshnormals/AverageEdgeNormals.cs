@@ -90,6 +90,7 @@ public sealed class AverageEdgeNormals : Component
             vertex.meshVertexInfo.ForEach(member => averaged[member.meshIndex][member.vertexIndex] = normal);
         }
 
+        // A mesh without normals of its own is given none here; applying the result then reports it and leaves it alone.
         foreach (var (info, normals) in meshes.Zip(averaged).Where(pair => !pair.First.mesh.Normals.IsEmpty))
         {
             info.mesh.Normals = normals;

@@ -93,6 +93,8 @@ public sealed class OffsetShadowCamera : Component
         }
 
         EnsureInitialized();
+
+        // A main camera or a registry destroyed since then leaves nothing to draw from or for.
         if (!hasCameras || !mainCamera.IsAlive || !casters.IsAlive)
         {
             return;
@@ -118,6 +120,8 @@ public sealed class OffsetShadowCamera : Component
     protected override void OnWake()
     {
         AcquireCasters();
+
+        // A component disabled from creation gets no disable call, and would otherwise draw until it was first enabled and disabled.
         shadowsEnabled = Enabled;
         Publish();
     }

@@ -102,6 +102,8 @@ public sealed partial class ShadowCamera : Component
     public void CastShadows()
     {
         ShadowMap = EmptyShadowMap;
+
+        // Without a scene camera there is no view to fit the map to.
         if (!IsLightUsable || !sceneCamera.IsAlive || !ShadowCasters.TryGetInstance(out var casters))
         {
             return;
@@ -109,6 +111,8 @@ public sealed partial class ShadowCamera : Component
 
         totalBounds = FitBounds(casters, sceneCamera);
         UpdateProjection(shadowLight!);
+
+        // Without a map the pass would draw into whatever target is current, so it stops and the empty map stands in.
         if (AcquireMap() is not { } map)
         {
             return;
@@ -124,6 +128,8 @@ public sealed partial class ShadowCamera : Component
         }
 
         Graphics.Execute(shadowCommandBuffer);
+
+        // Published after the draw, as one step: the casters' shaders read none of it, and the map is not read while it is drawn.
         ShadowMap = map;
         Publish();
     }

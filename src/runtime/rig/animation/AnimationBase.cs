@@ -24,6 +24,7 @@ public abstract class AnimationBase : DataAsset
 
     public int RoundTimeToFrame(float time) => float.IsInfinity(frameRate * time) ? int.MinValue : Maths.FloorToInt(frameRate * time);
 
+    // Refused although a text may hold them: a rate of 0 or a non-finite number gives no length, a negative count one before the start.
     /// <summary>Whether a text's frame count and rate give a length that a clock can run to.</summary>
     internal static bool IsUsableTiming(int count, float rate) =>
         count >= 0 && rate > 0 && float.IsFinite(rate) && float.IsFinite(count / rate);

@@ -51,9 +51,9 @@ public sealed class CharaScaleEntry()
     public static OrderedDictionary<string, CharaScaleEntry> ReadProjectDatabase() =>
         ReadCharaEntries(TextRecordParsing.ParseRecordsFromFile(GetCharaScaleDatabasePath().ToSystemPath()));
 
+    /// <summary>The table's folder must exist; without it the write fails, logged, and gives false.</summary>
     public static bool WriteProjectDatabase(IEnumerable<KeyValuePair<string, CharaScaleEntry>> entries) =>
-        DirectoryUtil.TryToCreateDirectory(DatabaseFolder.ToSystemPath())
-        && FileUtil.WriteAllText(GetCharaScaleDatabasePath().ToSystemPath(), CharaEntriesToString(entries));
+        FileUtil.WriteAllText(GetCharaScaleDatabasePath().ToSystemPath(), CharaEntriesToString(entries));
 
     /// <summary>A repeated ID or bone is warned of and the later wins. A row that can't be read is logged and skipped.</summary>
     public static OrderedDictionary<string, CharaScaleEntry> ReadCharaEntries(IEnumerable<TextRecordParsing.Record> records)

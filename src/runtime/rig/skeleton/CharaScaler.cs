@@ -10,6 +10,7 @@ public sealed class CharaScaler : Component
     private bool hasPositionJoint;
 
     /// <summary>Makes the root's scaler, added if need be, keep every scale that isn't 1 now.</summary>
+    /// <remarks>A scaler that has started takes the new joint only when told that its authored values changed.</remarks>
     public static CharaScaler? BuildCharaScaler(SceneObject? rootObject)
     {
         if (!rootObject.IsAlive)
@@ -20,9 +21,6 @@ public sealed class CharaScaler : Component
         scaler.transformScaleEntries =
             [.. CharaScaleEntry.FindScaledTransforms(rootObject).Select(scaled => new TransformWithScale(scaled, scaled.LocalScale))];
         scaler.positionJoint = GameObjectUtil.FindBoneBySubstring(rootObject, SkeletonDefinition.LoadDefaultSkeleton().HipBone);
-
-        // A scaler that has started already would otherwise leave the new joint unused.
-        scaler.RefreshPositionJoint();
         return scaler;
     }
 
@@ -61,6 +59,7 @@ public sealed class CharaScaler : Component
 
     protected override void OnLateUpdate()
     {
+        // A joint or a bone destroyed since the start is passed over rather than written to.
         if (!hasPositionJoint || !positionJoint.IsAlive)
         {
             ApplyScales();

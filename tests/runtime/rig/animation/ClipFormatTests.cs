@@ -74,7 +74,6 @@ public sealed class ClipFormatTests
     [InlineData("30.0", "0")]
     [InlineData("30.0", "NaN")]
     [InlineData("Cape 0", "Cape  0", "Cape：キー数を取得できませんでした")]
-    [InlineData("Cape 0", "Cape -1", "Cape：キー数を取得できませんでした")]
     [InlineData("45 7", "45 on", "Hatのキー情報が間違っています")]
     [InlineData("Nobody 1", "Nobody 2000000000",
         "Nobodyの全てのキーを読み込めませんでした（2000000000個の中、1個しか読み込めませんでした")]
@@ -84,6 +83,18 @@ public sealed class ClipFormatTests
 
         Assert.Null(OnOffPartsAnimation.CreateFromString(ClipTexts.Visibility.With(piece, replacement)));
         Assert.Equal(errors, world.TakeErrors());
+    }
+
+    [Fact]
+    public void ANegativeKeyCountReadsNoKeysAndTheLoadGoesOn()
+    {
+        using var world = new TestWorld();
+
+        var clip = OnOffPartsAnimation.CreateFromString(ClipTexts.Visibility.With("Cape 0", "Cape -1"))!;
+
+        Assert.Equal(["Hat", "Cape", "Nobody"], clip.ChannelNames);
+        Assert.Equal((OnOffPartsAnimation.Unchanged, 0), (clip.GetValueAtFrame("Cape", 0), clip.GetValueAtFrame("Nobody", 0)));
+        Assert.Empty(world.TakeErrors());
     }
 
     [Theory]
@@ -108,7 +119,6 @@ public sealed class ClipFormatTests
     [InlineData("Animation\"", "Unknown\"")]
     [InlineData("\"version\": 3", "\"version\": 4", MorphFailed)]
     [InlineData("{\"id\": \"CV_AnimData", " {\"id\": \"CV_AnimData", MorphFailed)]
-    [InlineData("\"shapes\": [", "\"shapes\": [null,", MorphFailed)]
     public void AFaultyJsonContainerGivesNoClipOfAnyKind(string piece, string replacement, params string[] errors)
     {
         using var world = new TestWorld();
@@ -117,6 +127,23 @@ public sealed class ClipFormatTests
         Assert.Null(MorphAnimationLoader.LoadFromTextDefinition("clip", text));
         Assert.Null(OnOffPartsAnimation.CreateFromString(text));
         Assert.Null(CharaCameraAnimation.CreateFromString(text));
+        Assert.Equal(errors, world.TakeErrors());
+    }
+
+    [Theory]
+    [InlineData("\"shapes\": [", "\"shapes\": [null,", "morph", MorphFailed)]
+    [InlineData("\"targetValues\": [", "\"targetValues\": [null,", "morph", MorphFailed)]
+    [InlineData("{\"name\": \"Hat\"", "null, {\"name\": \"Hat\"", "visibility")]
+    public void ANullInOneClipOfAJsonContainerFailsThatClipAlone(string piece, string replacement, string failing, params string[] errors)
+    {
+        using var world = new TestWorld();
+        var text = ClipTexts.Json.With(piece, replacement);
+
+        var failed = (
+            MorphAnimationLoader.LoadFromTextDefinition("clip", text) is null,
+            OnOffPartsAnimation.CreateFromString(text) is null,
+            CharaCameraAnimation.CreateFromString(text) is null);
+        Assert.Equal((failing == "morph", failing == "visibility", failing == "camera"), failed);
         Assert.Equal(errors, world.TakeErrors());
     }
 

@@ -36,6 +36,12 @@ public sealed class ClipHelperTests : IDisposable
         Assert.Equal([0, 2.125, 3.125], track.Clips.Select(clip => clip.Start));
         Assert.Null(ReadAudioClipsFromCSVPath(path));
         Assert.Equal([$"音源情報の読み込みに失敗しました: <b>{path}</b>"], world.TakeErrors());
+
+        var missing = folder.Combine("missing.csv");
+        Assert.Null(ReadAudioClipsFromCSVPath(missing));
+        Assert.Equal(
+            [$"TextRecordParsing 読み込みエラー: {missing}", $"音源情報の読み込みに失敗しました: <b>{missing}</b>"],
+            world.TakeErrors().Select(error => error.Split('\n')[0]));
     }
 
     [Fact]

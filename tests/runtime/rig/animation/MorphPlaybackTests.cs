@@ -174,4 +174,19 @@ public sealed class MorphPlaybackTests : IDisposable
         Assert.Null(set.FindRendererAndIndexFromTargetName("POUT"));
         Assert.Equal(("blink", "", 0), (set.GetTargetName(1, 0), set.GetTargetName(0, -1), set.GetTargetCount(99)));
     }
+
+    [Fact]
+    public void ATargetNameThatTwoRenderersUseIsLookedUpAmongItsOwnRenderersTargets()
+    {
+        var set = Morphs.BlendShapes;
+        set.blendShapeNames[0].targetNames = ["open", "blink", "pout"];
+        set.RebuildDictionaries();
+        Morphs.PlayAnimation(0, Hold(("Eyes", "blink", 0.5f)));
+        puppet.Step();
+        puppet.AssertWeights(blink: 50);
+
+        set.blendShapeNames[0].targetNames = ["open", "Blink", "pout"];
+        set.RebuildDictionaries();
+        Assert.Null(set.FindRendererAndIndexFromTargetName("blink"));
+    }
 }

@@ -115,6 +115,7 @@ public abstract partial class EyeLookBase : Component
                 offset = new Vector4(Require(settings.Data).Limit(offset.AsVector2(), eye.side), offset.Z, offset.W);
             }
 
+            // Only the left eye's renderer is checked for repair; the writer skips a destroyed right one.
             eye.Write(slotWriter, offsetScaleProperty, offset);
             eye.Write(slotWriter, rotationProperty, eyeHighlightRotations[(int)eye.side]);
         }
@@ -130,8 +131,8 @@ public abstract partial class EyeLookBase : Component
     /// <summary>Poses the helper bones for a look and shows it at once, kept within the eyes' limits.</summary>
     public void SetLookToAnimationHelpers(Vector2 lookOffset, float autoLookWeight)
     {
-        RepairIfNeeded();
-        providers.Animation.SetLookToAnimationHelpers(lookOffset, autoLookWeight);
+        var animation = providers?.Animation ?? throw new InvalidOperationException($"{this} has not woken yet.");
+        animation.SetLookToAnimationHelpers(lookOffset, autoLookWeight);
         forceLimitUVsThisFrame = true;
         Apply();
     }
@@ -186,8 +187,8 @@ public abstract partial class EyeLookBase : Component
     [MemberNotNull(nameof(providers))]
     private void RepairIfNeeded()
     {
-        if (providers is null || eyeOffsets.Length == 0 || offsetScaleProperty == default
-            || eyeMaterials is not [{ renderer.IsAlive: true }, { renderer.IsAlive: true }])
+        if (providers is null || eyeMaterials.Length == 0 || eyeOffsets.Length == 0 || eyeHighlightRotations.Length == 0
+            || offsetScaleProperty == default || !eyeMaterials[0].renderer.IsAlive)
         {
             Report(LogLevel.Warning, $"<b>{this}</b>: 視線制御に必要なオブジェクトがないので再取得します");
             Initialize();

@@ -54,6 +54,8 @@ public sealed partial class CharaCameraAnimation
     {
         var source = data.cameraAnimation;
         var keys = source.values.FirstOrDefault()?.values;
+
+        // Non-finite keys are refused: they would put the camera nowhere.
         if (source is not { id: "CV_CameraAnim", version: 1 or 2 }
             || !IsUsableTiming(source.length, source.frameRate)
             || keys?.IsFinite == false)

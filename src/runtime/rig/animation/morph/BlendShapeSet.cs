@@ -84,6 +84,7 @@ public sealed class BlendShapeSet : IMorphObjectMapper
         var target = targetMapsByRenderer.IsValidIndex(rendererIndex)
             ? FindObjectNameInMap(targetMapsByRenderer[rendererIndex], targetName)
             : -1;
+        // A name listed past the renderer's target count has no weight to write to.
         return target < GetTargetCount(rendererIndex) ? target : -1;
     }
 
@@ -101,6 +102,8 @@ public sealed class BlendShapeSet : IMorphObjectMapper
     public RendererAndTargetIndex? FindRendererAndIndexFromTargetName(string targetName)
     {
         var owner = blendShapeNameMap.FirstOrDefault(names => names.Value.Contains(targetName, StringComparer.OrdinalIgnoreCase)).Key;
+
+        // Looked up in the owner's own table: the shared one can give another renderer's index for a name that two renderers use.
         return owner is not null
             && blendShapeRendererMap.TryGetValue(owner, out var index)
             && targetMapsByRenderer[index].TryGetValue(targetName, out var target)

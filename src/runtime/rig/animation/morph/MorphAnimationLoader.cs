@@ -26,10 +26,17 @@ public static partial class MorphAnimationLoader
             return null;
         }
 
+        // A rate of 0 or less would give an endless or negative length.
         if (!(source.frameRate > 0))
         {
             LogInvalidFrameRate(clipName);
             return null;
+        }
+
+        // A null renderer or curve fails this clip alone; the container's other clips still load.
+        if (source.shapes.Any(shape => shape is null || shape.targetValues.Any(target => target is null)))
+        {
+            return LogFailure(clipName);
         }
 
         var renderers = Array.ConvertAll(source.shapes, shape =>
@@ -111,6 +118,8 @@ public static partial class MorphAnimationLoader
     private static MorphAnimation? CreateClip(string clipName, int frameCount, float frameRate, MorphObjectWeightAnimation[] renderers)
     {
         var pairs = renderers.SelectMany(renderer => renderer.morphTargetAnimations).SelectMany(target => target.FrameValues);
+
+        // Refused although a text may give them: an endless key time or weight would reach the renderers as NaN.
         if (!AnimationBase.IsUsableTiming(frameCount, frameRate)
             || !pairs.All(pair => float.IsFinite(pair.frameTime) && float.IsFinite(pair.frameValue)))
         {

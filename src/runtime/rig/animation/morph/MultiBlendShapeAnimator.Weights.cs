@@ -116,6 +116,7 @@ public sealed partial class MultiBlendShapeAnimator
             var weights = animationTargetWeights[index].weights;
             foreach (var curve in renderer.morphTargetAnimations)
             {
+                // The renderer's own table, not the shared one, which can give another renderer's index for a name that two renderers use.
                 var target = blendShapeSet.GetOwnTargetIndex(index, curve.targetName);
                 if (target < 0)
                 {

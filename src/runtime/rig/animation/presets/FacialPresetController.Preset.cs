@@ -85,6 +85,7 @@ public sealed partial class FacialPresetController
 
         public void SetTargetWeight(int target, float weight)
         {
+            // A name listed past the renderer's target count has no weight to set.
             if (targetWeights.IsValidIndex(target))
             {
                 targetWeights[target] = weight;

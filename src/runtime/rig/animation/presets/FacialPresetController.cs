@@ -40,6 +40,7 @@ public sealed partial class FacialPresetController : Component
         facialPresets.Clear();
         foreach (var entry in SectionalDatabase.FromText(text).GetSection("preset")?.Entries ?? [])
         {
+            // Empty fields are a spreadsheet's padding: read as patterns they would match nothing and drop the preset.
             if (Preset.BuildFromEntry(SceneObject, GetBlendShapeSet(), entry.Values.Where(value => value.Length > 0)) is { } preset)
             {
                 facialPresets[entry.Name] = preset;

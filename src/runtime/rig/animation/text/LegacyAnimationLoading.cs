@@ -65,6 +65,7 @@ public static class LegacyAnimationLoading
 
     internal static int? ParseInt(string token) => FileNumber.TryParse(token, out int value) ? value : null;
 
+    // Infinity and NaN parse as numbers, but a key or a rate of them breaks the clip.
     private static float? ParseFloat(string token) => FileNumber.TryParse(token, out float value) && float.IsFinite(value) ? value : null;
 
     private static Vector3? ParseVector(ReadOnlySpan<string> tokens) =>

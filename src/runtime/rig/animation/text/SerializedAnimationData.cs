@@ -16,14 +16,10 @@ public sealed class SerializedAnimationData
     public OnOffPartsAnimation.SerializedVisibleAnimation visibleAnimation = new();
     public CharaCameraAnimation.SerializedCameraAnimation cameraAnimation = new();
 
-    private bool HasGaps =>
-        blendShapeAnimation.shapes.Any(shape => shape is null || shape.targetValues.Any(target => target is null))
-        || visibleAnimation.values.Any(channel => channel is null);
-
     /// <summary>Null, silently, for anything but a container of a known version whose very first character is its brace.</summary>
     public static SerializedAnimationData? FromJson(string? text)
     {
-        if (text is not ['{', ..] || Read(text) is not { id: "CV_AnimData", version: 2 or 3, HasGaps: false } data)
+        if (text is not ['{', ..] || Read(text) is not { id: "CV_AnimData", version: 2 or 3 } data)
         {
             return null;
         }

@@ -57,7 +57,9 @@ public sealed class OnOffPartsAnimation : AnimationBase
 
     public bool LoadFromSerializedAnimation(SerializedAnimationData data)
     {
-        if (data.visibleAnimation is not { id: "CV_VisibleAnim", version: 2 } source || !IsUsableTiming(source.length, source.frameRate))
+        // A null channel fails this clip alone; the container's other clips still load.
+        if (data.visibleAnimation is not { id: "CV_VisibleAnim", version: 2 } source || !IsUsableTiming(source.length, source.frameRate)
+            || source.values.Any(channel => channel is null))
         {
             return false;
         }
@@ -78,9 +80,10 @@ public sealed class OnOffPartsAnimation : AnimationBase
     }
 
     /// <summary>Reads the count and the keys that follow a channel's name, moving the index past them.</summary>
+    /// <remarks>A negative count reads no keys.</remarks>
     private static KeyFrame<int>[]? ParseChannel(string name, string[] tokens, ref int index)
     {
-        if (LegacyAnimationLoading.ParseInt(tokens[index++]) is not (>= 0 and var count))
+        if (LegacyAnimationLoading.ParseInt(tokens[index++]) is not { } count)
         {
             Log.Error($"{name}：キー数を取得できませんでした");
             return null;
