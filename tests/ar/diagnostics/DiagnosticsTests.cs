@@ -106,11 +106,4 @@ public sealed class DiagnosticsTests : IDisposable
         world.World.SetFocus(false);
         world.World.SetFocus(true);
     }
-
-    private sealed class FixedCalendar : TimeProvider
-    {
-        public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
-
-        public override DateTimeOffset GetUtcNow() => new(2024, 3, 2, 9, 5, 7, TimeSpan.Zero);
-    }
 }
