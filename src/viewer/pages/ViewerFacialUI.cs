@@ -95,10 +95,6 @@ public sealed class ViewerFacialUI(ResourceViewerMenuSystem owner) : ViewerMenuU
             ShowMouth(ref row);
             yPos = row.YMax;
         }
-        else if (blushController.IsAlive)
-        {
-            yPos = row.YMax;
-        }
     }
 
     protected override void InternalRender(ref float xPos, ref float yPos)
