@@ -216,6 +216,8 @@ public sealed class UIManager : Component
     private void Choose(int choice)
     {
         var letter = (char)('A' + choice);
+
+        // Before the character exists there is no animator to answer, and the press is passed over like a repeated one.
         if (_isButtonPressed || _animator is null)
         {
             CustomDebugLog.Log($"Button{letter}連打対策のためブロック");
