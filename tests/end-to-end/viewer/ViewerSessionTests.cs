@@ -58,7 +58,7 @@ public sealed class ViewerSessionTests : IDisposable
     }
 
     [Fact]
-    public void WithoutAnActiveFacialTheFacialPageShowsOnlyTheBlushAboveItsListWhichStartsWhereTheHeaderBegan()
+    public void WithoutAnActiveFacialTheFacialPageShowsTheBlushButNeitherBlinkNorMouthAndStartsItsListWhereItsHeaderBegan()
     {
         session.Load("kaspel");
         var face = session.Viewer.ActiveCharacter!.GetComponent<FacialController>()!;
