@@ -54,13 +54,9 @@ public sealed partial class ResourceViewer
             return true;
         }
 
-        var hasStarted = charaManager.LoadCharacterAsync(charaPath, charaRoot, OnLoadCharaComplete);
-        if (hasStarted)
-        {
-            callerOnLoadComplete = newCallerOnLoadComplete;
-        }
-
-        return hasStarted;
+        // Stored even when the load is refused, so a refused second load's callback is the one told when the running load ends.
+        callerOnLoadComplete = newCallerOnLoadComplete;
+        return charaManager.LoadCharacterAsync(charaPath, charaRoot, OnLoadCharaComplete);
     }
 
     public bool UnloadChara(string inCharaPath) => IsCharaVisible(inCharaPath) && Unload(() => charaManager.UnloadCharacter(inCharaPath));

@@ -28,6 +28,8 @@ public sealed partial class ResourceViewer
         Gui.Skin = workSkin ??= MakeWorkSkin();
         var fontSize = Maths.RoundToInt(ViewerMenuUI.GetDPIScale().X * GuiStyle.DefaultFontSize);
         workSkin.Button.FontSize = workSkin.Label.FontSize = workSkin.Toggle.FontSize = fontSize;
+
+        // Fields and sliders show text too, which would otherwise stay small while the rest of the interface grows.
         workSkin.TextField.FontSize = workSkin.Slider.FontSize = fontSize;
     }
 
@@ -52,6 +54,8 @@ public sealed partial class ResourceViewer
         }
 
         var menuWidth = ResourceViewerMenuSystem.GetMenuWidth();
+
+        // A strip behind the scale slider, so that it can be read against any sky.
         Gui.Box(new Rect(0, -6, Screen.Width, TopStripHeight + 6));
 
         // A full-screen page puts its own title in the same place, and is not opaque.
@@ -103,7 +107,7 @@ public sealed partial class ResourceViewer
             title = (versionString, character, character is null ? versionString : $"{versionString}\nCharacter: {character}");
         }
 
-        // On a plate of its own, so that it can be read against any sky.
+        // On a plate of its own, below the strip, so that it can be read against any sky.
         messageStyle ??= new GuiStyle(Gui.Skin.Box) { Alignment = TextAlignment.UpperLeft, Padding = new Insets(10, 10, 6, 6) };
         messageStyle.FontSize = Gui.Skin.Label.FontSize;
         Gui.Label(new Rect(new Vector2(left + 4, TopStripHeight + 8), messageStyle.Measure(title.Text)), title.Text, messageStyle);
@@ -119,6 +123,7 @@ public sealed partial class ResourceViewer
 
         var bar = Rect.FromEdges(box.X, box.YMax - ViewerMenuUI.ScaleUIWidthToView(30, 1), box.XMax, box.YMax);
         Gui.Box(bar);
+        // The fill is coloured: an empty box over the bar would look the same as the bar.
         progressStyle ??= new GuiStyle { Normal = { Background = new GuiBackground(Gui.Skin.Accent.WithAlpha(0.5f)) } };
         Gui.Box(bar with { Width = bar.Width * loadingProgress }, style: progressStyle);
         Gui.Label(bar, $"{loadingProgress * 100:0.00} %", loadingMessageStyle);
@@ -133,6 +138,7 @@ public sealed partial class ResourceViewer
             new GuiStyle(Gui.Skin.Label) { FontSize = FontSize, Alignment = TextAlignment.MiddleRight, Padding = new(0, 10, 0, 0) };
         stripSliderStyle ??= new GuiStyle(Gui.Skin.Slider) { FontSize = FontSize };
         var width = MathF.Max(Screen.Width / 2f, 2 * LabelWidth);
+        // Within the strip that the camera's gestures leave free, rather than reaching below it.
         var label = new Rect((Screen.Width - width) / 2, 2, LabelWidth, TopStripHeight - 4);
         Gui.Label(label, Localize("Viewer.UIScale"), stripLabelStyle);
         var slider = label with { X = label.XMax, Width = width - LabelWidth };

@@ -138,9 +138,7 @@ public sealed partial class ResourceViewer : Component
             cameraController.SetInputBounds(GetCameraInputBounds());
         }
 
-        // Both draw themselves, yet belong to the interface.
         lightingViewer.OrNull()?.uiCamera.OrNull()?.Enabled = ShouldRenderUI();
-        fpsCounter.OrNull()?.Enabled = ShouldRenderUI();
     }
 
     protected override void OnLateUpdate() => MenuSystem.LateUpdate();

@@ -6,17 +6,17 @@ namespace Corv.Viewer.Tests;
 public sealed class ResourceViewerTests
 {
     [Fact]
-    public void ARefusedLoadLeavesTheRunningLoadItsCallbackWhichMayStartTheNext()
+    public void ARefusedLoadsCallbackIsTheOneToldWhenTheRunningLoadEndsAndMayStartTheNext()
     {
         using var world = new ViewerWorld();
         var heard = new List<string>();
 
-        Assert.True(world.Viewer.LoadChara(Anna, false, first =>
+        Assert.True(world.Viewer.LoadChara(Anna, false, _ => heard.Add("replaced")));
+        Assert.False(world.Viewer.LoadChara(Bert, false, first =>
         {
             heard.Add(first!.Name);
             world.Viewer.LoadChara(Bert, false, second => heard.Add(second!.Name));
         }));
-        Assert.False(world.Viewer.LoadChara(Bert, false, _ => heard.Add("refused")));
         world.Step(4);
 
         Assert.Equal(["anna", "bert"], heard);
@@ -79,16 +79,17 @@ public sealed class ResourceViewerTests
     }
 
     [Fact]
-    public void TabHidesTheInterfaceAndFreesTheScreenAndOnlyADoubleTapBringsItBack()
+    public void TabHidesTheInterfaceButNotTheFrameRateAndFreesTheScreenAndOnlyADoubleTapBringsItBack()
     {
-        using var world = new ViewerWorld(width: 1920, height: 1080);
+        using var world = new ViewerWorld(
+            """{ "name": "Counter", "components": [{ "type": "FPSCounter", "updateInterval": 1 }] }""", width: 1920, height: 1080);
         Assert.Equal(new Rect(184, 120, 1552, 936), world.Orbit.InputBounds);
 
         world.Press(Key.Tab);
         Assert.Equal(new Rect(0, 0, 1920, 1080), world.Orbit.InputBounds);
         world.Click(new Vector2(900, 500));
         world.Step(40);
-        Assert.Empty(world.Texts);
+        Assert.Equal(["", "60 FPS"], world.Texts.Select(text => text.Split('\n')[0]));
 
         world.Click(new Vector2(900, 500));
         world.Click(new Vector2(900, 500));

@@ -1,5 +1,3 @@
-using static System.FormattableString;
-
 /// <summary>Shows what the plane manager tracks and what the filter makes of it.</summary>
 public sealed class DebugARInfo() : InfoOverlay(Cyan, alignRight: true)
 {
@@ -32,14 +30,13 @@ public sealed class DebugARInfo() : InfoOverlay(Cyan, alignRight: true)
 
         var lowest = cameraHeight + filter._minHeight;
         var highest = cameraHeight + filter._maxHeight;
-        Entries["Threshold"] = Invariant($"_minsize={filter._minSize:0.00}||_minHeight={lowest:0.00}||_maxHeight={highest:0.00}");
+        Entries["Threshold"] = $"_minsize={filter._minSize:0.00}||_minHeight={lowest:0.00}||_maxHeight={highest:0.00}";
         foreach (var plane in _arPlaneManager.Planes)
         {
             var size = plane.Size;
             var place = plane.Transform.Position - (Vector3.Up * cameraHeight);
             Entries[plane.TrackingId.ToString()] =
-                Invariant(
-                    $"({size.X:0.00}, {size.Y:0.00})={size.X * size.Y:0.00} || pos = ({place.X:0.00}, {place.Y:0.00}, {place.Z:0.00})");
+                $"({size.X:0.00}, {size.Y:0.00})={size.X * size.Y:0.00} || pos = ({place.X:0.00}, {place.Y:0.00}, {place.Z:0.00})";
         }
     }
 

@@ -46,6 +46,7 @@ public sealed class LogExporter : Component, IFocusHandler
 
     protected override void OnStart() => LogFileCreate();
 
+    // Invariant, as numbers in every file are: a decimal comma would split the rate into a third field of the line.
     protected override void OnUpdate() => AppendLog(FormattableString.Invariant($"{Time.LocalDateTime:HHmmss},{1 / Time.DeltaTime}"));
 
     private void Attempt(string failureText, Action write)

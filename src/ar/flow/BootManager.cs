@@ -64,7 +64,8 @@ public sealed class BootManager : Component
 
     protected override void OnStart()
     {
-        _toggle.IsOn = SceneParameter.Instance.NativeParams.IsLowSetting;
+        // The switch shows the quality in force, which the host may have chosen before this scene; a scene may go without it.
+        _toggle.OrNull()?.IsOn = SceneParameter.Instance.NativeParams.IsLowSetting;
         SetButtonsInteractable(false);
         StartRoutine(LoadAsset());
     }
@@ -103,8 +104,8 @@ public sealed class BootManager : Component
         SceneParameter.Instance.NativeParams.IsLowSetting = isLow;
         CustomDebugLog.Log("Call_IsLowSetting: " + isLow);
 
-        // The switch shows the host's choice too.
-        _toggle.IsOn = isLow;
+        // The switch shows the host's choice too, so that it never contradicts the quality in force.
+        _toggle.OrNull()?.IsOn = isLow;
     }
 
     private void SetButtonsInteractable(bool interactable)

@@ -100,6 +100,7 @@ public sealed class CameraColliderChecker : Component
         }
     }
 
+    // The dot product is not logged: a line in every frame would bury the log, and allocate.
     private bool IsBelowSkirt(Transform skirt)
     {
         skirtNormal ??= MeanNormal(skirt.GetComponent<MeshRenderer>()?.Mesh);

@@ -16,6 +16,8 @@ public sealed partial class PlaceObjectOnPlane
     public IEnumerator<Wait> LoadAsset()
     {
         var character = SceneParameter.Instance.LoadCharacterName;
+
+        // A number beyond the cast, which the host may choose, names no pack to look for.
         if (BundleLocation.Of(character) is not { } own)
         {
             Log.Warning($"There is no character {character} to load.", this);
@@ -54,6 +56,7 @@ public sealed partial class PlaceObjectOnPlane
             DropUnusedColliders(instance, character);
         }
 
+        // Drawn once unseen, so that the frame of placement doesn't stall while the driver compiles its shaders.
         Rehearsal.Draw(objectToPlace, _mainCamera.GetComponent<Camera>()!);
         CustomDebugLog.Log("################# assetBundle unloaded successfully. #################");
         HostBridge.Notify(HostBridge.CharacterDataLoaded);

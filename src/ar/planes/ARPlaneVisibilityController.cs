@@ -19,6 +19,7 @@ public sealed class ARPlaneVisibilityController : Component
     {
         if (!_aRManager.IsCreated && _aRPlaneHeightFilter.FilteredPlanes is { } planes)
         {
+            // A plane lost since the update is left out: it has no object left to show or hide.
             Choose(planes.FindAll(plane => plane.IsAlive));
         }
     }
@@ -38,6 +39,7 @@ public sealed class ARPlaneVisibilityController : Component
         }
 
         CustomDebugLog.Log($"_planeInCameraCount：{_planeInCameraCount}");
+        // Without a hit there is no point to measure from, and the planes stay as they are.
         if (!_arRaycastManager.RaycastScreenCentre(out var hit))
         {
             return;

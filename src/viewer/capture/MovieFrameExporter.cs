@@ -29,6 +29,9 @@ public sealed class MovieFrameExporter : Component
     /// <summary>The running pass and those after it.</summary>
     private Queue<RenderPass> renderPasses = [];
     private CaptureSettings running = new();
+
+    /// <summary>The output folder, resolved where it was created, joined with the file prefix.</summary>
+    private string outputPathPrefix = "";
     private (Camera Camera, Color Color)[] cameraBgColors = [];
     private Material? lastSkyboxMaterial;
     private Request<bool>? lastShot;
@@ -47,6 +50,7 @@ public sealed class MovieFrameExporter : Component
     /// <summary>False, after logging why, when the capture can't start.</summary>
     public bool StartCapture(CaptureSettings newSettings)
     {
+        // A picture larger than the device can draw would fail on every frame, so such a scale is refused as invalid.
         var refusal = IsCapturing ? "既にキャプチャー中"
             : !newSettings.AreSettingsValid() || !CanDraw(newSettings.captureScale) ? "設定が無効になってます"
             : Scene.FindComponent<CharaAnimator>() is null ? "キャラクターが見つかりません"
@@ -57,11 +61,15 @@ public sealed class MovieFrameExporter : Component
             return false;
         }
 
-        if (!DirectoryUtil.TryToCreateDirectory(newSettings.Folder))
+        // The folder is made before accepting, as a capture into a folder that can't be made would only fail frame after frame.
+        var folder = newSettings.outputFolder.ToNormalizedPath();
+        if (!DirectoryUtil.TryToCreateDirectory(folder))
         {
             return false;
         }
 
+        // Resolved once, since the screenshot would put a relative path below the data folder rather than the working folder.
+        outputPathPrefix = Path.GetFullPath(folder).AppendPath(newSettings.outputFilePrefix);
         Settings = running = newSettings;
         (isWaitingToStart, waitFrameCount) = (true, SettlingFrames);
         return true;
@@ -173,8 +181,7 @@ public sealed class MovieFrameExporter : Component
 
     private void PerformCapture()
     {
-        var prefix = running.Folder.AppendPath(running.outputFilePrefix);
-        var path = FormattableString.Invariant($"{prefix}{frameNum++:D6}{renderPasses.Peek().FileNameSuffix}.png");
+        var path = FormattableString.Invariant($"{outputPathPrefix}{frameNum++:D6}{renderPasses.Peek().FileNameSuffix}.png");
         Log.Info(path);
         lastShot = Screenshot.Save(path, running.captureScale);
     }
@@ -196,8 +203,6 @@ public sealed class MovieFrameExporter : Component
         /// <summary>The pictures are this many times the screen's size.</summary>
         public readonly int captureScale = captureScale;
         public readonly bool splitColorAndOutline = splitColorAndOutline;
-
-        internal string Folder => outputFolder.Replace('\\', '/');
 
         public bool AreSettingsValid() => outputFolder.Length > 0 && outputFilePrefix.Length > 0 && captureScale > 0;
     }

@@ -75,6 +75,7 @@ public sealed class RotateFromInput : Component
             ProcessInput();
         }
 
+        // A frame whose input went elsewhere ends the drag, so that a later frame doesn't spin the object by a stale movement.
         if (!hasFreshInput)
         {
             isDragging = false;

@@ -42,6 +42,7 @@ public sealed class ScreenDraggableObjects : Component
     {
         if (!sceneCamera.IsAlive || draggableObjects.Length == 0 || (returningObject.IsAlive && returnAnimation!.IsInterpolating))
         {
+            // A drag that can't go on ends here, rather than jumping on from a stale cursor once it can.
             draggedObject = null;
             return false;
         }

@@ -82,6 +82,7 @@ public sealed partial class ViewerCameraController
         UpdateZoom(1);
     }
 
+    // A controller switched off while coasting doesn't drift on when it is switched back on.
     protected override void OnDisable()
     {
         EndDrag();
@@ -95,6 +96,7 @@ public sealed partial class ViewerCameraController
             ProcessInput();
         }
 
+        // A frame whose input went elsewhere ends the drag, so that a later frame doesn't move the camera by a stale movement.
         if (!hasFreshInput)
         {
             EndDrag();
@@ -137,6 +139,7 @@ public sealed partial class ViewerCameraController
         lookTargetPosition -= lockToTarget ? move * Vector3.Up : move;
     }
 
+    // The zoom button and the wheel zoom as a pinch does, since a desktop has no pinch.
     // An exponent, so that a step in and a step out cancel and the pace suits every distance.
     private float TakeMouseZoom() =>
         MathF.Exp(-((zoomVector.X + zoomVector.Y) * zoomScale) - (inputPreprocessor.ScrollWheelMovement * scrollWheelScale));
@@ -145,6 +148,7 @@ public sealed partial class ViewerCameraController
     {
         if (rotationPivot != Transform)
         {
+            // Never from 0, which no factor could zoom out of again.
             var distance = MathF.Max(ZoomDistance, float.Epsilon) * inputPreprocessor.TouchInput.ZoomMultiplier * mouseFactor;
             ZoomDistance = Maths.Clamp(distance, minZoomDistance, maxZoomDistance);
         }

@@ -109,6 +109,7 @@ public sealed class MaterialViewer : Component
         Viewer?.UseSkin();
         captionStyle ??= new GuiStyle(Gui.Skin.Label) { FontSize = 12, Padding = new(0, 0, 2, 0) };
 
+        // A strip behind the close button, so that the rows scrolled up under it don't show through.
         Gui.Box(new Rect(-8, -8, Screen.Width + 16, Top + 8));
 
         // The rows pass under the close button, which would lose its clicks to a thumbnail drawn before it.
@@ -129,6 +130,7 @@ public sealed class MaterialViewer : Component
     private static Cell Describe(SamplerTexture sampler) => sampler.texture switch
     {
         null => new(sampler.samplerName, "<MISSING>"),
+        // A cube map has no flat picture for the button to show.
         CubeMap cube => new($"{sampler.samplerName}\n{cube.Name}\n{cube.Width}x{cube.Height}", ""),
         var texture => new(
             $"{sampler.samplerName}\n{texture.Name}\n{texture.Width}x{texture.Height}"

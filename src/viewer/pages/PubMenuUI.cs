@@ -65,6 +65,8 @@ public sealed class PubMenuUI(ResourceViewerMenuSystem owner) : ViewerMenuUI(own
         }
 
         player.Stop();
+
+        // The previous motion's timeline goes: nothing else holds it, and each would otherwise stay for good.
         timeline?.Destroy();
         player.Asset = timeline = new TimelineAsset { Name = "MasterTimeline" };
         var characterTrack = timeline.AddTrack<AnimationTrack>("Character");

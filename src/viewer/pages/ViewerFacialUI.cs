@@ -13,12 +13,12 @@ public sealed class ViewerFacialUI(ResourceViewerMenuSystem owner) : ViewerMenuU
 
     private readonly SliderControl blinkSlider = Slider("Facial.CloseEyes");
     private readonly SliderControl blushSlider = Slider("Facial.Blush");
-    private readonly SliderControl[] phonemeSliders = [.. "AIUEO".Select(vowel => Slider($"Facial.Phoneme{vowel}"))];
+    private readonly PhonemeUI phonemeUI = new();
+    private readonly Textures textures = new();
     private TestPhonemeProviderJP? phonemeProvider;
     private FacialController? facialController;
     private BlushController? blushController;
     private EyeTextureChanger? eyeTextureChanger;
-    private Texture? sliderBackground;
     private string lastSelectedFacialName = "";
 
     private GuiStyle SideLabel => Owner.GUIStyles.LeftAlignedTitleStyle;
@@ -79,7 +79,7 @@ public sealed class ViewerFacialUI(ResourceViewerMenuSystem owner) : ViewerMenuU
         }
 
         // Blending is linear, so the opacity is converted to look like 0.3 over the dark panel.
-        sliderBackground ??= SolidColorTexture.Create(Color.White.WithAlpha(Color.ToLinear(0.3f)));
+        textures.SliderBackground ??= SolidColorTexture.Create(Color.White.WithAlpha(Color.ToLinear(0.3f)));
         var row = new Rect(xPos, yPos, ButtonWidth, ButtonHeight);
         var blinkRow = row;
         if (blushController.IsAlive)
@@ -93,10 +93,6 @@ public sealed class ViewerFacialUI(ResourceViewerMenuSystem owner) : ViewerMenuU
             facialController.BlinkWeight = Show(blinkSlider, blinkRow, facialController.BlinkWeight);
             row.Y += 2 * ButtonHeight;
             ShowMouth(ref row);
-            yPos = row.YMax;
-        }
-        else if (blushController.IsAlive)
-        {
             yPos = row.YMax;
         }
     }
@@ -127,20 +123,20 @@ public sealed class ViewerFacialUI(ResourceViewerMenuSystem owner) : ViewerMenuU
     private float Show(SliderControl slider, Rect row, float value)
     {
         slider.PerformLayout(row);
-        return slider.Show(value, sliderBackground, SideLabel);
+        return slider.Show(value, textures.SliderBackground, SideLabel);
     }
 
     private void ShowMouth(ref Rect row)
     {
         var heading = GUIUtilities.TakeRow(ref row);
-        var labelWidth = ScaleUIWidthToView(phonemeSliders[0].LabelWidth, 1);
-        Gui.Label(heading with { Width = labelWidth }, Localize("Facial.Mouth"), SideLabel);
-        if (Gui.Button(new Insets(labelWidth, 0, 0, 0).Shrink(heading), Localize("Facial.Clear")))
+        var labelWidth = ScaleUIWidthToView(phonemeUI.PhonemeSliders[0].LabelWidth, 1);
+        Gui.Label(heading with { Width = labelWidth }, phonemeUI.label, SideLabel);
+        if (Gui.Button(new Insets(labelWidth, 0, 0, 0).Shrink(heading), phonemeUI.clearButtonLabel))
         {
             ClearVowelSliders();
         }
 
-        foreach (var slider in phonemeSliders)
+        foreach (var slider in phonemeUI.PhonemeSliders)
         {
             Show(slider, GUIUtilities.TakeRow(ref row), slider.Value);
         }
@@ -164,17 +160,34 @@ public sealed class ViewerFacialUI(ResourceViewerMenuSystem owner) : ViewerMenuU
         }
     }
 
-    private void ClearVowelSliders() => Array.ForEach(phonemeSliders, static slider => slider.Value = 0);
+    private void ClearVowelSliders() => Array.ForEach(phonemeUI.PhonemeSliders, static slider => slider.Value = 0);
 
     private void MoveVowels(float step)
     {
         if (phonemeProvider is { } mouth)
         {
-            mouth.weightA = Maths.MoveTowards(mouth.weightA, phonemeSliders[0].Value, step);
-            mouth.weightI = Maths.MoveTowards(mouth.weightI, phonemeSliders[1].Value, step);
-            mouth.weightU = Maths.MoveTowards(mouth.weightU, phonemeSliders[2].Value, step);
-            mouth.weightE = Maths.MoveTowards(mouth.weightE, phonemeSliders[3].Value, step);
-            mouth.weightO = Maths.MoveTowards(mouth.weightO, phonemeSliders[4].Value, step);
+            mouth.weightA = Maths.MoveTowards(mouth.weightA, phonemeUI.PhonemeSliders[0].Value, step);
+            mouth.weightI = Maths.MoveTowards(mouth.weightI, phonemeUI.PhonemeSliders[1].Value, step);
+            mouth.weightU = Maths.MoveTowards(mouth.weightU, phonemeUI.PhonemeSliders[2].Value, step);
+            mouth.weightE = Maths.MoveTowards(mouth.weightE, phonemeUI.PhonemeSliders[3].Value, step);
+            mouth.weightO = Maths.MoveTowards(mouth.weightO, phonemeUI.PhonemeSliders[4].Value, step);
         }
+    }
+
+    /// <summary>The mouth: a heading with a button that closes it, and a slider for each vowel.</summary>
+    public sealed class PhonemeUI
+    {
+        public readonly string label = Localize("Facial.Mouth");
+        public readonly string clearButtonLabel = Localize("Facial.Clear");
+
+        /// <summary>A, I, U, E and O.</summary>
+        public SliderControl[] PhonemeSliders { get; } = [.. "AIUEO".Select(vowel => Slider($"Facial.Phoneme{vowel}"))];
+    }
+
+    /// <summary>Made on the first layout.</summary>
+    public sealed class Textures
+    {
+        /// <summary>Behind each slider.</summary>
+        public Texture? SliderBackground { get; set; }
     }
 }

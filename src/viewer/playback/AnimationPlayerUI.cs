@@ -144,6 +144,8 @@ public sealed class AnimationPlayerUI : IDisposable
         var (frame, frames) = (Player.PlaybackFrame, Player.PlaybackFrameDuration);
         var (time, duration) = (Player.PlaybackTime, Player.PlaybackDuration);
         int length;
+
+        // Two decimals always: the culture's own fixed-point digits are three for English where the system's number data says so.
         while (!infoText.AsSpan().TryWrite(
             $"{title}{Gap}{On}{frame:F2}{Off} / {On}{frames:F2}{Off} F{Gap}{On}{time:F2}{Off} / {On}{duration:F2}{Off} 秒",
             out length))

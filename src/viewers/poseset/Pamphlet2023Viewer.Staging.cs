@@ -112,8 +112,9 @@ public sealed partial class Pamphlet2023Viewer
         ClearPose();
         loadedCharacters.AddRange(result.CharacterRecords.Select(record => record.Animator!.SceneObject));
         ApplyCharacterSpecificTasks(loadedCharacters);
-        CopyCameraParameters(result.CameraAsset, sceneCamera);
-        sceneCamera.OrNull()?.GateFit = GateFit.Vertical;
+        var posedCamera = cameraAnimator.OrNull()?.GetComponent<Camera>();
+        CopyCameraParameters(result.CameraAsset, posedCamera);
+        posedCamera.OrNull()?.GateFit = GateFit.Vertical;
 
         AddTracks(result);
         characterManipulator.SetTransformColliders(BuildCharacterColliders(loadedCharacters, characterHipJointName, colliderRadius));

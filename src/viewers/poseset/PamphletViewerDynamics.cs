@@ -72,6 +72,7 @@ public sealed class PamphletViewerDynamics : Component
         }
     }
 
+    // Only into active children, since only the bones on active objects are gathered as heads.
     private static SpringBone? NextBone(SpringBone bone) => bone.Transform.Children
         .Where(child => child.SceneObject.ActiveSelf)
         .Select(child => child.GetComponent<SpringBone>())

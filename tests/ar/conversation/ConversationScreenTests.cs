@@ -2,7 +2,7 @@ namespace Corv.AR.Tests.Conversation;
 
 public sealed class ConversationScreenTests : IDisposable
 {
-    private readonly ArWorld world = new();
+    private readonly ArWorld world = new(new FixedCalendar());
 
     private static UIManager Screen => Scene.FindComponent<UIManager>()!;
 
@@ -67,6 +67,25 @@ public sealed class ConversationScreenTests : IDisposable
 
         Assert.Equal(("", false, false), (line.Text, Named("Panel").ActiveSelf, Named("Area").ActiveSelf));
         Assert.True(Talk.GetBool("IsEndPhotoMode"));
+    }
+
+    [Fact]
+    public void EveryPhotoIsAFileOfItsOwnEvenWhenTwoAreTakenInOneFrame()
+    {
+        Start();
+        var first = $"{Directory.CreateDirectory(Folders.Persistent).FullName}/photo_20240302.png";
+        File.WriteAllText(first, "the day's first photo");
+
+        Screen.TakePhoto();
+        Screen.TakePhoto();
+        world.Step();
+        Screen.TakePhoto();
+        world.Step();
+
+        Assert.Equal("the day's first photo", File.ReadAllText(first));
+        string[] numbered = [.. "234".Select(number => first.Replace(".png", $"_{number}.png"))];
+        Assert.All(numbered, photo => Assert.True(new FileInfo(photo) is { Exists: true, Length: > 0 }, photo));
+        Assert.Equal(4, Directory.GetFiles(Folders.Persistent, "photo_*").Length);
     }
 
     [Fact]

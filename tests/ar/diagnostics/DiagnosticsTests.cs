@@ -25,8 +25,9 @@ public sealed class DiagnosticsTests : IDisposable
     }
 
     [Fact]
-    public void ThePlaneOverlayCountsStartsAndDescribesEachPlane()
+    public void ThePlaneOverlayCountsStartsAndDescribesEachPlaneInTheUsersCulture()
     {
+        using var culture = new CultureScope("de-DE");
         world.Device.AddPlane(new Vector3(1, 0, 2), 2, 1.5f);
         world.AddToMain("Origin", """{ "type": "DebugARInfo", "_arPlaneManager": ".", "aRPlaneHeightFilter": "." }""");
         for (var start = 0; start < 3; start++)
@@ -37,8 +38,8 @@ public sealed class DiagnosticsTests : IDisposable
 
         var overlay = Scene.FindComponent<DebugARInfo>()!;
         Assert.Equal(KeyValuePair.Create("WAKE_UP_COUNT", "3"), overlay.Entries.GetAt(0));
-        Assert.Equal("_minsize=1.20||_minHeight=-0.50||_maxHeight=2.00", overlay.Entries["Threshold"]);
-        Assert.Equal("(2.00, 1.50)=3.00 || pos = (1.00, -1.50, 2.00)", overlay.Entries["00000001"]);
+        Assert.Equal("_minsize=1,20||_minHeight=-0,50||_maxHeight=2,00", overlay.Entries["Threshold"]);
+        Assert.Equal("(2,00, 1,50)=3,00 || pos = (1,00, -1,50, 2,00)", overlay.Entries["00000001"]);
         Assert.Equal(new Rect(890, 950, 100, 40), overlay.PlaceOf(overlay.Entries.Count - 1, new Vector2(100, 40)));
     }
 
@@ -105,12 +106,5 @@ public sealed class DiagnosticsTests : IDisposable
     {
         world.World.SetFocus(false);
         world.World.SetFocus(true);
-    }
-
-    private sealed class FixedCalendar : TimeProvider
-    {
-        public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
-
-        public override DateTimeOffset GetUtcNow() => new(2024, 3, 2, 9, 5, 7, TimeSpan.Zero);
     }
 }

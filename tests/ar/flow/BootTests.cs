@@ -52,6 +52,22 @@ public sealed class BootTests : IDisposable
         Assert.Equal(0, world.Host.OpenHandles);
     }
 
+    [Fact]
+    public void ABootSceneWithoutTheSwitchStillTellsTheHostAndTakesItsQuality()
+    {
+        OfferPacks(SceneParameter.ASSET_PACK_NAME, SceneParameter.ASSET_PACK_NAME_Low);
+        world.WriteContent("scenes/Switchless.scene.json", """
+            { "children": [{ "name": "Manager", "components": [{ "type": "BootManager", "_canvasRoot": "Buttons" }] },
+              { "name": "Buttons" }] }
+            """);
+        world.World.LoadScene("Switchless");
+
+        world.AwaitNotice(HostBridge.EngineInitialized);
+        Boot.SetLowSetting();
+
+        Assert.True(SceneParameter.Instance.NativeParams.IsLowSetting);
+    }
+
     [Theory]
     [InlineData(" pocca ", 4, "Pocca:")]
     [InlineData("1", 1, "Mendrel:")]

@@ -57,6 +57,22 @@ public sealed class ViewerSessionTests : IDisposable
         (string, float, float, float) State() => (face.ActiveFacialName, face.BlinkWeight, blush.blushWeight, mouth.WeightA);
     }
 
+    [Fact]
+    public void WithoutAnActiveFacialTheFacialPageShowsTheBlushButNeitherBlinkNorMouthAndStartsItsListWhereItsHeaderBegan()
+    {
+        session.Load("kaspel");
+        var face = session.Viewer.ActiveCharacter!.GetComponent<FacialController>()!;
+        session.Choose("Facial");
+        face.ClearFacial();
+        Stage.Step(2);
+
+        var blush = Gui.FindControl(ResourceViewer.Localize("Facial.Blush"))!.Value;
+        var firstFacial = Gui.FindControl(face.FacialSet!.facials[0].name)!.Value;
+        Assert.Null(Gui.FindControl(ResourceViewer.Localize("Facial.CloseEyes")));
+        Assert.Null(Gui.FindControl(ResourceViewer.Localize("Facial.Mouth")));
+        Assert.Equal(blush.Rect.Y - (2 * ViewerMenuUI.ButtonHeight), firstFacial.Rect.Y);
+    }
+
     [Theory]
     [InlineData("Chara", "Camera")]
     [InlineData("BlendShape", "Scene")]

@@ -5,16 +5,28 @@ public sealed class MovieFrameExporterTests : IDisposable
     private readonly ViewerWorld world = new(width: 640, height: 480);
     private readonly string folder = Folders.Persistent + "/frames";
 
+    /// <summary>Below the working folder, as a user would type it.</summary>
+    private readonly string typedFolder = $"frames-{Guid.NewGuid():N}\\shots";
+
     private MovieFrameExporter Exporter => world.Viewer.MovieExporter;
 
-    public void Dispose() => world.Dispose();
+    public void Dispose()
+    {
+        var made = typedFolder.Split('\\')[0];
+        if (Directory.Exists(made))
+        {
+            Directory.Delete(made, recursive: true);
+        }
+
+        world.Dispose();
+    }
 
     [Fact]
     public void ASplitCaptureSettlesBeforeEachPassAndPutsTheSceneBack()
     {
         world.Load(ViewerWorld.Anna);
         var sky = Skybox.Material = new Material((Shader?)null);
-        Assert.True(Exporter.StartCapture(new(folder.Replace('/', '\\'), "a", 999_999, 1_000_000, 1, true)));
+        Assert.True(Exporter.StartCapture(new(typedFolder, "a", 999_999, 1_000_000, 1, true)));
         var frames = new List<string>();
 
         for (var frame = 0; frame < 19; frame++)
@@ -30,7 +42,7 @@ public sealed class MovieFrameExporterTests : IDisposable
             "- - - - a999999_rgb.png a1000000_rgb.png - - a999999_a.png a1000000_a.png - - a999999_orgb.png a1000000_orgb.png "
             + "- - a999999_oa.png a1000000_oa.png b>\n動画録画終了しました",
             string.Join(' ', frames));
-        Assert.Equal(8, Directory.GetFiles(folder).Length);
+        Assert.Equal(8, Directory.GetFiles(typedFolder.Replace('\\', '/')).Length);
         Assert.Equal((sky, 0), (Skybox.Material, ShaderGlobals.GetInt("_RenderOutlineOnly")));
     }
 

@@ -76,16 +76,17 @@ public sealed class LightingTests
             """);
         var database = Scene.FindComponent<SceneLightingDatabase>()!;
         var light = Scene.FindComponent<ColorMultiplyParameter>()!;
-        (light.intensity, light.Transform.LocalEulerAngles) = (1.5f, new Vector3(10, 20, 0));
+        (light.intensity, light.Transform.LocalEulerAngles) = (0.36666667f, new Vector3(10, 20, 0));
         database.SaveEntry("dusk");
         var line = File.ReadAllLines(SceneLightingDatabase.GetIniPath())[1];
         Assert.Equal(51, line.Split('\t').Length);
 
-        world.WriteContent("LightingDatabase.ini", $"1\nshort\t1\t2\n\nbad{line.Replace("1.5", "x")}\n{line}\n");
+        world.WriteContent("LightingDatabase.ini", $"1\nshort\t1\t2\n\nbad{line.Replace("0.36666667", "x")}\n{line}\n");
         database.LoadDatabase();
         (light.intensity, light.Transform.LocalRotation) = (0, Quaternion.Identity);
         Assert.True(database.LoadEntry("dusk"));
-        Near.Equal(new Vector4(10, 20, 0, 1.5f), new Vector4(light.Transform.LocalEulerAngles with { Z = 0 }, light.intensity), 0.01f);
+        Near.Equal(new Vector3(10, 20, 0), light.Transform.LocalEulerAngles with { Z = 0 }, 0.01f);
+        Assert.Equal(0.36666667f, light.intensity);
 
         database.shadowLight = Scene.Find("Bare")!.Transform;
         database.SaveEntry("incomplete");

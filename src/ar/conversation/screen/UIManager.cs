@@ -34,6 +34,10 @@ public sealed class UIManager : Component
     public SceneObject? _photoModeButton;
 
     private readonly Dictionary<string, IReadOnlyList<Sprite>> _selectTextSprits = [];
+
+    /// <summary>Photos asked for and not written yet: a file doesn't show their names as taken until the frame ends.</summary>
+    private readonly List<(string Path, Request<bool> Saved)> unwrittenPhotos = [];
+
     private SceneObject[] buttons = [];
     private SceneObject[] backgrounds = [];
     private UiText _text = null!;
@@ -54,14 +58,16 @@ public sealed class UIManager : Component
     /// <summary>Saves this frame, once it is drawn, in the data folder under today's date. No earlier photo is replaced.</summary>
     public void TakePhoto()
     {
+        // Numbered, because replacing the day's first photo with the second would lose a photo the user took.
         var stem = $"{Folders.Persistent}/photo_{Time.LocalDateTime.ToString("yyyyMMdd", CultureInfo.InvariantCulture)}";
         var path = stem + ".png";
-        for (var number = 2; Path.Exists(path); number++)
+        unwrittenPhotos.RemoveAll(static photo => photo.Saved.IsDone);
+        for (var number = 2; Path.Exists(path) || IsUnwritten(path); number++)
         {
             path = $"{stem}_{number}.png";
         }
 
-        Screenshot.Save(path);
+        unwrittenPhotos.Add((path, Screenshot.Save(path)));
     }
 
     /// <summary>Shows a line with no-break spaces: a word that is still being typed would otherwise jump to the next row.</summary>
@@ -210,6 +216,8 @@ public sealed class UIManager : Component
     private void Choose(int choice)
     {
         var letter = (char)('A' + choice);
+
+        // Before the character exists there is no animator to answer, and the press is passed over like a repeated one.
         if (_isButtonPressed || _animator is null)
         {
             CustomDebugLog.Log($"Button{letter}連打対策のためブロック");
@@ -230,6 +238,8 @@ public sealed class UIManager : Component
 
         _animator.SetInteger("Request", request);
     }
+
+    private bool IsUnwritten(string path) => unwrittenPhotos.Exists(photo => photo.Path == path);
 
     private IReadOnlyList<Sprite> CaptionsOf(ParameterName set) => _selectTextSprits.GetValueOrDefault(set.ToString(), []);
 

@@ -18,6 +18,7 @@ public sealed class AnimatorTimelineController : StateBehaviour
             animator.SetInteger(hashName, Rng.Range(0, range));
         }
 
+        // Said in words, since a character built without a player would otherwise fail in every talking state without a reason.
         if (!animator.TryGetComponent<TimelinePlayer>(out var player))
         {
             Log.Error($"The state \"{state.FullPath}\" has a timeline, but the character has no player for it.", animator);

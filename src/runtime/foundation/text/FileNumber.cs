@@ -3,14 +3,17 @@ using System.Globalization;
 namespace Corv;
 
 /// <summary>
-/// Numbers as every text file spells them: a decimal point, no group separators, seven significant digits. The user's culture
-/// plays no part, or a shipped "0.5" would read as 5 on a German desktop.
+/// Numbers as every text file spells them: a decimal point, no group separators, seven significant digits unless a file must
+/// give back exactly what it was given. The user's culture plays no part, or a shipped "0.5" would read as 5 on a German desktop.
 /// </summary>
 public static class FileNumber
 {
     public static string Format(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
 
     public static string Format(double value) => value.ToString("G7", CultureInfo.InvariantCulture);
+
+    /// <summary>The fewest digits that read back as the same float, for a file that must give back exactly what it was given.</summary>
+    public static string FormatExact(float value) => value.ToString(CultureInfo.InvariantCulture);
 
     public static string Format(int value) => value.ToString(CultureInfo.InvariantCulture);
 

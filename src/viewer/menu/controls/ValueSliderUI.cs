@@ -51,6 +51,8 @@ public sealed class ValueSliderUI(string label, float value, float min, float ma
         var before = Value;
         Value = Gui.HorizontalSlider(sliderRow, Value, min, max);
         var isChanged = MathF.Abs(Value - before) > 1e-6f;
+
+        // Five digits: a value dragged on the slider has more than a field this narrow can show.
         if (shown.Text is null || shown.Value != Value)
         {
             shown = (Value, Value.ToString("G5", CultureInfo.CurrentCulture));

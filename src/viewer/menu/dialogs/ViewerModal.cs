@@ -97,6 +97,8 @@ public class ViewerModal(ResourceViewer resourceViewer)
     {
         messageStyle ??= new GuiStyle(Gui.Skin.Label) { Alignment = TextAlignment.LowerCenter, FontSize = Gui.Skin.Label.FontSize * 4 / 3 };
         DrawDefaultBackground();
+
+        // The message ends just above the buttons, rather than reaching down over them.
         Gui.Label(Rect.FromEdges(MessageMargin, Middle - MessageHeight, Screen.Width - MessageMargin, Middle - 20), message, messageStyle);
     }
 }

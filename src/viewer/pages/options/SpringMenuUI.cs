@@ -7,7 +7,18 @@ public sealed class SpringMenuUI : ISubMenuUI
 {
     private readonly ValueSliderUI windSlider =
         new(Localize("Spring.Wind"), 0, 0, 1, roundToInteger: false, ViewerExtraMenu.DefaultButtonLabel);
+    private readonly ToggleUI[] toggleUIs;
     private ScreenDraggableObjects? draggableObjects;
+
+    public SpringMenuUI() => toggleUIs =
+    [
+        new(Localize("Spring.Dynamics"), static springs => springs.Enabled, static (springs, value) => springs.Enabled = value),
+
+        // The solver has no switch for either.
+        new(Localize("Spring.Collision"), static _ => true, static (_, _) => { }),
+        new(Localize("Spring.AngleLimits"), static _ => true, static (_, _) => { }),
+        new(Localize("Spring.DraggableCharacter"), IsDraggable, SetDraggable),
+    ];
 
     public void Show(ResourceViewer viewer, ref Rect ioRect)
     {
@@ -21,12 +32,11 @@ public sealed class SpringMenuUI : ISubMenuUI
 
         viewer.MenuSystem.ShowLabel(ioRect with { Height = ListTitleHeight }, Localize("Spring"));
         ioRect.Y += ListTitleHeight;
-        springs.Enabled = Toggle(ref ioRect, "Spring.Dynamics", springs.Enabled);
-
-        // The solver has no switch for either.
-        Toggle(ref ioRect, "Spring.Collision", true);
-        Toggle(ref ioRect, "Spring.AngleLimits", true);
-        ShowDraggableToggle(ref ioRect, springs.Transform.Root);
+        draggableObjects = draggableObjects.OrNull() ?? Scene.FindComponent<ScreenDraggableObjects>();
+        foreach (var toggle in toggleUIs)
+        {
+            toggle.Show(ref ioRect, springs);
+        }
 
         var yPos = ioRect.Y;
         if (windSlider.ShowUI(viewer.MenuSystem, ioRect.X, ref yPos, ioRect.Width, ListTitleHeight, ioRect.Height))
@@ -37,25 +47,36 @@ public sealed class SpringMenuUI : ISubMenuUI
         ioRect.Y = yPos;
     }
 
-    private static bool Toggle(ref Rect row, string captionKey, bool value) =>
-        Gui.Toggle(GUIUtilities.TakeRow(ref row), value, Localize(captionKey));
+    private bool IsDraggable(SpringManager springs) => draggableObjects?.Contains(springs.Transform.Root) ?? false;
 
-    private void ShowDraggableToggle(ref Rect row, Transform root)
+    private void SetDraggable(SpringManager springs, bool isDraggable)
     {
-        draggableObjects = draggableObjects.OrNull() ?? Scene.FindComponent<ScreenDraggableObjects>();
-        var wasDraggable = draggableObjects?.Contains(root) ?? false;
-        if (Toggle(ref row, "Spring.DraggableCharacter", wasDraggable) == wasDraggable)
+        if (isDraggable)
         {
-            return;
-        }
-
-        if (wasDraggable)
-        {
-            draggableObjects?.RemoveObject(root);
+            draggableObjects?.AddObject(springs.Transform.Root);
         }
         else
         {
-            draggableObjects?.AddObject(root);
+            draggableObjects?.RemoveObject(springs.Transform.Root);
+        }
+    }
+
+    /// <summary>A check box that reads its value from the springs and writes a change back.</summary>
+    public sealed class ToggleUI(
+        string caption, ToggleUI.GetToggleValueFunction getToggleValueFunction, ToggleUI.SetToggleValueFunction setToggleValueFunction)
+    {
+        public delegate bool GetToggleValueFunction(SpringManager springs);
+
+        public delegate void SetToggleValueFunction(SpringManager springs, bool value);
+
+        /// <summary>Moves the rectangle down a row.</summary>
+        public void Show(ref Rect rect, SpringManager springs)
+        {
+            var value = getToggleValueFunction(springs);
+            if (Gui.Toggle(GUIUtilities.TakeRow(ref rect), value, caption) != value)
+            {
+                setToggleValueFunction(springs, !value);
+            }
         }
     }
 }

@@ -6,7 +6,7 @@ public sealed class ViewerExtraMenu : ViewerMenuUI
     /// <summary>The caption of a slider's default button: "default" in half-width kana.</summary>
     internal const string DefaultButtonLabel = "ﾃﾞﾌｫﾙﾄ";
 
-    private readonly (string Label, ISubMenuUI MenuUI)[] subMenuUIs;
+    private readonly LabeledSubMenu[] subMenuUIs;
     private bool isFirstTime = true;
 
     public ViewerExtraMenu(ResourceViewerMenuSystem owner)
@@ -17,11 +17,11 @@ public sealed class ViewerExtraMenu : ViewerMenuUI
         var (cameraPresets, lightPresets) = (Localize("Extra.CameraPresets"), Localize("Extra.LightPresets"));
         subMenuUIs =
         [
-            (Localize("Camera"), CameraMenu),
-            (cameraPresets, new PresetMenuUI(cameraPresets, new PresetManager.CameraPresetManager(Viewer))),
-            (lightPresets, new PresetMenuUI(lightPresets, new PresetManager.LightPresetManager(Viewer))),
-            (Localize("Scene"), new SceneMenuUI()),
-            (Localize("Spring.Dynamics"), new SpringMenuUI()),
+            new(Localize("Camera"), CameraMenu),
+            new(cameraPresets, new PresetMenuUI(cameraPresets, new PresetManager.CameraPresetManager(Viewer))),
+            new(lightPresets, new PresetMenuUI(lightPresets, new PresetManager.LightPresetManager(Viewer))),
+            new(Localize("Scene"), new SceneMenuUI()),
+            new(Localize("Spring.Dynamics"), new SpringMenuUI()),
         ];
         ActiveMenu = CameraMenu;
     }
@@ -109,4 +109,7 @@ public sealed class ViewerExtraMenu : ViewerMenuUI
             ioRect.Y = yPos;
         }
     }
+
+    /// <summary>A sub-menu with the caption of its button in the list.</summary>
+    public sealed record LabeledSubMenu(string label, ISubMenuUI menuUI);
 }

@@ -7,16 +7,7 @@ public sealed class ShaderDebugMenu : Component
     public Vector2 buttonSize = new(100, 30);
     public bool isCollapsed;
 
-    private readonly ToggleKeywordButton[] buttons =
-    [
-        new("Constant", "FORCE_CONSTANT", switchesOff: false),
-        new("Alpha Test", "GLOBAL_DISABLE_ALPHA_CLIP"),
-        new("Toon", "GLOBAL_DISABLE_TOON"),
-        new("Reflection", "GLOBAL_DISABLE_REFLECTION"),
-        new("Key Light Color", "GLOBAL_DISABLE_KEY_LIGHT_COLOR"),
-        new("Rim Light", "GLOBAL_DISABLE_RIM_LIGHT"),
-        new("Specular", "GLOBAL_DISABLE_SPECULAR"),
-    ];
+    private List<ToggleKeywordButton>? buttons;
 
     public delegate void ActionFunction();
 
@@ -42,8 +33,11 @@ public sealed class ShaderDebugMenu : Component
         return isPressed;
     }
 
+    protected override void OnStart() => InitializeButtons();
+
     protected override void OnGui()
     {
+        var buttonList = InitializeButtons();
         var row = new Rect(Vector2.Zero, buttonSize * GetScaleMultiplier());
         isCollapsed ^= ShowButton(ref row, isCollapsed ? "Show Menu" : "Hide Menu");
         if (isCollapsed)
@@ -53,28 +47,52 @@ public sealed class ShaderDebugMenu : Component
 
         if (ShowButton(ref row, "Reset All"))
         {
-            Array.ForEach(buttons, static button => button.Reset());
+            buttonList.ForEach(static button => button.Reset());
         }
 
-        foreach (var button in buttons)
+        foreach (var button in buttonList)
         {
             button.Show(ref row);
             GUIUtilities.MoveRectDown(ref row);
         }
     }
 
-    /// <summary>Selected while its feature is on, which for a keyword that switches one off is while the keyword is not set.</summary>
-    private sealed class ToggleKeywordButton(string label, string keyword, bool switchesOff = true)
-    {
-        private bool isKeywordSet;
+    /// <summary>Made once. Each assumes that its keyword is not set when the scene starts.</summary>
+    private List<ToggleKeywordButton> InitializeButtons() => buttons ??=
+    [
+        new("Constant", "FORCE_CONSTANT", SetShaderKeyword, isActivated: false),
+        new("Alpha Test", "GLOBAL_DISABLE_ALPHA_CLIP", UnsetShaderKeyword, isActivated: true),
+        new("Toon", "GLOBAL_DISABLE_TOON", UnsetShaderKeyword, isActivated: true),
+        new("Reflection", "GLOBAL_DISABLE_REFLECTION", UnsetShaderKeyword, isActivated: true),
+        new("Key Light Color", "GLOBAL_DISABLE_KEY_LIGHT_COLOR", UnsetShaderKeyword, isActivated: true),
+        new("Rim Light", "GLOBAL_DISABLE_RIM_LIGHT", UnsetShaderKeyword, isActivated: true),
+        new("Specular", "GLOBAL_DISABLE_SPECULAR", UnsetShaderKeyword, isActivated: true),
+    ];
 
-        public void Reset() => SetShaderKeyword(keyword, isKeywordSet = false);
+    /// <summary>Selected while its feature is on: for a keyword that switches a feature off, while the keyword is not set.</summary>
+    public sealed class ToggleKeywordButton(string label, string keyword, ToggleKeywordButton.ToggleActionFunction action, bool isActivated)
+    {
+        private readonly bool isActivatedAtStart = isActivated;
+
+        /// <summary>Sets or clears a keyword for a button that has become selected or not.</summary>
+        public delegate void ToggleActionFunction(string keyword, bool isActivated);
+
+        public string Keyword => keyword;
+
+        public bool IsActivated { get; private set; } = isActivated;
+
+        /// <summary>Clears the keyword, and shows the button as it was at start.</summary>
+        public void Reset()
+        {
+            ShaderGlobals.SetKeyword(keyword, false);
+            IsActivated = isActivatedAtStart;
+        }
 
         public void Show(ref Rect row)
         {
-            if (ShowButton(ref row, label, isKeywordSet != switchesOff))
+            if (ShowButton(ref row, label, IsActivated))
             {
-                SetShaderKeyword(keyword, isKeywordSet = !isKeywordSet);
+                action(keyword, IsActivated = !IsActivated);
             }
         }
     }

@@ -133,6 +133,8 @@ public sealed class ViewerCharaManager : Component
     private ViewerChara? ActivateCopy(string charaID, SceneObject? copy, Transform? charaRoot)
     {
         var chara = copy is null ? null : ActivateCharacter(charaID, copy, charaRoot);
+
+        // A copy whose ID is taken is destroyed and reported as none: nothing else holds it, so it would stay in the scene for good.
         if (chara is null)
         {
             copy?.Destroy();

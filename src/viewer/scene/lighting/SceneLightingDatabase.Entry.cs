@@ -17,7 +17,7 @@ public sealed partial class SceneLightingDatabase
     }
 
     private static string Format(Vector4 vector) =>
-        string.Join('\t', new[] { vector.X, vector.Y, vector.Z, vector.W }.Select(FileNumber.Format));
+        string.Join('\t', new[] { vector.X, vector.Y, vector.Z, vector.W }.Select(FileNumber.FormatExact));
 
     /// <summary>One light's local rotation, colour and intensity. Its text form is its nine fields.</summary>
     public sealed class DirectionalLightInfo(Quaternion orientation, Color color, float intensity)
@@ -37,7 +37,7 @@ public sealed partial class SceneLightingDatabase
         }
 
         public override string ToString() =>
-            $"{Format(orientation.AsVector4())}\t{Format(color.ToVector())}\t{FileNumber.Format(intensity)}";
+            $"{Format(orientation.AsVector4())}\t{Format(color.ToVector())}\t{FileNumber.FormatExact(intensity)}";
     }
 
     /// <summary>One set-up. Its text form is its fifty fields.</summary>

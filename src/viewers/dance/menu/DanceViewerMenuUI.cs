@@ -12,6 +12,9 @@ public sealed class DanceViewerMenuUI : IMenuUI, IDisposable
     private const float ScalePerNotch = 0.2f;
     private const float ScalePerFrame = 0.1f;
 
+    /// <summary>Multiplies every size of the menu. The keys keep it from 0.4 to 16.</summary>
+    public float uiScale = 1;
+
     private readonly Dictionary<string, IMenu> menuMap = [];
     private readonly MenuSkin menuSkin = new();
     private DanceViewerMenuUIStyles? styles;
@@ -29,8 +32,6 @@ public sealed class DanceViewerMenuUI : IMenuUI, IDisposable
     }
 
     public bool IsVisible { get; set; }
-
-    public float UIScale { get; private set; } = 1;
 
     /// <summary>Warns when there is none.</summary>
     public IMenu? FindMenu(string id)
@@ -53,7 +54,7 @@ public sealed class DanceViewerMenuUI : IMenuUI, IDisposable
         IsVisible ^= Input.WasReleased(Key.Escape);
         if (IsVisible && Input.IsControlHeld)
         {
-            UIScale = ScaleByKeys(UIScale);
+            uiScale = ScaleByKeys(uiScale);
         }
 
         activeMenu = queuedMenu ?? activeMenu;
@@ -68,7 +69,7 @@ public sealed class DanceViewerMenuUI : IMenuUI, IDisposable
             return;
         }
 
-        var ratio = DisplayRatio(UIScale);
+        var ratio = DisplayRatio(uiScale);
         if (Gui.IsLayout)
         {
             Reinitialize(ratio);

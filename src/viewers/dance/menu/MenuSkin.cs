@@ -18,15 +18,15 @@ public sealed class MenuSkin
             ButtonHeight: Scale(40, ratio),
             ButtonSpacing: Scale(10, ratio),
             XPadding: Scale(32, ratio),
-            CategoryXPadding: Scale(4, ratio),
-            CategoryHeight: Scale(30, ratio));
+            categoryXPadding: Scale(4, ratio),
+            categoryHeight: Scale(30, ratio));
     }
 
     /// <summary>In pixels.</summary>
     public readonly record struct UISizes(
-        float ButtonWidth, float ButtonHeight, float ButtonSpacing, float XPadding, float CategoryXPadding, float CategoryHeight)
+        float ButtonWidth, float ButtonHeight, float ButtonSpacing, float XPadding, float categoryXPadding, float categoryHeight)
     {
-        public Rect GetCategoryRect(float y) => new(CategoryXPadding, y, ButtonWidth - (2 * CategoryXPadding), CategoryHeight);
+        public Rect GetCategoryRect(float y) => new(categoryXPadding, y, ButtonWidth - (2 * categoryXPadding), categoryHeight);
     }
 
     /// <summary>Each is made when it is first asked for.</summary>
