@@ -95,6 +95,11 @@ public sealed class ViewerFacialUI(ResourceViewerMenuSystem owner) : ViewerMenuU
             ShowMouth(ref row);
             yPos = row.YMax;
         }
+        else if (blushController.IsAlive)
+        {
+            // Left where it was, the facial list would be drawn over the blush slider.
+            yPos = row.YMax;
+        }
     }
 
     protected override void InternalRender(ref float xPos, ref float yPos)

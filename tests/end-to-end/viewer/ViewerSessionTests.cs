@@ -58,7 +58,7 @@ public sealed class ViewerSessionTests : IDisposable
     }
 
     [Fact]
-    public void WithoutAnActiveFacialTheFacialPageShowsTheBlushButNeitherBlinkNorMouthAndStartsItsListWhereItsHeaderBegan()
+    public void WithoutAnActiveFacialTheFacialPageShowsTheBlushButNeitherBlinkNorMouthAndStartsItsListBelowTheBlush()
     {
         session.Load("kaspel");
         var face = session.Viewer.ActiveCharacter!.GetComponent<FacialController>()!;
@@ -70,7 +70,7 @@ public sealed class ViewerSessionTests : IDisposable
         var firstFacial = Gui.FindControl(face.FacialSet!.facials[0].name)!.Value;
         Assert.Null(Gui.FindControl(ResourceViewer.Localize("Facial.CloseEyes")));
         Assert.Null(Gui.FindControl(ResourceViewer.Localize("Facial.Mouth")));
-        Assert.Equal(blush.Rect.Y - (2 * ViewerMenuUI.ButtonHeight), firstFacial.Rect.Y);
+        Assert.True(firstFacial.Rect.Y >= blush.Rect.YMax, $"The first facial at {firstFacial.Rect.Y} overlaps the blush slider, which ends at {blush.Rect.YMax}.");
     }
 
     [Theory]
