@@ -20,7 +20,7 @@ internal static class Gallery
         var failures = new ConcurrentBag<string>();
         Parallel.ForEachAsync(chosen, sideBySide, (exhibit, _) =>
         {
-            // A character that can't be shown costs only the pictures it is in; the tour still fails at the end.
+            // A failed exhibit, such as one whose character can't be shown, costs only its own pictures; the tour fails at the end.
             try
             {
                 exhibit.Show(options);
