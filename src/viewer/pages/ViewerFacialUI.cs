@@ -2,7 +2,10 @@ using Corv.Facials;
 
 namespace Corv.Viewer.MenuUI;
 
-/// <summary>The page that tries out the active character's facials, blink, blush, vowels and eye effects. Leaving it undoes them.</summary>
+/// <summary>
+/// The page that tries out the active character's facials, blink, blush, vowels and eye effects. Leaving it clears them all but the
+/// pupil size of the last facial, which stays until another facial is chosen.
+/// </summary>
 public sealed class ViewerFacialUI(ResourceViewerMenuSystem owner) : ViewerMenuUI(owner, MenuNames.FacialMenu)
 {
     /// <summary>The seconds that every change of facial takes.</summary>

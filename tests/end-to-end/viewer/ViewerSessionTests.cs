@@ -36,7 +36,7 @@ public sealed class ViewerSessionTests : IDisposable
     }
 
     [Fact]
-    public void TheFacialPageEasesTheMouthUndoesEverythingOnLeavingAndRemembersItsFacial()
+    public void TheFacialPageEasesTheMouthClearsItsControlsOnLeavingAndRemembersItsFacial()
     {
         session.Load("kaspel");
         var character = session.Viewer.ActiveCharacter!;
@@ -71,6 +71,45 @@ public sealed class ViewerSessionTests : IDisposable
         Assert.Null(Gui.FindControl(ResourceViewer.Localize("Facial.CloseEyes")));
         Assert.Null(Gui.FindControl(ResourceViewer.Localize("Facial.Mouth")));
         Assert.True(firstFacial.Rect.Y >= blush.Rect.YMax, $"The first facial at {firstFacial.Rect.Y} overlaps the blush slider, which ends at {blush.Rect.YMax}.");
+    }
+
+    // Clearing the face leaves the eyes as the last facial sized them, which only another facial changes.
+    [Fact]
+    public void AfterLeavingTheFacialPageTheIrisesKeepTheSizeOfTheLastFacialUntilAnotherIsChosen()
+    {
+        session.Load("kaspel");
+        var eyes = session.Viewer.ActiveCharacter!.GetComponent<EyeTextureChanger>()!.leftEyeRenderer!;
+        session.Choose("Facial");
+        Stage.Wait(0.5f);
+        var normal = IrisScale();
+        var list = Gui.FindControl("Normal")!.Value.PointerPosition;
+        for (var notch = 0; notch < 20 && Gui.FindControl("Surprised") is null; notch++)
+        {
+            Stage.Scroll(list, -1);
+        }
+
+        Stage.Click("Surprised");
+        Stage.Wait(0.5f);
+        var surprised = IrisScale();
+
+        // Its pupils are 0.72 the size, so the iris texture is scaled up by the inverse.
+        Assert.Equal(normal / 0.72f, surprised, 0.001f);
+        session.Choose("Chara");
+        Stage.Wait(1);
+        Assert.Equal((surprised, ""), (IrisScale(), session.Viewer.ActiveCharacter.GetComponent<FacialController>()!.ActiveFacialName));
+        session.Choose("Facial");
+        Stage.Scroll(list, 20);
+        Stage.Click("Normal");
+        Stage.Wait(0.5f);
+
+        Assert.Equal(normal, IrisScale(), 0.001f);
+
+        float IrisScale()
+        {
+            var block = new PropertyBlock();
+            eyes.renderer!.GetPropertyBlock(block, eyes.materialIndex);
+            return block.GetVector(EyeLookBase.OffsetScalePropName).Z;
+        }
     }
 
     [Theory]

@@ -16,13 +16,15 @@ internal static class CharacterSteps
         CharacterMaterials.Write(context, key, figure);
 
         var templates = new CharacterTemplates(key, figure, Cast.IdleClipOf(context, key));
-        context.WriteJson(Cast.BodyTemplatePath(key), templates.Body());
+        var body = templates.Body();
+        context.WriteJson(Cast.BodyTemplatePath(key), body);
         var viewer = templates.Viewer();
         viewer["edits"] = figure.Definition.Edits ?? [];
+        var talking = Cast.Keys.Contains(key) ? ConversationRig.Equip(context, key, figure.Skeleton, templates.Conversation()) : null;
+        OwnBody.Check(context, key, figure.Skeleton, body, talking is null ? [viewer] : [viewer, talking]);
         context.WriteJson(Cast.ViewerTemplatePath(key), viewer);
-        if (Cast.Keys.Contains(key))
+        if (talking is not null)
         {
-            var talking = ConversationRig.Equip(context, key, figure.Skeleton, templates.Conversation());
             context.WriteJson(Cast.ConversationTemplatePath(key), talking);
         }
     }

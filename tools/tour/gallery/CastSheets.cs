@@ -63,7 +63,7 @@ internal static class CastSheets
     {
         using var studio = new Studio(options, 320, 340);
         var character = Stand(studio, key);
-        var face = character.Transform.Find("mesh_GRP/M_Face")!.GetComponent<Renderer>()!.Bounds;
+        var face = FaceBounds(character, key);
         studio.Frame(face.Center - new Vector3(0, 0.035f, 0), 1.2f * face.Size.X, pitch: 0);
 
         var sheet = new Sheet(columns: 6);
@@ -80,6 +80,19 @@ internal static class CastSheets
         }
 
         studio.Stage.Save($"{key}-face", sheet.Compose());
+    }
+
+    // A model of one's own may call its face otherwise. The skull's collider, which its body template keeps on the head, stands in.
+    private static Bounds FaceBounds(SceneObject character, string key)
+    {
+        if (character.Transform.Find("mesh_GRP/M_Face")?.GetComponent<Renderer>() is { } face)
+        {
+            return face.Bounds;
+        }
+
+        var skull = character.GetComponent<Animator>()?.GetBone(HumanBone.Head)?.GetComponent<SphereCollider>()
+            ?? throw new TourFailedException($"{key} has neither mesh_GRP/M_Face nor a collider on its head to frame");
+        return new Bounds(skull.Transform.TransformPoint(skull.Center), new Vector3(skull.Radius * skull.Transform.LossyScale.X));
     }
 
     // Each of these puts the face in a state, yields its name for the picture, and finally puts it back.

@@ -21,9 +21,20 @@ internal sealed class Studio : IDisposable
     public Stage Stage { get; }
 
     /// <summary>Brings on a character's viewer template, facing +Z unless turned.</summary>
+    /// <exception cref="TourFailedException">The template is missing or broken; the message says which and why.</exception>
     public static SceneObject Enter(string key, Vector3 position = default, float yaw = 0)
     {
-        var character = Resources.Load<Template>($"Prefab/Chara/{key}")!.Instantiate();
+        Template? template;
+        try
+        {
+            template = World.Current.Content.FindByStem<Template>($"resources/Prefab/Chara/{key}");
+        }
+        catch (ContentException exception)
+        {
+            throw new TourFailedException($"can't show {key}: {exception.Message}");
+        }
+
+        var character = (template ?? throw new TourFailedException($"can't show {key}: it has no template")).Instantiate();
         character.Transform.Position = position;
         character.Transform.Rotation = Quaternion.FromEuler(0, yaw, 0);
         return character;
