@@ -66,8 +66,8 @@ public sealed class SystemFonts : IFontSource, IDisposable
 
     private static SKFontStyle StyleOf(FontFace face) => face.Bold ? SKFontStyle.Bold : SKFontStyle.Normal;
 
-    /// <summary>Readies the font for a character and returns its glyph.</summary>
-    private ushort Select(FontFace face, int codePoint, float size)
+    /// <summary>The installed font that a character is drawn from.</summary>
+    internal SKTypeface TypefaceOf(FontFace face, int codePoint)
     {
         if (!typefaces.TryGetValue((face, codePoint), out var typeface))
         {
@@ -77,6 +77,13 @@ public sealed class SystemFonts : IFontSource, IDisposable
                 ?? SKTypeface.Default;
         }
 
+        return typeface;
+    }
+
+    /// <summary>Readies the font for a character and returns its glyph.</summary>
+    private ushort Select(FontFace face, int codePoint, float size)
+    {
+        var typeface = TypefaceOf(face, codePoint);
         font.Typeface = typeface;
         font.Size = size;
         font.Embolden = face.Bold && !typeface.IsBold;
