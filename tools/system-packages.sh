@@ -1,7 +1,7 @@
 # Sourced by run.sh and test.sh.
 
 # What the applications need: OpenGL (the software renderer will do) and fonts with Japanese and symbols.
-RUN_PACKAGES=(libgl1 libegl1 libgl1-mesa-dri libglx-mesa0 fontconfig fonts-morisawa-bizud-gothic fonts-symbola)
+RUN_PACKAGES=(libgl1 libegl1 libgl1-mesa-dri libglx-mesa0 fontconfig fonts-morisawa-bizud-gothic fonts-open-sans fonts-symbola)
 # What the tests need besides: a virtual display and a way to click in it.
 TEST_PACKAGES=(xvfb xauth xdotool)
 

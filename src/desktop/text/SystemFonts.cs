@@ -2,11 +2,17 @@ using SkiaSharp;
 
 namespace Corv.Desktop;
 
-/// <summary>Glyphs from the fonts installed on this computer. A character that the main font lacks is sought in all the others.</summary>
+/// <summary>
+/// Glyphs from the fonts installed on this computer: Western text from a Latin font, whose descenders are deep enough to read at
+/// small sizes, and the rest from a Japanese one. A character that both lack is sought in all the others.
+/// </summary>
 public sealed class SystemFonts : IFontSource, IDisposable
 {
     private const int JapaneseSample = '漢';
     private const float MeasuringSize = 256;
+
+    /// <summary>Where Western text comes from when it is installed, since the Japanese font's Latin letters have short tails.</summary>
+    private const string LatinFamily = "Open Sans";
 
     /// <summary>Proportional sans-serif families that cover Japanese, best first.</summary>
     private static readonly string[] MainFamilies = ["BIZ UDPGothic", "Noto Sans CJK JP", "Hiragino Sans", "Yu Gothic UI", "Meiryo"];
@@ -18,6 +24,7 @@ public sealed class SystemFonts : IFontSource, IDisposable
     private readonly Dictionary<(FontFace, int CodePoint), SKTypeface> typefaces = [];
     private readonly SKPaint ink = new() { Color = SKColors.White, IsAntialias = true };
     private readonly string? mainFamily;
+    private readonly string? latinFamily;
 
     // Light hinting sharpens the horizontal strokes only, so widths stay those of the design at every size.
     private readonly SKFont font = new()
@@ -33,6 +40,7 @@ public sealed class SystemFonts : IFontSource, IDisposable
     {
         var installed = manager.GetFontFamilies();
         mainFamily = MainFamilies.FirstOrDefault(installed.Contains);
+        latinFamily = installed.Contains(LatinFamily) ? LatinFamily : mainFamily;
         if (manager.MatchCharacter(JapaneseSample) is null)
         {
             throw new PlatformNotSupportedException(
@@ -66,17 +74,25 @@ public sealed class SystemFonts : IFontSource, IDisposable
 
     private static SKFontStyle StyleOf(FontFace face) => face.Bold ? SKFontStyle.Bold : SKFontStyle.Normal;
 
-    /// <summary>Readies the font for a character and returns its glyph.</summary>
-    private ushort Select(FontFace face, int codePoint, float size)
+    /// <summary>The installed font that a character is drawn from.</summary>
+    internal SKTypeface TypefaceOf(FontFace face, int codePoint)
     {
         if (!typefaces.TryGetValue((face, codePoint), out var typeface))
         {
             typefaces[(face, codePoint)] = typeface = Covering(face, codePoint)
+                ?? (FontFace.IsLatin(codePoint) ? Covering(face with { Family = latinFamily }, codePoint) : null)
                 ?? Covering(face with { Family = mainFamily }, codePoint)
                 ?? manager.MatchCharacter(null, StyleOf(face), Languages, codePoint)
                 ?? SKTypeface.Default;
         }
 
+        return typeface;
+    }
+
+    /// <summary>Readies the font for a character and returns its glyph.</summary>
+    private ushort Select(FontFace face, int codePoint, float size)
+    {
+        var typeface = TypefaceOf(face, codePoint);
         font.Typeface = typeface;
         font.Size = size;
         font.Embolden = face.Bold && !typeface.IsBold;

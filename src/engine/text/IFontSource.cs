@@ -11,7 +11,13 @@ public interface IFontSource
 }
 
 /// <summary>A family (null for the interface's own) and a weight.</summary>
-public readonly record struct FontFace(string? Family, bool Bold);
+public readonly record struct FontFace(string? Family, bool Bold)
+{
+    /// <summary>Whether a character belongs to Western text: Latin letters, digits, their accents and punctuation.</summary>
+    /// <remarks>The two- and three-dot leaders are left out: Japanese text, where they are centred on the line, is where they are used.</remarks>
+    public static bool IsLatin(int codePoint) =>
+        codePoint is < 0x250 or (>= 0x1e00 and < 0x1f00) or (>= 0x2000 and < 0x2070 and not (0x2025 or 0x2026));
+}
 
 /// <summary>A character's coverage, top row first. Left and top lead from the pen on the baseline to its corner, y downwards.</summary>
 public readonly record struct GlyphImage(int Width, int Height, int Left, int Top, byte[] Coverage);

@@ -13,6 +13,23 @@ public sealed class SystemFontsTests
         Assert.True(Ink(bold: true) > Ink(bold: false) * 1.1);
     }
 
+    /// <summary>Western letters and punctuation, bold or not, come from a font whose tails are long enough to read at small sizes.</summary>
+    [Theory]
+    [InlineData('p', false, "Open Sans")]
+    [InlineData('y', true, "Open Sans")]
+    [InlineData('é', false, "Open Sans")]
+    [InlineData('—', true, "Open Sans")]
+    [InlineData('漢', false, "BIZ UDPGothic")]
+    [InlineData('…', true, "BIZ UDPGothic")]
+    [InlineData('、', false, "BIZ UDPGothic")]
+    public void EnglishAndJapaneseComeFromTheirOwnFonts(char letter, bool bold, string family)
+    {
+        using var fonts = new SystemFonts();
+        var typeface = fonts.TypefaceOf(new FontFace(null, bold), letter);
+
+        Assert.Equal((family, bold), (typeface.FamilyName, typeface.IsBold));
+    }
+
     [Fact]
     public void EverySymbolOfTheViewersHasAGlyphOfItsOwnEvenInAnUnknownFamily()
     {
