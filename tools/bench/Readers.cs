@@ -10,7 +10,8 @@ namespace Corv.Bench;
 
 /// <summary>
 /// Each reader on inputs of one, two, four and eight times a base size. A reader that keeps pace with its input takes twice the
-/// time and memory at twice the <see cref="Size"/>.
+/// time and memory at twice the <see cref="Size"/>. Each input is made on first use, so that only the one being read is alive: the
+/// others would make every collection in the measured loop slower at larger sizes, and the figures look worse than linear.
 /// </summary>
 [MemoryDiagnoser]
 public class Readers
@@ -18,41 +19,32 @@ public class Readers
     private readonly SkiaImageCodec images = new();
     private string folder = null!;
     private World world = null!;
-    private string recordText = null!;
-    private string sectionalText = null!;
-    private string[] fieldTokens = null!;
-    private string morphText = null!;
-    private string morphJson = null!;
-    private string visibilityText = null!;
-    private string cameraText = null!;
-    private string csvText = null!;
-    private byte[] png = null!;
-    private byte[] pngBadChecksum = null!;
-    private byte[] pngBadData = null!;
-    private byte[] wav = null!;
+    private string? recordText;
+    private string? sectionalText;
+    private string[]? fieldTokens;
+    private string? morphText;
+    private string? morphJson;
+    private string? visibilityText;
+    private string? cameraText;
+    private string? csvText;
+    private byte[]? png;
+    private byte[]? pngBadChecksum;
+    private byte[]? pngBadData;
+    private byte[]? wav;
 
     [Params(1, 2, 4, 8)]
     public int Size { get; set; }
+
+    private int Count => 1000 * Size;
+
+    private byte[] Png => png ??= images.EncodePng(Noise(256, 64 * Size));
 
     [GlobalSetup]
     public void SetUp()
     {
         folder = Directory.CreateTempSubdirectory("readers").FullName;
         world = new World(new WorldSetup { Images = images, ContentFolder = folder, DataFolder = Path.Combine(folder, "data") });
-        var count = 1000 * Size;
-        recordText = Lines(count, index => $"name{index},1.5,-2,3e2,\"quoted, {index}\",true");
-        sectionalText = Lines(count / 4, index => $"[Section{index}]\nwidth,{index}\ncolour,0.5,0.25,1\n; a comment\nlabel,\"x\"");
-        fieldTokens = [.. Enumerable.Range(0, count).SelectMany(index => new[] { $"item{index}", $"{index}", "0.5", "true" })];
-        morphText = MorphText(count / 10);
-        morphJson = MorphJson(count / 10);
-        visibilityText = $"QMX_VisibleAnim 1 60 30\n{Lines(count, index => $"M_Part{index} 2 0 1 15 0")}";
-        cameraText = CameraText(count);
-        csvText = Lines(count, index => $"row{index},\"a \"\"quoted\"\" field\",{index},last");
-        png = images.EncodePng(Noise(256, 64 * Size));
-        pngBadChecksum = Damage(png, checksum: false);
-        pngBadData = Damage(png, checksum: true);
-        wav = Wave(44100 * Size);
-        File.WriteAllText(Path.Combine(folder, "parts.template.json"), Template(count / 2));
+        File.WriteAllText(Path.Combine(folder, "parts.template.json"), Template(Count / 2));
         File.WriteAllText(Path.Combine(folder, "model.gltf"), Gltf(32 * Size, 500 * Size, out _));
         File.WriteAllBytes(Path.Combine(folder, "model.glb"), Glb(32 * Size, 500 * Size));
         WriteBundle(Path.Combine(folder, "bundle.zip"), 50 * Size);
@@ -66,30 +58,34 @@ public class Readers
     }
 
     [Benchmark]
-    public int RecordText() => TextRecordParsing.ParseRecordsFromText(recordText).Count;
+    public int RecordText() => TextRecordParsing.ParseRecordsFromText(recordText ??= Lines(Count, index => $"name{index},1.5,-2,3e2,\"quoted, {index}\",true")).Count;
 
     [Benchmark]
-    public object? SectionalText() => SectionalDatabase.FromText(sectionalText).GetSection("Section0");
+    public object? SectionalText() => SectionalDatabase.FromText(sectionalText ??= Lines(Count / 4, index => $"[Section{index}]\nwidth,{index}\ncolour,0.5,0.25,1\n; a comment\nlabel,\"x\"")).GetSection("Section0");
 
     [Benchmark]
-    public int FieldSequence() => new Queue<string>(fieldTokens).DequeueArray(typeof(Item), fieldTokens.Length / 4).Length;
+    public int FieldSequence()
+    {
+        fieldTokens ??= [.. Enumerable.Range(0, Count).SelectMany(index => new[] { $"item{index}", $"{index}", "0.5", "true" })];
+        return new Queue<string>(fieldTokens).DequeueArray(typeof(Item), Count).Length;
+    }
 
     [Benchmark]
-    public object? MorphClipText() => MorphAnimationLoader.LoadFromTextDefinition("clip", morphText);
+    public object? MorphClipText() => MorphAnimationLoader.LoadFromTextDefinition("clip", morphText ??= MorphText(Count / 10));
 
     [Benchmark]
-    public object? MorphClipJson() => MorphAnimationLoader.LoadFromTextDefinition("clip", morphJson);
+    public object? MorphClipJson() => MorphAnimationLoader.LoadFromTextDefinition("clip", morphJson ??= MorphJson(Count / 10));
 
     [Benchmark]
-    public object? VisibilityClipText() => OnOffPartsAnimation.CreateFromString(visibilityText);
+    public object? VisibilityClipText() => OnOffPartsAnimation.CreateFromString(visibilityText ??= $"QMX_VisibleAnim 1 60 30\n{Lines(Count, index => $"M_Part{index} 2 0 1 15 0")}");
 
     [Benchmark]
-    public object? CameraClipText() => CharaCameraAnimation.CreateFromString(cameraText);
+    public object? CameraClipText() => CharaCameraAnimation.CreateFromString(cameraText ??= CameraText(Count));
 
     [Benchmark]
     public int CsvTable()
     {
-        var (reader, rows) = (new StringReader(csvText), 0);
+        var (reader, rows) = (new StringReader(csvText ??= Lines(Count, index => $"row{index},\"a \"\"quoted\"\" field\",{index},last")), 0);
         while (CSVUtilities.ReadNextCSVRow(reader).Count > 0)
         {
             rows++;
@@ -108,16 +104,16 @@ public class Readers
     public object GltfBinary() => Fresh().Load<Template>("model.glb");
 
     [Benchmark]
-    public object PngValid() => images.Decode(png);
+    public object PngValid() => images.Decode(Png);
 
     [Benchmark]
-    public string PngBadChecksum() => Refusal(pngBadChecksum);
+    public string PngBadChecksum() => Refusal(pngBadChecksum ??= Damage(Png, checksum: false));
 
     [Benchmark]
-    public string PngBadData() => Refusal(pngBadData);
+    public string PngBadData() => Refusal(pngBadData ??= Damage(Png, checksum: true));
 
     [Benchmark]
-    public object Wav() => WaveFile.Read(wav);
+    public object Wav() => WaveFile.Read(wav ??= Wave(44100 * Size));
 
     [Benchmark]
     public int Bundle()
