@@ -12,6 +12,7 @@ public sealed class PhotoShutter : Component
     [Authored] private UiText headline = null!;
     [Authored] private UiText detail = null!;
 
+    private bool isIdle;
     private bool isExposing;
     private float sincePhoto = float.PositiveInfinity;
 
@@ -19,10 +20,25 @@ public sealed class PhotoShutter : Component
 
     internal TextWriter? Output { get; set; }
 
-    public void Press() => StartRoutine(TakePhoto());
+    public void Press()
+    {
+        if (!isIdle)
+        {
+            StartRoutine(TakePhoto());
+        }
+    }
+
+    protected override void OnStart() =>
+        isIdle = !(Requires(button, nameof(button)) & Requires(flash, nameof(flash)) & Requires(message, nameof(message))
+            & Requires(headline, nameof(headline)) & Requires(detail, nameof(detail)));
 
     protected override void OnLateUpdate()
     {
+        if (isIdle)
+        {
+            return;
+        }
+
         // Whatever the host shows during the exposure would be in the photo.
         sincePhoto += Time.UnscaledDeltaTime;
         button.SetActive(IsOffered && !isExposing);

@@ -12,8 +12,20 @@ public sealed unsafe class SkiaImageCodec : IImageCodec
     // A frame sequence is saved while it plays, so speed counts for more than the last few per cent of size.
     private static readonly SKPngEncoderOptions PngOptions = new(SKPngEncoderFilterFlags.Up, zLibLevel: 3);
 
+    private static ReadOnlySpan<byte> JpegStart => [0xFF, 0xD8, 0xFF];
+
     public Picture Decode(ReadOnlySpan<byte> file)
     {
+        if (PngLayout.IsPng(file))
+        {
+            PngLayout.Check(file);
+        }
+        else if (!file.StartsWith(JpegStart))
+        {
+            // The decoder would also take other formats, and read a PNG whose first bytes are damaged as one of them.
+            throw new InvalidDataException("this is not a PNG or JPEG image");
+        }
+
         using var data = SKData.CreateCopy(file);
         using var codec = SKCodec.Create(data) ?? throw new InvalidDataException("this is not a PNG or JPEG image");
         if ((long)codec.Info.Width * codec.Info.Height > MaxPixels)

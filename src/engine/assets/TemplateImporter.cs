@@ -27,6 +27,7 @@ internal sealed class TemplateImporter : IAssetImporter
             foreach (var (component, json, place) in unread)
             {
                 reader.Scope = component.Transform;
+                component.AuthoredAt = $"{context.Path}: {place}";
                 reader.ReadMembers(json, component, place, namesType: true);
             }
 

@@ -48,12 +48,29 @@ public abstract class Component : SceneMember
 
     internal bool IsStarted { get; set; }
 
+    /// <summary>The file and the place in it that the component was read from, for messages about what it lacks.</summary>
+    internal string? AuthoredAt { get; set; }
+
     private protected override SceneObject SearchStart => SceneObject;
 
     /// <summary>Runs a routine's first step now and the rest over later frames, until it ends or the object is deactivated.</summary>
     public Routine StartRoutine(IEnumerator<Wait> steps) => SceneObject.World.Routines.Start(this, steps);
 
     public void StopAllRoutines() => SceneObject.World.Routines.StopAll(this);
+
+    /// <summary>
+    /// Whether a reference that the component can't work without is there. When it isn't, the error names the file and the member;
+    /// a caller asks once, at start, and stays idle on false, so that nothing is logged at every frame.
+    /// </summary>
+    protected bool Requires(EngineObject? reference, string member)
+    {
+        if (!reference.IsAlive)
+        {
+            Log.Error($"{AuthoredAt ?? $"{Name}: {GetType().Name}"}.{member}: the reference is missing, so the {GetType().Name} stays idle", this);
+        }
+
+        return reference.IsAlive;
+    }
 
     /// <summary>Tells the component that a tool has written to its authored members.</summary>
     public void NotifyAuthoredValuesChanged() => Invoke(Callback.AuthoredValuesChanged);

@@ -56,6 +56,7 @@ public sealed class ObjectCopier
         foreach (var component in source.Components.Skip(1))
         {
             var twin = copy.Attach(component.GetType());
+            twin.AuthoredAt = component.AuthoredAt;
             copies[component] = twin;
             components.Add((component, twin));
         }

@@ -71,6 +71,50 @@ public sealed class GltfImportTests : IDisposable
     }
 
     [Fact]
+    public void AnAnimationMovesTheNodeItTargetsAmongNodesOfOneName()
+    {
+        float[] keys = [0, 1, 0, 2, 0, 0, 2, 0];
+        var data = Convert.ToBase64String(System.Runtime.InteropServices.MemoryMarshal.AsBytes(keys.AsSpan()));
+        content.Write("twins.gltf", $$"""
+            {
+              "asset": { "version": "2.0" }, "scenes": [{ "nodes": [0, 1] }],
+              "nodes": [{ "name": "Twin" }, { "name": "Twin" }],
+              "animations": [{ "name": "Rise", "samplers": [{ "input": 0, "output": 1 }], "channels": [{ "sampler": 0, "target": { "node": 1, "path": "translation" } }] }],
+              "accessors": [
+                { "bufferView": 0, "componentType": 5126, "count": 2, "type": "SCALAR", "min": [0], "max": [1] },
+                { "bufferView": 1, "componentType": 5126, "count": 2, "type": "VEC3" }],
+              "bufferViews": [{ "buffer": 0, "byteLength": 8 }, { "buffer": 0, "byteOffset": 8, "byteLength": 24 }],
+              "buffers": [{ "uri": "data:application/octet-stream;base64,{{data}}", "byteLength": 32 }]
+            }
+            """);
+        using var world = new TestWorld(setup => setup with { ContentFolder = content.Path });
+        var model = world.World.Content.Load<Template>("twins.gltf").Instantiate();
+        var rise = new AnimatorState { Name = "Rise", Clip = world.World.Content.Load<AnimationClip>("twins.gltf#Rise") };
+        model.AddComponent<Animator>(animator =>
+            animator.Controller = new AnimatorController { Layers = [new AnimatorLayer { Name = "Base", States = [rise] }] });
+
+        world.Step(3);
+
+        Near.Equal(Vector3.Zero, model.Transform.Children[0].LocalPosition);
+        Near.Equal(new Vector3(0, 2, 0), model.Transform.Children[1].LocalPosition);
+    }
+
+    [Theory]
+    [InlineData("flag.bin", "buffers[0]: flag.bin")]
+    [InlineData("flag.png", "images[0]: flag.png")]
+    public void AMissingFileIsNamedWithTheFileAndThePlaceThatReferToIt(string missing, string expected)
+    {
+        FlagModel.Write(content);
+        content.Write("Flag.scene.json", """{ "children": [{ "base": "flag.gltf" }] }""");
+        File.Delete(content.Combine(missing));
+        using var world = new TestWorld(setup => setup with { ContentFolder = content.Path });
+
+        Assert.Equal(
+            $"Flag.scene.json: children[0].base: flag.gltf: {expected}: the file is missing",
+            Assert.Throws<ContentException>(() => world.World.Content.Load<Template>("Flag.scene.json")).Message);
+    }
+
+    [Fact]
     public void AModelThatWouldExhaustTheStackOrTheMemoryIsRefused()
     {
         var chain = string.Concat(Enumerable.Range(1, 30_000).Select(next => $$"""{ "children": [{{next}}] },"""));

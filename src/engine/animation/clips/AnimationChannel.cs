@@ -26,6 +26,12 @@ public sealed class AnimationChannel
     /// <summary>The slash path of the object below the animator; empty for the animator's own.</summary>
     [Authored] public string Path { get; set; } = "";
 
+    /// <summary>
+    /// For a model whose paths don't tell its objects apart: the index of each child on the way to the target. Where the names on
+    /// that way differ from <see cref="Path"/>, the path alone is followed.
+    /// </summary>
+    public int[] Route { get; init; } = [];
+
     /// <summary>One of the constants above, "shape:" with a blend shape's name or index, or "ComponentType.member".</summary>
     [Authored] public string Property { get; set; } = "";
 

@@ -83,18 +83,42 @@ internal sealed class PoseBlender(Transform root)
     private Slot? SlotOf(AnimationChannel channel)
     {
         var property = channel.Property == AnimationChannel.Euler ? AnimationChannel.Rotation : channel.Property;
-        if (slotsByName.TryGetValue((channel.Path, property), out var slot))
+        var key = channel.Route.Length == 0 ? channel.Path : $"{channel.Path}\n{string.Join(',', channel.Route)}";
+        if (slotsByName.TryGetValue((key, property), out var slot))
         {
             return slot;
         }
 
-        var target = channel.Path.Length == 0 ? root : root.Find(channel.Path);
+        var target = FollowRoute(channel) ?? (channel.Path.Length == 0 ? root : root.Find(channel.Path));
         if (target is not null && AnimatedProperty.Find(target, property) is { } found)
         {
             slots.Add(slot = new Slot(found));
         }
 
-        return slotsByName[(channel.Path, property)] = slot;
+        return slotsByName[(key, property)] = slot;
+    }
+
+    private Transform? FollowRoute(AnimationChannel channel)
+    {
+        var names = channel.Path.Split('/');
+        if (channel.Route.Length != names.Length)
+        {
+            return null;
+        }
+
+        var at = root;
+        for (var step = 0; step < names.Length; step++)
+        {
+            var index = channel.Route[step];
+            if (index < 0 || index >= at.ChildSpan.Length || at.ChildSpan[index].Name != names[step])
+            {
+                return null;
+            }
+
+            at = at.ChildSpan[index];
+        }
+
+        return at;
     }
 
     private sealed class Slot(AnimatedProperty property)

@@ -7,7 +7,8 @@ public static class GltfAnimations
 {
     /// <param name="animation">Its node transforms and morph weights are taken; other targets are left out.</param>
     /// <param name="pathOf">The slash path of a node's object below the model's top object, or null to leave the node out.</param>
-    public static AnimationClip Convert(Animation animation, Func<Node, string?> pathOf)
+    /// <param name="routeOf">The child indices on that path, where the path alone would lead to another node of the same names.</param>
+    public static AnimationClip Convert(Animation animation, Func<Node, string?> pathOf, Func<Node, int[]>? routeOf = null)
     {
         var channels = new List<AnimationChannel>();
         foreach (var source in animation.Channels)
@@ -17,19 +18,20 @@ public static class GltfAnimations
                 continue;
             }
 
+            var route = routeOf?.Invoke(node) ?? [];
             switch (source.TargetNodePath)
             {
                 case PropertyPath.translation:
-                    channels.Add(Keys.Of(source.GetTranslationSampler()).ToChannel(path, AnimationChannel.Position, Mirror));
+                    channels.Add(Keys.Of(source.GetTranslationSampler()).ToChannel(path, route, AnimationChannel.Position, Mirror));
                     break;
                 case PropertyPath.rotation:
-                    channels.Add(Keys.Of(source.GetRotationSampler()).ToChannel(path, AnimationChannel.Rotation, Mirror));
+                    channels.Add(Keys.Of(source.GetRotationSampler()).ToChannel(path, route, AnimationChannel.Rotation, Mirror));
                     break;
                 case PropertyPath.scale:
-                    channels.Add(Keys.Of(source.GetScaleSampler()).ToChannel(path, AnimationChannel.Scale, NumbersOf));
+                    channels.Add(Keys.Of(source.GetScaleSampler()).ToChannel(path, route, AnimationChannel.Scale, NumbersOf));
                     break;
                 case PropertyPath.weights:
-                    channels.AddRange(ShapeChannels(Keys.Of(source.GetMorphSampler()), node, path));
+                    channels.AddRange(ShapeChannels(Keys.Of(source.GetMorphSampler()), node, path, route));
                     break;
             }
         }
@@ -46,12 +48,12 @@ public static class GltfAnimations
     private static float[] Mirror(Quaternion rotation) => NumbersOf(GltfSpace.Mirror(rotation));
 
     // Shapes go by name where the file has names, so that the clip also fits a mesh that orders them differently.
-    private static IEnumerable<AnimationChannel> ShapeChannels(Keys<float[]> keys, Node node, string path)
+    private static IEnumerable<AnimationChannel> ShapeChannels(Keys<float[]> keys, Node node, string path, int[] route)
     {
         return Enumerable.Range(0, keys.Entries[0].Length).Select(shape =>
         {
             var name = GltfMeshes.ShapeName(node.Mesh, shape);
-            return keys.ToChannel(path, AnimationChannel.ShapePrefix + name, weights => [weights[shape] * 100]);
+            return keys.ToChannel(path, route, AnimationChannel.ShapePrefix + name, weights => [weights[shape] * 100]);
         });
     }
 
@@ -75,9 +77,10 @@ public static class GltfAnimations
 
     private sealed record Keys<T>(KeyInterpolation Interpolation, float[] Times, T[] Entries)
     {
-        public AnimationChannel ToChannel(string path, string property, Func<T, float[]> numbersOf) => new()
+        public AnimationChannel ToChannel(string path, int[] route, string property, Func<T, float[]> numbersOf) => new()
         {
             Path = path,
+            Route = route,
             Property = property,
             Interpolation = Interpolation,
             Times = Times,

@@ -42,9 +42,15 @@ internal sealed class GltfImporter : IAssetImporter
             renderer.SharedMaterials = [.. node.Mesh.Primitives.Select(primitive => materials.Convert(primitive.Material))];
         }
 
+        // glTF names needn't be unique, so a channel whose path two nodes share also carries its node's place among its siblings.
+        var paths = transforms.ToDictionary(entry => entry.Key, entry => entry.Value.PathFrom(top.Transform));
+        var shared = paths.Values.CountBy(path => path).Where(count => count.Value > 1).Select(count => count.Key).ToHashSet();
         foreach (var animation in model.LogicalAnimations)
         {
-            context.AddPart(GltfAnimations.Convert(animation, node => transforms.GetValueOrDefault(node)?.PathFrom(top.Transform)));
+            context.AddPart(GltfAnimations.Convert(
+                animation,
+                node => paths.GetValueOrDefault(node),
+                node => shared.Contains(paths[node]) ? RouteOf(transforms[node], top.Transform) : []));
         }
 
         return new Template(top);
@@ -52,10 +58,22 @@ internal sealed class GltfImporter : IAssetImporter
 
     private static ModelRoot Read(ImportContext context)
     {
-        var reader = ReadContext.Create(uri => context.Library.ReadBytes(ContentPath.Beside(context.Path, Uri.UnescapeDataString(uri))));
-        reader.Validation = ValidationMode.TryFix;
         var file = context.ReadBytes();
-        CheckSizes(file);
+        var json = ParseJson(file);
+        CheckSizes(json);
+        var places = PlacesOfFiles(json);
+        var reader = ReadContext.Create(uri =>
+        {
+            try
+            {
+                return context.Library.ReadBytes(ContentPath.Beside(context.Path, Uri.UnescapeDataString(uri)));
+            }
+            catch (ContentException exception) when (places.TryGetValue(uri, out var place))
+            {
+                throw context.Fail($"{place}: {exception.Message}", exception);
+            }
+        });
+        reader.Validation = ValidationMode.TryFix;
         try
         {
             return reader.ReadSchema2(new MemoryStream(file));
@@ -67,12 +85,16 @@ internal sealed class GltfImporter : IAssetImporter
         }
     }
 
-    // A long chain of nodes overflows the stack, which can't be caught, and an accessor without data can claim any count for free.
-    private static void CheckSizes(ReadOnlySpan<byte> file)
+    private static JsonElement ParseJson(ReadOnlySpan<byte> file)
     {
         var start = file.StartsWith("glTF"u8) ? Math.Min(BinaryHeaderLength, file.Length) : Math.Max(file.IndexOf((byte)'{'), 0);
         var reader = new Utf8JsonReader(file[start..]);
-        var json = JsonElement.ParseValue(ref reader);
+        return JsonElement.ParseValue(ref reader);
+    }
+
+    // A long chain of nodes overflows the stack, which can't be caught, and an accessor without data can claim any count for free.
+    private static void CheckSizes(JsonElement json)
+    {
         if (json.TryGetProperty("nodes", out var nodes) && nodes.GetArrayLength() > MaxNodes)
         {
             throw new InvalidDataException($"the model has more than {MaxNodes} nodes");
@@ -87,6 +109,39 @@ internal sealed class GltfImporter : IAssetImporter
             !accessor.TryGetProperty("bufferView", out _)
             && accessor.TryGetProperty("count", out var count)
             && count.GetDouble() > MaxValuesWithoutData;
+    }
+
+    /// <summary>Where each file that the model refers to is named in it, for the message when that file is missing.</summary>
+    private static Dictionary<string, string> PlacesOfFiles(JsonElement json)
+    {
+        var places = new Dictionary<string, string>();
+        foreach (var list in (string[])["buffers", "images"])
+        {
+            if (json.TryGetProperty(list, out var entries) && entries.ValueKind == JsonValueKind.Array)
+            {
+                foreach (var (index, entry) in entries.EnumerateArray().Index())
+                {
+                    if (entry.ValueKind == JsonValueKind.Object && entry.TryGetProperty("uri", out var uri) && uri.ValueKind == JsonValueKind.String)
+                    {
+                        places.TryAdd(uri.GetString()!, $"{list}[{index}]");
+                    }
+                }
+            }
+        }
+
+        return places;
+    }
+
+    private static int[] RouteOf(Transform transform, Transform top)
+    {
+        var route = new List<int>();
+        for (var at = transform; at != top; at = at.Parent!)
+        {
+            route.Add(at.Parent!.ChildSpan.IndexOf(at));
+        }
+
+        route.Reverse();
+        return [.. route];
     }
 
     private static void AddNode(Node node, Transform parent, Dictionary<Node, Transform> transforms)

@@ -38,6 +38,7 @@ public sealed class HeadLook_Generic : Component
     private Quaternion _preHeadRotation = Quaternion.Identity;
     private Quaternion _finalDiffRotation = Quaternion.Identity;
     private Animator? _animator;
+    private bool isIdle;
 
     private Transform Pivot => _lookPivot ?? throw new InvalidOperationException($"{this} has no {nameof(_lookPivot)}.");
 
@@ -76,11 +77,12 @@ public sealed class HeadLook_Generic : Component
     {
         CreateLookPivot();
         _animator = GetComponent<Animator>();
+        isIdle = _animator.IsAlive && !(Requires(_headBone, nameof(_headBone)) & Requires(_lookPivot, nameof(_lookPivot)));
     }
 
     protected override void OnLateUpdate()
     {
-        if (!_animator.IsAlive)
+        if (isIdle || !_animator.IsAlive)
         {
             return;
         }

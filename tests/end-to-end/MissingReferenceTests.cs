@@ -1,0 +1,31 @@
+using Corv.App;
+
+namespace Corv.EndToEnd.Tests;
+
+public sealed class MissingReferenceTests
+{
+    [Theory]
+    [InlineData(
+        $"""{"{"} "type": "{nameof(PhotoShutter)}", "button": "", "flash": "Flash", "message": "Flash", "headline": "Flash", "detail": "Flash" {"}"}""",
+        """Thing.template.json: components[1].button: the reference is missing, so the PhotoShutter stays idle""")]
+    [InlineData(
+        $"""{"{"} "type": "{nameof(HeadLook_Generic)}", "_lookPivot": "Head", "_easingCoefficiend": 2 {"}"}""",
+        """Thing.template.json: components[1]._headBone: the reference is missing, so the HeadLook_Generic stays idle""")]
+    public void AComponentWithoutAReferenceItNeedsSaysSoOnceAndStaysIdle(string component, string expected)
+    {
+        using var world = new TestWorld();
+        world.WriteContent("Thing.template.json", $$"""
+            { "components": [{ "type": "Animator" }, {{component}}], "children": [
+              { "name": "Flash", "components": [{ "type": "UiImage" }, { "type": "UiText" }] },
+              { "name": "Head" }
+            ] }
+            """);
+        var thing = world.World.Content.Load<Template>("Thing.template.json").Instantiate();
+
+        world.Step(10);
+        thing.GetComponent<PhotoShutter>()?.Press();
+        world.Step(10);
+
+        Assert.Equal([expected], world.TakeErrors());
+    }
+}
