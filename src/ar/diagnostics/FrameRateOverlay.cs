@@ -1,6 +1,4 @@
-using static System.FormattableString;
-
-/// <summary>Frame-rate labels for a GUI pass: red before the character or picture is placed, green after.</summary>
+/// <summary>Frame-rate labels for a GUI pass, in the user's culture: red before the character or picture is placed, green after.</summary>
 internal sealed class FrameRateOverlay
 {
     private const int FontSize = 80;
@@ -10,13 +8,13 @@ internal sealed class FrameRateOverlay
     private readonly GuiStyle style = new();
     private float deltaTime;
 
-    public void DrawCurrent(bool placed, int row) => Draw(Invariant($"Frame Rate: {Maths.RoundToInt(1 / Time.DeltaTime)}"), placed, row);
+    public void DrawCurrent(bool placed, int row) => Draw($"Frame Rate: {Maths.RoundToInt(1 / Time.DeltaTime)}", placed, row);
 
     /// <summary>Takes one smoothing step per call, so more than one in a frame with several GUI events.</summary>
     public void DrawAverage(bool placed, int row)
     {
         deltaTime += (Time.DeltaTime - deltaTime) * Smoothing;
-        Draw(Invariant($"Average Frame Rate: {1 / deltaTime:F1}"), placed, row);
+        Draw($"Average Frame Rate: {1 / deltaTime:F1}", placed, row);
     }
 
     private void Draw(string text, bool placed, int row)

@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Corv.AR.Tests.Diagnostics;
 
 public sealed class DiagnosticsTests : IDisposable
@@ -41,6 +43,19 @@ public sealed class DiagnosticsTests : IDisposable
         Assert.Equal("_minsize=1,20||_minHeight=-0,50||_maxHeight=2,00", overlay.Entries["Threshold"]);
         Assert.Equal("(2,00, 1,50)=3,00 || pos = (1,00, -1,50, 2,00)", overlay.Entries["00000001"]);
         Assert.Equal(new Rect(890, 950, 100, 40), overlay.PlaceOf(overlay.Entries.Count - 1, new Vector2(100, 40)));
+    }
+
+    [Fact]
+    public void TheFrameRateLabelIsInTheUsersCulture()
+    {
+        using var culture = new CultureScope("de-DE");
+        world.Make("""
+            { "components": [{ "type": "TrackedImageManager" }, { "type": "ImageTrack", "aRTrackedImageManager": ".", "trackedObject": "Toy" }],
+              "children": [{ "name": "Toy" }] }
+            """);
+        world.Step(seconds: 0.08f);
+
+        Assert.Contains(Gui.DrawnControls, control => Regex.IsMatch(control.Text, @"^Average Frame Rate: \d+,\d$"));
     }
 
     [Fact]

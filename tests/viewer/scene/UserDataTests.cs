@@ -19,8 +19,8 @@ public sealed class UserDataTests : IDisposable
     {
         string[] names = ["plain", "a, b,,c", "[open", "; note", "# tag", "// path", " [x", "", "tab\t\"quote\\\", line\nend", "夕方"];
         var (camera, light) = (Camera.Main!, Scene.FindComponent<ColorMultiplyParameter>()!);
-        (camera.BackgroundColor, camera.FieldOfView, light.intensity) = (Color.Parse("#10203040"), 33.5f, 1.5f);
-        camera.Transform.Position = new Vector3(0.25f, 1.5f, 3);
+        (camera.BackgroundColor, camera.FieldOfView, light.intensity) = (Color.Parse("#10203040"), 100 / 3f, 1.5f);
+        camera.Transform.Position = new Vector3(0.25f, 1.5f, 1 / 3f);
         Array.ForEach(names, Viewer.AddCameraPreset);
         Array.ForEach(names, Viewer.AddLightPreset);
         Viewer.MovieExporter.Settings = new("shots, final", "a,b", 3, 9, 2, true);
@@ -35,7 +35,8 @@ public sealed class UserDataTests : IDisposable
         Assert.Equal(names, fresh.cameraPresets.Select(preset => preset.Name));
         Assert.Equal(names, fresh.lightPresets.Select(preset => preset.Name));
         Assert.Equal(saved, ResourceViewerUserData.GetUserDataString(fresh));
-        Assert.StartsWith("[Camera]\nBackground\t16\t32\t48\t64\nMain\t0.25\t1.5\t3\t", saved);
+        Assert.Equal((100 / 3f, new Vector3(0.25f, 1.5f, 1 / 3f)), (Camera.Main!.FieldOfView, Camera.Main.Transform.Position));
+        Assert.StartsWith("[Camera]\nBackground\t16\t32\t48\t64\nMain\t0.25\t1.5\t0.33333334\t", saved);
         Assert.Contains("LastPath\tshots, final\nLastPrefix\ta,b\nFrameRange\t3\t9\nSplitColorAndAlpha\ttrue\n\n", saved);
         Assert.Contains("\nCaptureScale\t2\n\n[CameraPresets]\nplain\t{", saved);
         Assert.EndsWith("}\n\n\n[Animation]\nLoop\tfalse\nCrossfade\ttrue\n", saved);

@@ -37,6 +37,7 @@ internal sealed class LipsyncTable
 
     public ReadOnlySpan<float> this[int row] => weights.AsSpan(row * Targets, Targets);
 
+    // Read with a decimal point in every culture, as the shipped tables are written; a comma would also split the field.
     private static float Parse(string? field) =>
         float.TryParse(field, NumberStyles.Float, CultureInfo.InvariantCulture, out var weight) && float.IsFinite(weight) ? weight : 0;
 }

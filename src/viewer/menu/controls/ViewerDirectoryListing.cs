@@ -50,6 +50,7 @@ public sealed class ViewerDirectoryListing(string[]? subdirectories = null, stri
             .Where(file => Matches(file, filePatterns) && !Matches(file, ignoredFilePatterns))));
 
     /// <summary>The folders below a root at any depth, each before its own. Links are not followed, since they may loop.</summary>
+    /// <remarks>Sorted, as the file system's order differs between machines and decides what a prefix completes to.</remarks>
     internal static string[] ReadAllFolders(string root) => Sorted(List(() => Directory.GetDirectories(
         root, "*", new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint })));
 

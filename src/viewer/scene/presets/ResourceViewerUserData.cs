@@ -70,7 +70,7 @@ public static partial class ResourceViewerUserData
             GetKeyValueString(BgColorName, GetColorStr(camera?.BackgroundColor ?? Color.Clear)),
             GetKeyValueString(MainName, Pose(main?.Position, main?.EulerAngles)),
             GetKeyValueString(CharaName, Pose(chara?.LocalPosition, chara?.LocalEulerAngles)),
-            GetKeyValueString(FOVName, FileNumber.Format(camera?.FieldOfView ?? 30)),
+            GetKeyValueString(FOVName, FileNumber.FormatExact(camera?.FieldOfView ?? 30)),
             "\n");
 
         static string Pose(Vector3? position, Vector3? angles) => $"{GetVectorStr(position ?? default)}\t{GetVectorStr(angles ?? default)}";
@@ -83,7 +83,7 @@ public static partial class ResourceViewerUserData
     public static string GetKeyValueString(string key, bool value) => GetKeyValueString(key, value ? "true" : "false");
 
     public static string GetVectorStr(Vector3 vector) =>
-        $"{FileNumber.Format(vector.X)}\t{FileNumber.Format(vector.Y)}\t{FileNumber.Format(vector.Z)}";
+        $"{FileNumber.FormatExact(vector.X)}\t{FileNumber.FormatExact(vector.Y)}\t{FileNumber.FormatExact(vector.Z)}";
 
     public static string GetColorStr(Color32 color) => $"{color.R}\t{color.G}\t{color.B}\t{color.A}";
 
