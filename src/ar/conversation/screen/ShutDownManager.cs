@@ -53,6 +53,7 @@ public sealed class ShutDownManager : Component
         if (!_isInit && _placeObjectOnPlane.CharacterInstance is { IsAlive: true } character)
         {
             _isInit = true;
+            // A character made without the relay has nothing to subscribe to; it is passed over instead of throwing in the update.
             signal = character.GetComponent<ShutDownDelegate>();
             signal?.OnShutDown += OnShutDown;
         }

@@ -115,6 +115,7 @@ public static partial class ResourceViewerUserData
         }
         catch (JsonException)
         {
+            // One damaged preset line would otherwise lose every preset and section after it.
             return null;
         }
     }
