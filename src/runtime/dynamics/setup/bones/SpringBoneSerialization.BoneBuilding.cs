@@ -68,7 +68,7 @@ public static partial class SpringBoneSerialization
             }
             catch (JsonException exception)
             {
-                Log.Error($"{bone.Name} : Invalid spring bone JSON\n\n{exception}", bone);
+                DynamicsSetup.ReportError($"{bone.Name} : Invalid spring bone JSON\n\n{exception.Message}", bone);
             }
         }
 
@@ -133,7 +133,7 @@ public static partial class SpringBoneSerialization
             var node = setupMaps.allChildren.Named(name);
             if (node is null && !string.IsNullOrEmpty(name))
             {
-                Log.Error(notFoundMessage + name);
+                DynamicsSetup.ReportError(notFoundMessage + name);
             }
 
             return node;

@@ -105,7 +105,7 @@ public static partial class SpringBoneSerialization
 
             foreach (var record in springBoneRecords.FindAll(record => !required.Contains(record.GetBoneName())))
             {
-                Log.Warning($"{record.GetBoneName()}\nボーンリストにないので作成しません");
+                DynamicsSetup.ReportWarning($"{record.GetBoneName()}\nボーンリストにないので作成しません");
                 springBoneRecords.Remove(record);
             }
         }

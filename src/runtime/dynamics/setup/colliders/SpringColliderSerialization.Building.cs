@@ -8,7 +8,7 @@ public static partial class SpringColliderSerialization
     {
         if (objectMap.Named(serializer.parentName) is not { } parent)
         {
-            Log.Error($"親が見つかりませんでした: {serializer.parentName}");
+            DynamicsSetup.ReportError($"親が見つかりませんでした: {serializer.parentName}");
             return null;
         }
 

@@ -49,9 +49,9 @@ public static class SpringSetupComponentDefiners
                     InternalBuildFromDefinition(owner, definitionItems);
                 }
             }
-            catch (InvalidOperationException exception)
+            catch (Exception exception)
             {
-                Log.Error($"{GetTypeToken()} 読み込みエラー\n\n{exception}");
+                DynamicsSetup.ReportError($"{GetTypeToken()} 読み込みエラー\n\n{DynamicsSetup.Describe(exception)}");
             }
         }
 
