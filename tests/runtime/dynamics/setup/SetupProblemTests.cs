@@ -66,6 +66,27 @@ public sealed partial class SetupProblemTests
         Assert.Equal(300 - ProblemLog.DefaultLimit, int.Parse(count.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture));
     }
 
+    [Fact]
+    public void AnyErrorBuildingARowGivesThatRowsMessageAndOnlyAFaultKeepsItsTrace()
+    {
+        using var world = new SetupWorld();
+
+        Assert.Null(DynamicsSetup.SerializeObjectFromStrings(typeof(Unbuildable), ["1"], firstOptionalField: null, out var fault));
+        Assert.Null(DynamicsSetup.SerializeObjectFromStrings(typeof(SpringBoneSerialization.PivotSerializer), ["a"], null, out var bad));
+
+        Assert.Equal("Error building Unbuildable", fault!.Message);
+        Assert.Contains(nameof(MissingMethodException), fault.Exception, StringComparison.Ordinal);
+        Assert.Contains("   at ", fault.Exception, StringComparison.Ordinal);
+        Assert.Equal("Error building PivotSerializer", bad!.Message);
+        Assert.DoesNotContain("   at ", bad.Exception, StringComparison.Ordinal);
+    }
+
     [GeneratedRegex(@"^SpringBoneSetup: (\d+) more problems were left out of the log$")]
     private static partial Regex LeftOutCount();
+
+    /// <summary>A record that can't be made without an argument, which is no fault of the text.</summary>
+    private sealed class Unbuildable(int value)
+    {
+        public int field = value;
+    }
 }

@@ -126,6 +126,7 @@ public static partial class SpringBoneSerialization
                 }
             }
 
+            // An update retunes a running character, whose bones on objects hidden for the moment have to stay in its list.
             SpringBoneSetup.FindAndAssignSpringBones(springBoneRoot.GetComponent<SpringManager>(), includeInactive: true);
             SetupScene.Reconnect(springBoneRoot);
         }

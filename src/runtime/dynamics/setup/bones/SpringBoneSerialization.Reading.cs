@@ -84,6 +84,7 @@ public static partial class SpringBoneSerialization
             var exists = validBoneNames.Contains(name);
             hasMissingColliders |= exists && WarnOfMissingColliders(record, validColliderNames);
             var problem = !exists && !ignoreMissingBones ? $"{name} : オブジェくトが見つかりません"
+                // An empty pivot is what the export writes for a bone that swings from its parent, so refusing it would lose the bone.
                 : exists && pivot.Length > 0 && !validPivotNames.Contains(pivot) ? $"{name} : 基点オブジェクトが見つかりません: {pivot}"
                 : name.Length == 0 ? NamelessMessage
                 : null;
@@ -156,6 +157,7 @@ public static partial class SpringBoneSerialization
             var pivots = SerializePivotRecords(GetSectionRecords(records, PivotsSection), setup.errors);
             var bones = SerializeSpringBoneRecords(version, boneRows, setup.errors, bonesSection);
 
+            // The collision part builds its nulls before the bones, so a bone or a pivot may hang from one of them.
             HashSet<string> nodeNames = [.. springBoneRoot.AllBelow<Transform>().Select(node => node.Name), .. inputValidNodeNames ?? []];
             VerifyPivotRecords(pivots, nodeNames, setup.pivotRecords, ignoreMissingBones, setup.errors);
 
