@@ -149,7 +149,7 @@ public sealed class SpringBoneJobManager : Component, SpringBoneSceneColliders.I
         }
     }
 
-    /// <summary>Takes no step: the tails stay where they are, and the joints keep pointing at them.</summary>
+    /// <summary>Takes no step, since one that isn't finite would spoil every tail for good; the joints hold their tails.</summary>
     private void HoldCharacters()
     {
         foreach (var manager in springManagers)

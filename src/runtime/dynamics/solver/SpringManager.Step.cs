@@ -189,7 +189,7 @@ public sealed partial class SpringManager
 
     private void Simulate(float timeStep)
     {
-        // A step that isn't finite is no step at all: the tails stay where they are, and the joints keep pointing at them.
+        // A step that isn't finite is not taken, since it would turn every tail into NaN for good; the joints hold their tails.
         if (!float.IsFinite(timeStep))
         {
             ClearOverrideTimestepThisFrame();
