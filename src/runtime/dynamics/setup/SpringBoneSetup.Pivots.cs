@@ -117,7 +117,9 @@ public static partial class SpringBoneSetup
         {
             var pivots = rootObject.AllBelow<SpringBone>().Select(bone => bone.pivotNode.OrNull()).OfType<Transform>();
             var skinBones = new SkinBoneSets();
-            SetupScene.DestroyAll(pivots.Where(skinBones.IsPivotProbablySafeToDestroy).Select(pivot => pivot.SceneObject));
+
+            // Latest first, since a parent gives up its last children at once and its first only after searching all the others.
+            SetupScene.DestroyAll(pivots.Where(skinBones.IsPivotProbablySafeToDestroy).Select(pivot => pivot.SceneObject).Reverse());
         }
     }
 
