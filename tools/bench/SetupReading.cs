@@ -34,6 +34,8 @@ public class SetupReading
         new SceneObject("Body", character.Transform).AddComponent<SkinnedRenderer>().Bones = [hips, head];
         var setup = new StringBuilder("version,14\n\n[SpringBones]\n");
         var pivots = new StringBuilder("\n[Pivots]\n");
+        var colliders = new StringBuilder("\n[Colliders]\n");
+        var nulls = new StringBuilder("\n[DynamicsNulls]\n");
         var damaged = new StringBuilder("version,14\n\n[SpringBones]\n");
         for (var index = 0; index < count; index++)
         {
@@ -41,12 +43,16 @@ public class SetupReading
             var hair = new SceneObject(name, head).Transform;
             hair.LocalPosition = new Vector3(0.01f * (index % 10), 0, 0);
             new SceneObject("Tip", hair).Transform.LocalPosition = new Vector3(-0.1f, 0, 0);
-            setup.Append(CultureInfo.InvariantCulture, $"{name},0.02,50,0.6,9,0.7,,0.3,0.1,0.2,{name}_Pivot,True,-80,70,False,-5,15\n");
+            setup.Append(CultureInfo.InvariantCulture, $"{name},0.02,50,0.6,9,0.7,,0.3,0.1,0.2,{name}_Pivot,True,-80,70,False,-5,15,Ball{index}\n");
             pivots.Append(CultureInfo.InvariantCulture, $"{name}_Pivot,Head,10,20,30\n");
+            colliders.Append(CultureInfo.InvariantCulture, $"Ball{index},Head,0,0.1,0,0,0,0,1,1,1,False,sp,0.05,Body\n");
+
+            // Each null hangs from an earlier one, which keeps the tree shallow.
+            nulls.Append(CultureInfo.InvariantCulture, $"Null{index},{(index == 0 ? "Head" : $"Null{(index - 1) / 2}")},0,0.01,0,0,0,0,1,1,1\n");
             damaged.Append(CultureInfo.InvariantCulture, $"{name},0.02,x\n");
         }
 
-        validSetup = setup.Append(pivots).ToString();
+        validSetup = setup.Append(pivots).Append(colliders).Append(nulls).ToString();
         damagedSetup = damaged.ToString();
 
         // Every row names each bone twice over, which is a warning a row.
@@ -68,7 +74,9 @@ public class SetupReading
     [GlobalCleanup]
     public void CleanUp() => world.Dispose();
 
-    /// <summary>A thousand bones and pivots for each step of <see cref="Size"/>, all below one head, rebuilt from the text.</summary>
+    /// <summary>
+    /// A thousand bones, pivots, colliders and nulls for each step of <see cref="Size"/>, all below one head, rebuilt from the text.
+    /// </summary>
     [Benchmark]
     public bool BuildValidSetup() => DynamicsSetup.BuildFromRecordText(character, character, validSetup);
 

@@ -9,13 +9,13 @@ public static partial class SpringBoneSerialization
 
     /// <summary>Turns the pivot, creating it if need be. False if its parent isn't in the map.</summary>
     public static bool BuildPivotFromSerializer(IReadOnlyDictionary<string, Transform> transforms, PivotSerializer pivot) =>
-        BuildPivotFromSerializer(transforms, pivot, new ChildrenByName(), new SpringBoneSetup.SkinBoneSets());
+        BuildPivotFromSerializer(transforms, pivot, new SetupScene.ChildrenByName(GameObjectUtil.NameComparison), new SpringBoneSetup.SkinBoneSets());
 
-    /// <summary>The lookups are kept across the pivots of one build, so that a build is linear in its rows.</summary>
+    /// <summary>The lookups are kept across the pivots of one build, so that a build is linear in its rows. The children are matched as <see cref="FindChildByName"/> does.</summary>
     internal static bool BuildPivotFromSerializer(
         IReadOnlyDictionary<string, Transform> transforms,
         PivotSerializer pivot,
-        ChildrenByName children,
+        SetupScene.ChildrenByName children,
         SpringBoneSetup.SkinBoneSets skinBones)
     {
         if (transforms.Named(pivot.parentName) is not { } parent)
@@ -34,37 +34,6 @@ public static partial class SpringBoneSerialization
         }
 
         return true;
-    }
-
-    /// <summary>What <see cref="FindChildByName"/> finds, indexed per parent on first use and kept up to date with the nodes added.</summary>
-    internal sealed class ChildrenByName
-    {
-        private readonly Dictionary<Transform, Dictionary<string, Transform>> parents = [];
-
-        public Transform? Find(Transform parent, string name) => ChildrenOf(parent).GetValueOrDefault(name);
-
-        /// <summary>Takes in a node just made the last child of its parent.</summary>
-        public Transform Add(Transform child)
-        {
-            ChildrenOf(child.Parent!).TryAdd(child.Name, child);
-            return child;
-        }
-
-        private Dictionary<string, Transform> ChildrenOf(Transform parent)
-        {
-            if (!parents.TryGetValue(parent, out var children))
-            {
-                children = new Dictionary<string, Transform>(StringComparer.FromComparison(GameObjectUtil.NameComparison));
-                foreach (var child in parent.Children)
-                {
-                    children.TryAdd(child.Name, child);
-                }
-
-                parents[parent] = children;
-            }
-
-            return children;
-        }
     }
 
     public sealed partial class ParsedSpringBoneSetup
@@ -88,7 +57,7 @@ public static partial class SpringBoneSerialization
             }
 
             var transforms = springBoneRoot.MapBelow<Transform>();
-            var (children, skinBones) = (new ChildrenByName(), new SpringBoneSetup.SkinBoneSets());
+            var (children, skinBones) = (new SetupScene.ChildrenByName(GameObjectUtil.NameComparison), new SpringBoneSetup.SkinBoneSets());
             pivotRecords.ForEach(pivot => BuildPivotFromSerializer(transforms, pivot, children, skinBones));
 
             var setupMaps = SpringBoneSetupMaps.Build(springBoneRoot, colliderRoot, skinBones);

@@ -79,11 +79,14 @@ public static partial class SpringColliderSerialization
         List<ParseMessage> errors)
     {
         var acceptedNames = new HashSet<string>();
+
+        // A null may hang from an earlier one, since the export writes parents first and the build makes them in order.
+        var parentNames = validParentNames.ToHashSet();
         foreach (var record in sourceRecords)
         {
-            if (VerifyTransformRecord(record, validParentNames.Concat(acceptedNames), ignoreMissing, out var error)
-                && acceptedNames.Add(record.name))
+            if (VerifyTransformRecord(record, parentNames, ignoreMissing, out var error) && acceptedNames.Add(record.name))
             {
+                parentNames.Add(record.name);
                 validRecords.Add(record);
             }
             else
@@ -105,6 +108,8 @@ public static partial class SpringColliderSerialization
         List<ParseMessage> errors)
     {
         var acceptedNames = new HashSet<string>();
+        var parentNames = validParentNames as IReadOnlySet<string> ?? validParentNames.ToHashSet();
+        var renderers = rootObject.GetComponentsInChildren<Renderer>(includeInactive: true);
         foreach (var record in colliderRecords)
         {
             var (node, renderer) = (record.GetBaseInfo().transform, record.GetLinkedRendererName());
@@ -112,11 +117,11 @@ public static partial class SpringColliderSerialization
             {
                 errors.Add(RepeatedName(node.name));
             }
-            else if (!string.IsNullOrEmpty(renderer) && GameObjectUtil.FindChildComponentByName<Renderer>(rootObject, renderer) is null)
+            else if (!string.IsNullOrEmpty(renderer) && GameObjectUtil.FindObjectByName(renderers, renderer) is null)
             {
                 errors.Add(new ParseMessage($"{node.name} : linkedRendererが見つかりません: {renderer}"));
             }
-            else if (!VerifyTransformRecord(node, validParentNames, ignoreMissing, out var error))
+            else if (!VerifyTransformRecord(node, parentNames, ignoreMissing, out var error))
             {
                 errors.Add(error!);
             }
@@ -190,8 +195,9 @@ public static partial class SpringColliderSerialization
         {
             SpringColliderSetup.DestroySpringColliders(colliderRoot);
             var objectMap = colliderRoot.MapBelow<Transform>();
-            BuildDynamicsNulls(objectMap, dynamicsNullRecords);
-            colliderRecords.ForEach(record => BuildColliderFromRecord(objectMap, record));
+            var (children, renderers) = (new SetupScene.ChildrenByName(StringComparison.Ordinal), new RendererLookup());
+            BuildDynamicsNulls(objectMap, dynamicsNullRecords, children);
+            colliderRecords.ForEach(record => BuildColliderFromRecord(objectMap, record, children, renderers));
             BuildComponents(colliderRoot.MapBelow<Transform>(), componentRecords);
             SetupScene.Reconnect(colliderRoot);
         }

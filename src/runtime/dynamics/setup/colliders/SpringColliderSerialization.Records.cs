@@ -15,6 +15,9 @@ public static partial class SpringColliderSerialization
         /// <summary>Adds the collider to the object. The object's transform is the caller's to set.</summary>
         SpringCollider BuildColliderComponent(SceneObject sceneObject);
 
+        /// <summary>The same, with the linked renderer already found.</summary>
+        SpringCollider BuildColliderComponent(SceneObject sceneObject, Renderer? linkedRenderer);
+
         string? GetLinkedRendererName();
     }
 
@@ -77,11 +80,15 @@ public static partial class SpringColliderSerialization
 
         public ColliderSerializerBaseInfo GetBaseInfo() => baseInfo;
 
-        public SpringCollider BuildColliderComponent(SceneObject sceneObject) => sceneObject.AddComponent<TCollider>(collider =>
-        {
-            collider.collideWithOtherCharacters = baseInfo.collideWithOtherCharacters;
-            Fill(collider, TryToFindComponent<Renderer>(sceneObject, GetLinkedRendererName()));
-        });
+        public SpringCollider BuildColliderComponent(SceneObject sceneObject) =>
+            BuildColliderComponent(sceneObject, TryToFindComponent<Renderer>(sceneObject, GetLinkedRendererName()));
+
+        public SpringCollider BuildColliderComponent(SceneObject sceneObject, Renderer? linkedRenderer) =>
+            sceneObject.AddComponent<TCollider>(collider =>
+            {
+                collider.collideWithOtherCharacters = baseInfo.collideWithOtherCharacters;
+                Fill(collider, linkedRenderer);
+            });
 
         public abstract string? GetLinkedRendererName();
 
