@@ -102,7 +102,8 @@ public sealed partial class Transform
         }
         else
         {
-            Parent.children.Remove(this);
+            // Searched from the end: children are often destroyed latest first, which then costs nothing however many there are.
+            Parent.children.RemoveAt(Parent.children.LastIndexOf(this));
             Parent = null;
         }
     }

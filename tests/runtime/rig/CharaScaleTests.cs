@@ -91,4 +91,21 @@ public sealed class CharaScaleTests
             ["スケール情報を読み込めません\n<b>short</b>", "スケール情報を読み込めません\n<b>word</b>"],
             world.TakeErrors().Select(error => error.Split("\n\n")[0]));
     }
+
+    [Fact]
+    public void ALongOrDamagedTableLogsOneLineARowWithoutTracesUpToALimit()
+    {
+        using var world = new TestWorld();
+        var repeats = string.Concat(Enumerable.Repeat(",neck,1,1,1,jaw,1,1,1", 50));
+        var broken = string.Concat(Enumerable.Range(0, 150).Select(row => $"bad{row},1,x,1\n"));
+
+        var entries = CharaScaleEntry.ReadCharaEntries(TextRecordParsing.ParseRecordsFromText($"long,1,1,1{repeats}\n{broken}"));
+
+        Assert.Equal(["long"], entries.Keys);
+        Assert.Equal(
+            ["重複スケール情報: long neck jaw", "CharaScale: 51 more problems were left out of the log"], world.Take(LogLevel.Warning));
+        var errors = world.TakeErrors();
+        Assert.Equal(ProblemLog.DefaultLimit - 1, errors.Length);
+        Assert.All(errors, error => Assert.DoesNotContain("   at ", error, StringComparison.Ordinal));
+    }
 }

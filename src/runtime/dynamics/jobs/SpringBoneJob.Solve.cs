@@ -57,6 +57,11 @@ public sealed partial class SpringBoneJob
         var longestMove = boneMaxSpeed * iterationStep.DeltaTime;
 
         var tail = ApplyForces(index, iterationStep, head, restRotation, ref previousTail);
+        if (!tail.IsAllFinite)
+        {
+            return ReturnToAnimation(index, head);
+        }
+
         var wasHit = false;
         for (var pass = 0; pass < ConstraintPasses; pass++)
         {
@@ -80,20 +85,39 @@ public sealed partial class SpringBoneJob
         }
 
         tail = SpringModel.AtLength(head, tail, values.Length);
+        if (!tail.IsAllFinite || !previousTail.IsAllFinite)
+        {
+            return ReturnToAnimation(index, head);
+        }
+
         tailPositions[index] = tail;
         previousTailPositions[index] = tail - ClampLength(tail - previousTail, longestMove);
 
         return BlendWithAnimation(index, SpringModel.Aim(restRotation, values.InitialLocalRotation, values.Axis, tail - head));
     }
 
-    /// <summary>Unlike on the main thread, the tail that comes out is always at the bone's full length.</summary>
+    /// <summary>A state that is no longer finite would never become so again; the bone starts afresh from its animated pose.</summary>
+    private Quaternion ReturnToAnimation(int index, Vector3 head)
+    {
+        ref readonly var values = ref properties[index];
+        var animated = AnimatedPose.LocalRotations[links[index].Self];
+        var tail = head + ((allRotations[links[index].Parent] * animated).Rotate(values.Axis) * values.Length);
+        tailPositions[index] = previousTailPositions[index] = tail;
+        return animated;
+    }
+
+    /// <summary>
+    /// Unlike on the main thread, the tail that comes out is always at the bone's full length, unless it is no longer finite.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private Vector3 ApplyForces(int index, in SpringStep iterationStep, Vector3 head, Quaternion restRotation, ref Vector3 previousTail)
     {
         ref readonly var values = ref properties[index];
         var restTail = head + (restRotation.Rotate(values.Axis) * values.Length);
         var tail = values.Model.Integrate(iterationStep, restTail, tailPositions[index], ref previousTail, externalForces[index]);
-        return SpringModel.AtLength(head, tail, values.Length);
+
+        // Bringing it to length would hide a lost tail on the joint, where it has no direction to be pulled back from.
+        return tail.IsAllFinite ? SpringModel.AtLength(head, tail, values.Length) : tail;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

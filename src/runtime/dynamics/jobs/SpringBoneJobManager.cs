@@ -104,6 +104,12 @@ public sealed class SpringBoneJobManager : Component, SpringBoneSceneColliders.I
     protected override void OnLateUpdate()
     {
         var timeStep = SpringManager.ComputeTimeStep(timeStepMethod, averageTimeStepWeight, ref lastAverageTimeStep, fixedFrameRate, speed);
+        if (!float.IsFinite(timeStep))
+        {
+            HoldCharacters();
+            return;
+        }
+
         var iterationCount = ComputeActualIterationCount(timeStep);
         var subStepTime = timeStep / iterationCount;
         var hasExternalForces = ForceProviderManager.GetInstance().HasActiveProvider;
@@ -140,6 +146,19 @@ public sealed class SpringBoneJobManager : Component, SpringBoneSceneColliders.I
         if (SpringBoneSceneColliders.TryGetInstance(out var registry))
         {
             registry.RegisterListener(this);
+        }
+    }
+
+    /// <summary>Takes no step, since one that isn't finite would spoil every tail for good; the joints hold their tails.</summary>
+    private void HoldCharacters()
+    {
+        foreach (var manager in springManagers)
+        {
+            manager.ClearOverrideTimestepThisFrame();
+            if (manager is { IsActiveAndEnabled: true, JobData.IsBuilt: true })
+            {
+                manager.ApplyRotations();
+            }
         }
     }
 

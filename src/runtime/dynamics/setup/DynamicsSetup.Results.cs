@@ -41,7 +41,7 @@ public sealed partial class DynamicsSetup
         {
             foreach (var error in Errors)
             {
-                Log.Error(error.ToLogMessage(), error.Context);
+                ReportError(error.ToLogMessage(), error.Context);
             }
         }
     }

@@ -33,6 +33,7 @@ public sealed partial class DynamicsSetup
         IEnumerable<string>? requiredBones = null,
         SpringBoneSetup.JsonSerializer? boneJsonInfo = null)
     {
+        using var problems = OpenProblemLog();
         var setup = ParseFromRecordText(springBoneRoot, colliderRoot, recordText, importSettings).Setup;
         setup?.Build(requiredBones, boneJsonInfo);
         return setup is not null;
@@ -46,6 +47,7 @@ public sealed partial class DynamicsSetup
         ArgumentNullException.ThrowIfNull(springBoneRoot.OrNull(), nameof(springBoneRoot));
         ArgumentNullException.ThrowIfNull(colliderRoot.OrNull(), nameof(colliderRoot));
         ArgumentNullException.ThrowIfNull(recordText);
+        using var problems = OpenProblemLog();
         var results = recordText.Length == 0
             ? new ParseResults()
             : new DynamicsSetup(springBoneRoot, colliderRoot).Parse(recordText, new ImportSettings(importSettings ?? new()));
@@ -55,31 +57,46 @@ public sealed partial class DynamicsSetup
 
     /// <summary>Reads a record from a row's fields. A row that doesn't fit gives null and a message.</summary>
     public static object? SerializeObjectFromStrings(
-        Type type, IEnumerable<string> sourceItems, string? firstOptionalField, out ParseMessage? error)
-    {
-        string[] items = [.. sourceItems];
-        error = null;
-        try
-        {
-            return new Queue<string>(items).DequeueObject(type, firstOptionalField);
-        }
-        catch (Exception exception) when (IsReadError(exception))
-        {
-            error = new ParseMessage($"Error building {type.Name}", items, exception.ToString());
-            return null;
-        }
-    }
+        Type type, IEnumerable<string> sourceItems, string? firstOptionalField, out ParseMessage? error) =>
+        SerializeObjectFromStrings(type, sourceItems, firstOptionalField, location: null, out error);
 
-    /// <inheritdoc cref="SerializeObjectFromStrings"/>
+    /// <inheritdoc cref="SerializeObjectFromStrings(Type, IEnumerable{string}, string?, out ParseMessage?)"/>
     public static T? SerializeObjectFromStrings<T>(IEnumerable<string> sourceItems, string? firstOptionalField, out ParseMessage? error)
         where T : class =>
         (T?)SerializeObjectFromStrings(typeof(T), sourceItems, firstOptionalField, out error);
+
+    /// <summary>Reads a record from a row's fields. The location, if known, begins the message's error text.</summary>
+    internal static object? SerializeObjectFromStrings(
+        Type type, IEnumerable<string> sourceItems, string? firstOptionalField, string? location, out ParseMessage? error)
+    {
+        string[] items = [.. sourceItems];
+        error = null;
+        string problem;
+        try
+        {
+            var record = new Queue<string>(items).DequeueObject(type, firstOptionalField);
+            if (FindNonFiniteField(record) is not { } field)
+            {
+                return record;
+            }
+
+            problem = NotFinite(field);
+        }
+        catch (Exception exception)
+        {
+            problem = Describe(exception);
+        }
+
+        error = new ParseMessage($"Error building {type.Name}", items, location is null ? problem : $"{location}: {problem}");
+        return null;
+    }
 
     /// <summary>Destroys what the character has of each imported part, and builds that part anew.</summary>
     /// <param name="requiredBones">If given, exactly these objects get a spring bone, whether the text has a row for them or not.</param>
     /// <param name="boneJsonInfo">Bone values to start from; the text's own overwrite them.</param>
     public void Build(IEnumerable<string>? requiredBones = null, SpringBoneSetup.JsonSerializer? boneJsonInfo = null)
     {
+        using var problems = OpenProblemLog();
         colliderSetup?.BuildObjects(colliderRoot);
         springBoneSetup?.BuildObjects(springBoneRoot, colliderRoot, requiredBones, boneJsonInfo);
         springManagerSetup?.BuildObjects(springBoneRoot);
@@ -88,6 +105,7 @@ public sealed partial class DynamicsSetup
     /// <summary>Retunes the colliders, pivots and bones that exist, and adds missing bones. The manager keeps its settings.</summary>
     public void UpdateExistingBones()
     {
+        using var problems = OpenProblemLog();
         colliderSetup?.UpdateExistingObjects(colliderRoot);
         springBoneSetup?.UpdateExistingObjects(springBoneRoot, colliderRoot, addNewObjects: true);
     }
@@ -96,13 +114,15 @@ public sealed partial class DynamicsSetup
     internal static bool IsReadError(Exception exception) => exception is InvalidOperationException or FormatException or OverflowException;
 
     /// <summary>Reads a record from each row, and a message from each row that doesn't fit.</summary>
-    internal static List<T> SerializeRecords<T>(IEnumerable<TextRecordParsing.Record> rows, List<ParseMessage> errors)
+    internal static List<T> SerializeRecords<T>(IEnumerable<TextRecordParsing.Record> rows, List<ParseMessage> errors, string section)
         where T : class
     {
         var records = new List<T>();
+        var number = 0;
         foreach (var row in rows)
         {
-            if (SerializeObjectFromStrings<T>(row.Items, firstOptionalField: null, out var error) is { } record)
+            var location = Locate(section, ++number);
+            if (SerializeObjectFromStrings(typeof(T), row.Items, firstOptionalField: null, location, out var error) is T record)
             {
                 records.Add(record);
             }
@@ -157,6 +177,8 @@ public sealed partial class DynamicsSetup
             {
                 return SourceFailure(messages);
             }
+
+            messages.AddRange(springManagerSetup.Errors);
         }
 
         // Building starts by destroying, so a text has to show in some way that it is a setup at all.

@@ -65,4 +65,35 @@ internal static class SetupScene
         component is { IsDestroyed: true, SceneObject.IsDestroyed: false }
             ? component.SceneObject.GetComponent<T>() ?? component
             : component;
+
+    /// <summary>The first direct child of a name, indexed per parent on first use and kept up to date with the nodes added.</summary>
+    internal sealed class ChildrenByName(StringComparison comparison)
+    {
+        private readonly Dictionary<Transform, Dictionary<string, Transform>> parents = [];
+
+        public Transform? Find(Transform parent, string name) => ChildrenOf(parent).GetValueOrDefault(name);
+
+        /// <summary>Takes in a node just made the last child of its parent.</summary>
+        public Transform Add(Transform child)
+        {
+            ChildrenOf(child.Parent!).TryAdd(child.Name, child);
+            return child;
+        }
+
+        private Dictionary<string, Transform> ChildrenOf(Transform parent)
+        {
+            if (!parents.TryGetValue(parent, out var children))
+            {
+                children = new Dictionary<string, Transform>(StringComparer.FromComparison(comparison));
+                foreach (var child in parent.Children)
+                {
+                    children.TryAdd(child.Name, child);
+                }
+
+                parents[parent] = children;
+            }
+
+            return children;
+        }
+    }
 }

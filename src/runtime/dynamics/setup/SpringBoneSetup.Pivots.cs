@@ -116,7 +116,31 @@ public static partial class SpringBoneSetup
         if (rootObject.IsAlive)
         {
             var pivots = rootObject.AllBelow<SpringBone>().Select(bone => bone.pivotNode.OrNull()).OfType<Transform>();
-            SetupScene.DestroyAll(pivots.Where(IsPivotProbablySafeToDestroy).Select(pivot => pivot.SceneObject));
+            var skinBones = new SkinBoneSets();
+
+            // Latest first, since a parent gives up its last children at once and its first only after searching all the others.
+            SetupScene.DestroyAll(pivots.Where(skinBones.IsPivotProbablySafeToDestroy).Select(pivot => pivot.SceneObject).Reverse());
+        }
+    }
+
+    /// <summary>
+    /// The skinning bones of each character, gathered once for a run over many pivots, which would otherwise search the whole
+    /// character again for each. Destroying and creating pivots doesn't change them.
+    /// </summary>
+    internal sealed class SkinBoneSets
+    {
+        private readonly Dictionary<SceneObject, HashSet<Transform>> sets = [];
+
+        /// <inheritdoc cref="IsPivotProbablySafeToDestroy(Transform)"/>
+        public bool IsPivotProbablySafeToDestroy(Transform pivot)
+        {
+            var character = SetupScene.CharacterOf(pivot);
+            if (!sets.TryGetValue(character, out var skinBones))
+            {
+                sets[character] = skinBones = [.. GameObjectUtil.GetAllBones(character)];
+            }
+
+            return SpringBoneSetup.IsPivotProbablySafeToDestroy(pivot, skinBones);
         }
     }
 

@@ -47,7 +47,20 @@ public sealed partial class SpringBone
             tailPos = updater.UpdatePosition(tailPos);
         }
 
+        if (!tailPos.IsAllFinite || !prevTailPos.IsAllFinite)
+        {
+            ReturnToAnimation();
+            return;
+        }
+
         ApplyRotation(head, restRotation);
+    }
+
+    /// <summary>A state that is no longer finite would never become so again; the bone starts afresh from its animated pose.</summary>
+    private void ReturnToAnimation()
+    {
+        Transform.LocalRotation = animationWatcher.LocalRotation;
+        ResetTailPositionToAnimation();
     }
 
     private void UpdateSpring(in SpringStep step, Vector3 head, Quaternion restRotation, Vector3 externalForce)

@@ -37,12 +37,15 @@ public sealed partial class SpringManager
 
     private Transform Root => hasRootBone && rootBone.IsAlive ? rootBone : Transform;
 
-    /// <summary>This frame's time step in seconds. Only the average method touches <paramref name="lastAverage"/>.</summary>
+    /// <summary>
+    /// This frame's time step in seconds, which may not be finite. Only the average method touches <paramref name="lastAverage"/>,
+    /// and only with a finite step, so that one bad frame doesn't spoil every later one.
+    /// </summary>
     public static float ComputeTimeStep(
         TimeStepMethod method, float averageWeight, ref float lastAverage, float fixedFrameRate, float speed) =>
         method switch
         {
-            TimeStepMethod.Average => lastAverage = (Time.DeltaTime * averageWeight * speed) + ((1 - averageWeight) * lastAverage),
+            TimeStepMethod.Average => KeepIfFinite(ref lastAverage, (Time.DeltaTime * averageWeight * speed) + ((1 - averageWeight) * lastAverage)),
             TimeStepMethod.DeltaTime => Time.DeltaTime * speed,
             TimeStepMethod.FixedDeltaTime => Time.FixedDeltaTime * speed,
             TimeStepMethod.TargetFrameRate when Time.TargetFrameRate >= 1 => speed / Time.TargetFrameRate,
@@ -130,8 +133,11 @@ public sealed partial class SpringManager
 
     public void ClearOverrideTimestepThisFrame() => OverrideTimestepThisFrame = -1;
 
+    /// <summary>An override that isn't finite is ignored like one that is too short.</summary>
     internal float OverrideOr(float timeStep) =>
-        OverrideTimestepThisFrame > SpringStep.ShortestDuration ? OverrideTimestepThisFrame : timeStep;
+        OverrideTimestepThisFrame > SpringStep.ShortestDuration && float.IsFinite(OverrideTimestepThisFrame)
+            ? OverrideTimestepThisFrame
+            : timeStep;
 
     internal SpringStep DescribeStep(float deltaTime, float velocityScale) =>
         new(deltaTime, velocityScale, gravityDirection, RootPositionMovement, RootRotationMovement);
@@ -179,8 +185,18 @@ public sealed partial class SpringManager
         return dynamicIterationCount && wanted >= updateIterationCount ? Math.Min(wanted, MostDynamicIterations) : updateIterationCount;
     }
 
+    private static float KeepIfFinite(ref float kept, float value) => float.IsFinite(value) ? kept = value : value;
+
     private void Simulate(float timeStep)
     {
+        // A step that isn't finite is not taken, since it would turn every tail into NaN for good; the joints hold their tails.
+        if (!float.IsFinite(timeStep))
+        {
+            ClearOverrideTimestepThisFrame();
+            ApplyRotations();
+            return;
+        }
+
         var iterationCount = CountIterations(timeStep);
         var subStepTime = timeStep / iterationCount;
         var deltaTime = OverrideOr(subStepTime);

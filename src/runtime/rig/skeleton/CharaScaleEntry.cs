@@ -55,25 +55,29 @@ public sealed class CharaScaleEntry()
     public static bool WriteProjectDatabase(IEnumerable<KeyValuePair<string, CharaScaleEntry>> entries) =>
         FileUtil.WriteAllText(GetCharaScaleDatabasePath().ToSystemPath(), CharaEntriesToString(entries));
 
-    /// <summary>A repeated ID or bone is warned of and the later wins. A row that can't be read is logged and skipped.</summary>
+    /// <summary>
+    /// A repeated ID or bone is warned of and the later wins. A row that can't be read is logged and skipped. A row has one
+    /// message of each kind at most, without a stack trace, and past a limit the table's messages are only counted.
+    /// </summary>
     public static OrderedDictionary<string, CharaScaleEntry> ReadCharaEntries(IEnumerable<TextRecordParsing.Record> records)
     {
         var entries = new OrderedDictionary<string, CharaScaleEntry>();
+        using var problems = new ProblemLog("CharaScale");
         foreach (var record in records.Where(record => record.Count > 0))
         {
             var fields = record.ToQueue();
             var id = fields.Dequeue();
             if (entries.ContainsKey(id))
             {
-                Log.Warning(DuplicateWarning + id);
+                problems.Warning(DuplicateWarning + id);
             }
             try
             {
-                entries[id] = ReadEntry(id, fields);
+                entries[id] = ReadEntry(id, fields, problems);
             }
             catch (Exception exception) when (exception is FormatException or InvalidOperationException)
             {
-                Log.Error($"スケール情報を読み込めません\n<b>{id}</b>\n\n{exception}");
+                problems.Error($"スケール情報を読み込めません\n<b>{id}</b>\n\n{exception.Message}");
             }
         }
         return entries;
@@ -111,18 +115,24 @@ public sealed class CharaScaleEntry()
         rootObject.GetComponentsInChildren<Transform>(true)
             .Where(transform => !AreVectorsEqual(transform.LocalScale, Vector3.One, UnitScaleTolerance));
 
-    private static CharaScaleEntry ReadEntry(string id, Queue<string> fields)
+    private static CharaScaleEntry ReadEntry(string id, Queue<string> fields, ProblemLog problems)
     {
         var entry = new CharaScaleEntry { RootScale = fields.DequeueVector3() };
+        List<string>? repeated = null;
         // A spreadsheet pads short rows with empty fields.
         while (fields.TryDequeue(out var bone) && bone.Length > 0)
         {
             var scale = fields.DequeueVector3();
             if (entry.ScaleEntries.ContainsKey(bone))
             {
-                Log.Warning($"{DuplicateWarning}{id} {bone}");
+                (repeated ??= []).Add(bone);
             }
             entry.ScaleEntries[bone] = scale;
+        }
+        // One warning names all of the row's repeated bones, each once, so that a long row can't repeat its ID for every one.
+        if (repeated is not null)
+        {
+            problems.Warning($"{DuplicateWarning}{id} {string.Join(' ', repeated.Distinct())}");
         }
         return entry;
     }

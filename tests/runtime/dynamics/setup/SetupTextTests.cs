@@ -138,7 +138,7 @@ public sealed class SetupTextTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Colliders", " ", "Error building ColliderSerializerBaseInfo\n\nSystem.")]
+    [InlineData("Colliders", " ", "Error building ColliderSerializerBaseInfo\n\n[Colliders] row 4: ")]
     [InlineData("Colliders", $"X,Head,{Pose},False,SP,1", "Invalid collider type: SP\nX, Head, 0, 0, 0, 0, 0, 0, 1, 1, 1, False, SP, 1\n")]
     [InlineData("Colliders", $"X,Head,{Pose},False,cp,1", "Error building cp\nX, Head")]
     [InlineData("Colliders", $",Head,{Pose},False,sp,1", "コライダー名が指定されていないものがあります")]
@@ -147,7 +147,7 @@ public sealed class SetupTextTests : IDisposable
     [InlineData("Colliders", $"X,Head,{Pose},False,sp,1,Hat", "X : linkedRendererが見つかりません: Hat")]
     [InlineData("Colliders", $"Skull,Hips,{Pose},False,sp,1", "Skull : 名前が重複します")]
     [InlineData("DynamicsNulls", $"Aim,Hips,{Pose}", "Aim : 名前が重複します")]
-    [InlineData("DynamicsNulls", "X,Hips,1", "Error building TransformSerializer\nX, Hips, 1\n\n\nSystem.")]
+    [InlineData("DynamicsNulls", "X,Hips,1", "Error building TransformSerializer\nX, Hips, 1\n\n\n[DynamicsNulls] row 3: ")]
     [InlineData("Pivots", "X,Head,0,zero,0", "Error building PivotSerializer")]
     [InlineData("Pivots", ",Head,0,0,0", "名前が指定されていない基点オブジェクトがあります")]
     [InlineData("Pivots", "X,Tail,0,0,0", "X : 親が見つかりません: Tail")]
@@ -186,7 +186,9 @@ public sealed class SetupTextTests : IDisposable
         world.Update(TextWith("0.02,50,0.6,9,0.7,,0.3,0.1,0.2,HairA_Pivot,True,-80,70", "0.03,x,0.6,x,0.7,,0.3,0.1,0.2,HairA_Pivot,x,-80,x")
             .Replace("15,Skull,Back", "15,Skull,Gone,,Back"));
 
-        Assert.Equal(4, world.TakeErrors().Length);
+        var error = Assert.Single(world.TakeErrors());
+        Assert.StartsWith("ParseFromQueue failed : HairA : strength, gravity, yAngleLimits.active, yAngleLimits.max\n\n[SpringBones] row 1: ", error);
+        Assert.Equal(4, error.Split('\n').Count(line => line.StartsWith("[SpringBones] row 1: ", StringComparison.Ordinal)));
         Assert.Equal(["HairA : コライダーが見つかりません:\nGone", "スプリングボーンセットアップ：一部のコライダーが見つかりません"], world.Take(LogLevel.Warning));
         Assert.Equal(TextWith("HairA,0.02", "HairA,0.03"), world.Export());
     }

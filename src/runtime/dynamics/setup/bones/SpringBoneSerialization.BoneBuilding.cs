@@ -68,7 +68,7 @@ public static partial class SpringBoneSerialization
             }
             catch (JsonException exception)
             {
-                Log.Error($"{bone.Name} : Invalid spring bone JSON\n\n{exception}", bone);
+                DynamicsSetup.ReportError($"{bone.Name} : Invalid spring bone JSON\n\n{exception.Message}", bone);
             }
         }
 
@@ -119,7 +119,7 @@ public static partial class SpringBoneSerialization
         private void ApplyPivot(SpringBone bone, SpringBoneSetupMaps setupMaps)
         {
             var pivot = IsUnread("pivotName") ? bone.pivotNode.OrNull() : FindNode(setupMaps, "pivotName", "Pivotオブジェクトが見つかりません: ");
-            if (pivot?.GetComponent<SpringBonePivot>() is not null && SpringBoneSetup.IsPivotProbablySafeToDestroy(pivot))
+            if (pivot?.GetComponent<SpringBonePivot>() is not null && setupMaps.SkinBones.IsPivotProbablySafeToDestroy(pivot))
             {
                 pivot.Position = bone.Transform.Position;
             }
@@ -133,7 +133,7 @@ public static partial class SpringBoneSerialization
             var node = setupMaps.allChildren.Named(name);
             if (node is null && !string.IsNullOrEmpty(name))
             {
-                Log.Error(notFoundMessage + name);
+                DynamicsSetup.ReportError(notFoundMessage + name);
             }
 
             return node;
@@ -151,14 +151,22 @@ public static partial class SpringBoneSerialization
         internal readonly Dictionary<string, SpringCapsuleCollider> capsuleColliders;
         internal readonly Dictionary<string, SpringPanelCollider> panelColliders;
 
-        private SpringBoneSetupMaps(SceneObject springBoneRoot, SceneObject colliderRoot)
+        private SpringBoneSetupMaps(SceneObject springBoneRoot, SceneObject colliderRoot, SpringBoneSetup.SkinBoneSets skinBones)
         {
             allChildren = springBoneRoot.MapBelow<Transform>();
             sphereColliders = colliderRoot.MapBelow<SpringSphereCollider>();
             capsuleColliders = colliderRoot.MapBelow<SpringCapsuleCollider>();
             panelColliders = colliderRoot.MapBelow<SpringPanelCollider>();
+            SkinBones = skinBones;
         }
 
-        public static SpringBoneSetupMaps Build(SceneObject springBoneRoot, SceneObject colliderRoot) => new(springBoneRoot, colliderRoot);
+        /// <summary>The skinning bones, which tell the bones' pivots that may be moved.</summary>
+        internal SpringBoneSetup.SkinBoneSets SkinBones { get; }
+
+        public static SpringBoneSetupMaps Build(SceneObject springBoneRoot, SceneObject colliderRoot) =>
+            Build(springBoneRoot, colliderRoot, new SpringBoneSetup.SkinBoneSets());
+
+        internal static SpringBoneSetupMaps Build(SceneObject springBoneRoot, SceneObject colliderRoot, SpringBoneSetup.SkinBoneSets skinBones) =>
+            new(springBoneRoot, colliderRoot, skinBones);
     }
 }

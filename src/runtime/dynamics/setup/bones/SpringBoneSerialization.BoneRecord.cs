@@ -50,21 +50,29 @@ public static partial class SpringBoneSerialization
 
         public static SpringBoneSerializer BuildFromBone(int version, SpringBone bone) => new(version, bone);
 
-        /// <summary>Reads a row. A field that can't be read is logged and left without a value, and the row goes on.</summary>
-        public static SpringBoneSerializer ParseFromQueue(int version, Queue<string> queue)
+        /// <summary>Reads a row. A field that can't be read is left without a value, and the row goes on.</summary>
+        public static SpringBoneSerializer ParseFromQueue(int version, Queue<string> queue) => ParseFromQueue(version, queue, location: null);
+
+        /// <summary>The fields that can't be read are logged in one message, which begins each problem with the row's location.</summary>
+        internal static SpringBoneSerializer ParseFromQueue(int version, Queue<string> queue, string? location)
         {
             var label = queue.TryPeek(out var first) ? first : "<No Name>";
             var record = new SpringBoneSerializer(version, bone: null);
+            List<(string Field, string Problem)>? failures = null;
             foreach (var field in record.fields)
             {
-                try
+                if (field.TryRead(queue) is { } problem)
                 {
-                    field.Read(queue);
+                    (failures ??= []).Add((field.Name, location is null ? problem : $"{location}: {problem}"));
                 }
-                catch (Exception exception) when (DynamicsSetup.IsReadError(exception))
-                {
-                    Log.Error($"ParseFromQueue failed : {label} : {field.Name}\n\n{exception}");
-                }
+            }
+
+            // One message for the row however many of its fields fail, or a row cut short would log every field after the cut.
+            if (failures is not null)
+            {
+                DynamicsSetup.ReportError(
+                    $"ParseFromQueue failed : {label} : {string.Join(", ", failures.Select(failure => failure.Field))}\n\n"
+                    + string.Join("\n", failures.Select(failure => failure.Problem)));
             }
 
             return record;
@@ -117,7 +125,7 @@ public static partial class SpringBoneSerialization
             {
                 if (GetFieldInfo<T>(name) is not { } source)
                 {
-                    Log.Error(name);
+                    DynamicsSetup.ReportError(name);
                     return new Field(name, typeof(object));
                 }
 
@@ -127,18 +135,40 @@ public static partial class SpringBoneSerialization
             public static FieldInfo? GetFieldInfo<T>(string fieldName) =>
                 typeof(T).GetField(fieldName[(fieldName.LastIndexOf('.') + 1)..], BindingFlags.Public | BindingFlags.Instance);
 
-            internal void Read(Queue<string> queue)
+            /// <summary>Reads the field off the queue, or says why it can't. A number that isn't finite is no value.</summary>
+            internal string? TryRead(Queue<string> queue)
             {
                 Value = null;
-                if (ContainerType == ArrayType.None)
+                if (ContainerType != ArrayType.ReadToEnd && queue.Count == 0)
                 {
-                    Value = queue.DequeueObject(FieldType);
+                    return $"{Name}: the row ends before this field";
                 }
-                else
+
+                try
                 {
-                    var count = ContainerType == ArrayType.LengthPrefixed ? queue.DequeueInt() : queue.Count;
-                    Array = [.. queue.DequeueArray(FieldType, count).Cast<object>()];
+                    if (ContainerType == ArrayType.None)
+                    {
+                        Value = queue.DequeueObject(FieldType);
+                    }
+                    else
+                    {
+                        var count = ContainerType == ArrayType.LengthPrefixed ? queue.DequeueInt() : queue.Count;
+                        Array = [.. queue.DequeueArray(FieldType, count).Cast<object>()];
+                    }
                 }
+                catch (Exception exception) when (DynamicsSetup.IsReadError(exception))
+                {
+                    Value = null;
+                    return $"{Name}: {exception.Message}";
+                }
+
+                if (DynamicsSetup.FindNonFiniteField(Value) is not null)
+                {
+                    Value = null;
+                    return DynamicsSetup.NotFinite(Name);
+                }
+
+                return null;
             }
 
             internal void Write(CSVBuilder builder)

@@ -8,18 +8,27 @@ public static partial class SpringBoneSerialization
         parent.Children.FirstOrDefault(child => child.Name.Equals(name, GameObjectUtil.NameComparison));
 
     /// <summary>Turns the pivot, creating it if need be. False if its parent isn't in the map.</summary>
-    public static bool BuildPivotFromSerializer(IReadOnlyDictionary<string, Transform> transforms, PivotSerializer pivot)
+    public static bool BuildPivotFromSerializer(IReadOnlyDictionary<string, Transform> transforms, PivotSerializer pivot) =>
+        BuildPivotFromSerializer(transforms, pivot, new SetupScene.ChildrenByName(GameObjectUtil.NameComparison), new SpringBoneSetup.SkinBoneSets());
+
+    /// <summary>The lookups are kept across the pivots of one build, so that a build is linear in its rows. The children are matched as <see cref="FindChildByName"/> does.</summary>
+    internal static bool BuildPivotFromSerializer(
+        IReadOnlyDictionary<string, Transform> transforms,
+        PivotSerializer pivot,
+        SetupScene.ChildrenByName children,
+        SpringBoneSetup.SkinBoneSets skinBones)
     {
         if (transforms.Named(pivot.parentName) is not { } parent)
         {
             return false;
         }
 
-        var node = FindChildByName(parent, pivot.name) ?? new SceneObject(pivot.name, parent).AddComponent<SpringBonePivot>().Transform;
+        var node = children.Find(parent, pivot.name)
+            ?? children.Add(new SceneObject(pivot.name, parent).AddComponent<SpringBonePivot>().Transform);
         node.LocalEulerAngles = pivot.eulerAngles;
 
         // Any node can serve as a pivot. The row has no position or scale to give back to one that is a part of the model.
-        if (SpringBoneSetup.IsPivotProbablySafeToDestroy(node))
+        if (skinBones.IsPivotProbablySafeToDestroy(node))
         {
             (node.LocalPosition, node.LocalScale) = (Vector3.Zero, Vector3.One);
         }
@@ -31,10 +40,7 @@ public static partial class SpringBoneSerialization
     {
         /// <summary>Inactive objects are found too. The parent's name is matched loosely, the child's exactly.</summary>
         public static Transform? FindTransformByNameAndParent(SceneObject rootObject, string name, string parentName) =>
-            Array.Find(
-                rootObject.AllBelow<Transform>(),
-                node => node.Name == name && node != rootObject.Transform
-                    && GameObjectUtil.FindObjectByName([node.Parent], parentName) is not null);
+            FindTransformByNameAndParent(NodesByName(rootObject), name, parentName);
 
         /// <summary>Replaces the bones, their disposable pivots and the manager, which passes its stored settings on.</summary>
         public void BuildObjects(
@@ -51,9 +57,10 @@ public static partial class SpringBoneSerialization
             }
 
             var transforms = springBoneRoot.MapBelow<Transform>();
-            pivotRecords.ForEach(pivot => BuildPivotFromSerializer(transforms, pivot));
+            var (children, skinBones) = (new SetupScene.ChildrenByName(GameObjectUtil.NameComparison), new SpringBoneSetup.SkinBoneSets());
+            pivotRecords.ForEach(pivot => BuildPivotFromSerializer(transforms, pivot, children, skinBones));
 
-            var setupMaps = SpringBoneSetupMaps.Build(springBoneRoot, colliderRoot);
+            var setupMaps = SpringBoneSetupMaps.Build(springBoneRoot, colliderRoot, skinBones);
             var jsonMap = boneJsonInfo?.ToDictionary();
             springBoneRecords.ForEach(record => record.BuildSpringBone(setupMaps, springBoneRoot.Transform, jsonMap));
 
@@ -66,17 +73,19 @@ public static partial class SpringBoneSerialization
         /// <summary>Retunes in place, so a running character swings on. No pivot is created.</summary>
         public void UpdateExistingObjects(SceneObject springBoneRoot, SceneObject colliderRoot, bool addNewObjects)
         {
+            var nodes = NodesByName(springBoneRoot);
             foreach (var pivot in pivotRecords)
             {
-                FindTransformByNameAndParent(springBoneRoot, pivot.name, pivot.parentName)?.LocalEulerAngles = pivot.eulerAngles;
+                FindTransformByNameAndParent(nodes, pivot.name, pivot.parentName)?.LocalEulerAngles = pivot.eulerAngles;
             }
 
-            var bones = springBoneRoot.AllBelow<SpringBone>();
+            var bones = new Dictionary<string, SpringBone>();
+            Array.ForEach(springBoneRoot.AllBelow<SpringBone>(), bone => bones.TryAdd(bone.Name, bone));
             var setupMaps = SpringBoneSetupMaps.Build(springBoneRoot, colliderRoot);
             foreach (var record in springBoneRecords)
             {
                 var name = record.GetBoneName();
-                if (Array.Find(bones, bone => bone.Name == name) is { } existing)
+                if (bones.GetValueOrDefault(name) is { } existing)
                 {
                     record.UpdateExistingSpringBone(existing, setupMaps, springBoneRoot.Transform, oldBoneJsonInfos: null);
                 }
@@ -86,6 +95,7 @@ public static partial class SpringBoneSerialization
                 }
             }
 
+            // An update retunes a running character, whose bones on objects hidden for the moment have to stay in its list.
             SpringBoneSetup.FindAndAssignSpringBones(springBoneRoot.GetComponent<SpringManager>(), includeInactive: true);
             SetupScene.Reconnect(springBoneRoot);
         }
@@ -103,11 +113,20 @@ public static partial class SpringBoneSerialization
                 }
             }
 
-            foreach (var record in springBoneRecords.FindAll(record => !required.Contains(record.GetBoneName())))
+            var kept = required.ToHashSet();
+            foreach (var record in springBoneRecords.FindAll(record => !kept.Contains(record.GetBoneName())))
             {
-                Log.Warning($"{record.GetBoneName()}\nボーンリストにないので作成しません");
-                springBoneRecords.Remove(record);
+                DynamicsSetup.ReportWarning($"{record.GetBoneName()}\nボーンリストにないので作成しません");
             }
+
+            springBoneRecords.RemoveAll(record => !kept.Contains(record.GetBoneName()));
         }
+
+        /// <summary>The nodes below the root, the root itself left out, by exact name and in hierarchy order.</summary>
+        private static ILookup<string, Transform> NodesByName(SceneObject rootObject) =>
+            rootObject.AllBelow<Transform>().Where(node => node != rootObject.Transform).ToLookup(node => node.Name, StringComparer.Ordinal);
+
+        private static Transform? FindTransformByNameAndParent(ILookup<string, Transform> nodes, string name, string parentName) =>
+            nodes[name].FirstOrDefault(node => GameObjectUtil.FindObjectByName([node.Parent], parentName) is not null);
     }
 }

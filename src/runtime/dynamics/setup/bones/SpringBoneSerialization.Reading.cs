@@ -9,11 +9,33 @@ public static partial class SpringBoneSerialization
     private const string NamelessMessage = "名前が指定されていない基点オブジェクトがあります";
 
     public static List<PivotSerializer> SerializePivotRecords(IEnumerable<Record> rows, List<ParseMessage> errors) =>
-        SerializeRecords<PivotSerializer>(rows, errors);
+        SerializeRecords<PivotSerializer>(rows, errors, PivotsSection);
 
-    /// <summary>Every row gives a record; the fields that can't be read are logged one by one.</summary>
-    public static List<SpringBoneSerializer> SerializeSpringBoneRecords(int sourceVersion, IEnumerable<Record> rows) =>
-        [.. rows.Select(row => SpringBoneSerializer.ParseFromQueue(sourceVersion, row.ToQueue()))];
+    /// <summary>Every row gives a record, its unreadable fields logged in one message, unless reading it fails altogether.</summary>
+    public static List<SpringBoneSerializer> SerializeSpringBoneRecords(int sourceVersion, IEnumerable<Record> rows, List<ParseMessage> errors) =>
+        SerializeSpringBoneRecords(sourceVersion, rows, errors, BonesSection);
+
+    /// <summary>The section is null for the bare rows before the first section.</summary>
+    internal static List<SpringBoneSerializer> SerializeSpringBoneRecords(
+        int sourceVersion, IEnumerable<Record> rows, List<ParseMessage> errors, string? section)
+    {
+        var records = new List<SpringBoneSerializer>();
+        var number = 0;
+        foreach (var row in rows)
+        {
+            var location = Locate(section, ++number);
+            try
+            {
+                records.Add(SpringBoneSerializer.ParseFromQueue(sourceVersion, row.ToQueue(), location));
+            }
+            catch (Exception exception)
+            {
+                errors.Add(new ParseMessage($"Error building {nameof(SpringBoneSerializer)}", row.Items, $"{location}: {Describe(exception)}"));
+            }
+        }
+
+        return records;
+    }
 
     public static bool VerifyPivotRecords(
         IReadOnlyCollection<PivotSerializer> records,
@@ -62,6 +84,7 @@ public static partial class SpringBoneSerialization
             var exists = validBoneNames.Contains(name);
             hasMissingColliders |= exists && WarnOfMissingColliders(record, validColliderNames);
             var problem = !exists && !ignoreMissingBones ? $"{name} : オブジェくトが見つかりません"
+                // An empty pivot is what the export writes for a bone that swings from its parent, so refusing it would lose the bone.
                 : exists && pivot.Length > 0 && !validPivotNames.Contains(pivot) ? $"{name} : 基点オブジェクトが見つかりません: {pivot}"
                 : name.Length == 0 ? NamelessMessage
                 : null;
@@ -83,7 +106,7 @@ public static partial class SpringBoneSerialization
         var missing = Array.FindAll(record.GetColliderNames(), name => !string.IsNullOrWhiteSpace(name) && !validNames.Contains(name));
         if (missing.Length > 0)
         {
-            Log.Warning($"{record.GetBoneName()} : コライダーが見つかりません:\n{string.Join(' ', missing)}");
+            ReportWarning($"{record.GetBoneName()} : コライダーが見つかりません:\n{string.Join(' ', missing)}");
         }
 
         return missing.Length > 0;
@@ -123,16 +146,18 @@ public static partial class SpringBoneSerialization
             }
 
             var version = GetVersionFromSetupRecords(records);
+            var bonesSection = BonesSection;
             var boneRows = GetSectionRecords(records, BonesSection);
             if (version <= DynamicsSetup.Version.SpringBonesOnly && boneRows.Count == 0)
             {
-                boneRows = GetSectionRecords(records, sectionName: null);
+                (bonesSection, boneRows) = (null, GetSectionRecords(records, sectionName: null));
             }
 
             var setup = new ParsedSpringBoneSetup();
             var pivots = SerializePivotRecords(GetSectionRecords(records, PivotsSection), setup.errors);
-            var bones = SerializeSpringBoneRecords(version, boneRows);
+            var bones = SerializeSpringBoneRecords(version, boneRows, setup.errors, bonesSection);
 
+            // The collision part builds its nulls before the bones, so a bone or a pivot may hang from one of them.
             HashSet<string> nodeNames = [.. springBoneRoot.AllBelow<Transform>().Select(node => node.Name), .. inputValidNodeNames ?? []];
             VerifyPivotRecords(pivots, nodeNames, setup.pivotRecords, ignoreMissingBones, setup.errors);
 
@@ -144,7 +169,7 @@ public static partial class SpringBoneSerialization
                 out var lacksColliders, ignoreMissingBones, setup.errors);
             if (lacksColliders)
             {
-                Log.Warning("スプリングボーンセットアップ：一部のコライダーが見つかりません");
+                ReportWarning("スプリングボーンセットアップ：一部のコライダーが見つかりません");
             }
 
             return setup;

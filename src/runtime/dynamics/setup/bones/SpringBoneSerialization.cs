@@ -6,7 +6,7 @@ public static partial class SpringBoneSerialization
     public const int CurrentVersion = DynamicsSetup.Version.NewestVersion;
 
     internal const string BonesSection = "SpringBones";
-    private const string PivotsSection = "Pivots";
+    internal const string PivotsSection = "Pivots";
 
     private static readonly string[] BoneColumns =
     [

@@ -4,39 +4,57 @@ namespace Corv;
 public static partial class SpringColliderSerialization
 {
     /// <summary>Poses the node of that name below its parent, creating it if need be. A missing parent is logged and gives null.</summary>
-    public static SceneObject? BuildTransformFromRecord(IReadOnlyDictionary<string, Transform> objectMap, TransformSerializer serializer)
+    public static SceneObject? BuildTransformFromRecord(IReadOnlyDictionary<string, Transform> objectMap, TransformSerializer serializer) =>
+        BuildTransformFromRecord(objectMap, serializer, new SetupScene.ChildrenByName(StringComparison.Ordinal));
+
+    /// <summary>The children are matched as <see cref="GetChildByName"/> does, and kept across the rows of one build.</summary>
+    internal static SceneObject? BuildTransformFromRecord(
+        IReadOnlyDictionary<string, Transform> objectMap, TransformSerializer serializer, SetupScene.ChildrenByName children)
     {
         if (objectMap.Named(serializer.parentName) is not { } parent)
         {
-            Log.Error($"親が見つかりませんでした: {serializer.parentName}");
+            DynamicsSetup.ReportError($"親が見つかりませんでした: {serializer.parentName}");
             return null;
         }
 
-        var node = GetChildByName(parent, serializer.name) ?? CreateNewGameObject(parent, serializer.name);
+        var node = children.Find(parent, serializer.name) ?? children.Add(CreateNewGameObject(parent, serializer.name));
         serializer.ApplyTo(node);
         return node.SceneObject;
     }
 
-    public static bool BuildColliderFromRecord(IReadOnlyDictionary<string, Transform> objectMap, IColliderSerializer colliderSerializer)
+    public static bool BuildColliderFromRecord(IReadOnlyDictionary<string, Transform> objectMap, IColliderSerializer colliderSerializer) =>
+        BuildColliderFromRecord(objectMap, colliderSerializer, new SetupScene.ChildrenByName(StringComparison.Ordinal), new RendererLookup());
+
+    internal static bool BuildColliderFromRecord(
+        IReadOnlyDictionary<string, Transform> objectMap,
+        IColliderSerializer colliderSerializer,
+        SetupScene.ChildrenByName children,
+        RendererLookup renderers)
     {
-        if (BuildTransformFromRecord(objectMap, colliderSerializer.GetBaseInfo().transform) is not { } owner)
+        if (BuildTransformFromRecord(objectMap, colliderSerializer.GetBaseInfo().transform, children) is not { } owner)
         {
             return false;
         }
 
-        colliderSerializer.BuildColliderComponent(owner);
+        colliderSerializer.BuildColliderComponent(owner, renderers.Find(owner, colliderSerializer.GetLinkedRendererName()));
         return true;
     }
 
     /// <summary>Builds the nodes and enters them in the map, where they become the only marked ones.</summary>
-    public static void BuildDynamicsNulls(Dictionary<string, Transform> objectMap, IEnumerable<TransformSerializer> dynamicsNullRecords)
+    public static void BuildDynamicsNulls(Dictionary<string, Transform> objectMap, IEnumerable<TransformSerializer> dynamicsNullRecords) =>
+        BuildDynamicsNulls(objectMap, dynamicsNullRecords, new SetupScene.ChildrenByName(StringComparison.Ordinal));
+
+    internal static void BuildDynamicsNulls(
+        Dictionary<string, Transform> objectMap, IEnumerable<TransformSerializer> dynamicsNullRecords, SetupScene.ChildrenByName children)
     {
         SetupScene.DestroyAll(objectMap.Values.SelectMany(node => node.GetComponents<DynamicsNull>()));
         foreach (var record in dynamicsNullRecords)
         {
-            if (BuildTransformFromRecord(objectMap, record) is { } owner)
+            if (BuildTransformFromRecord(objectMap, record, children) is { } owner)
             {
                 GameObjectUtil.AcquireComponent<DynamicsNull>(owner, createIfNotFound: true);
+
+                // Entered at once, so that a null can hang from an earlier one, as the checks allow; the export writes parents first.
                 objectMap[GameObjectUtil.RemoveNamespaceFromName(owner.Name)] = owner.Transform;
             }
         }
@@ -108,6 +126,28 @@ public static partial class SpringColliderSerialization
     public static T? TryToFindComponent<T>(SceneObject sceneObject, string? name)
         where T : Component =>
         string.IsNullOrEmpty(name) ? null : GameObjectUtil.FindChildComponentByName<T>(SetupScene.CharacterOf(sceneObject.Transform), name);
+
+    /// <summary>What <see cref="TryToFindComponent"/> finds for renderers, with each character's renderers gathered once for a build.</summary>
+    internal sealed class RendererLookup
+    {
+        private readonly Dictionary<SceneObject, Renderer[]> characters = [];
+
+        public Renderer? Find(SceneObject sceneObject, string? name)
+        {
+            if (string.IsNullOrEmpty(name))
+            {
+                return null;
+            }
+
+            var character = SetupScene.CharacterOf(sceneObject.Transform);
+            if (!characters.TryGetValue(character, out var renderers))
+            {
+                characters[character] = renderers = character.GetComponentsInChildren<Renderer>(includeInactive: true);
+            }
+
+            return GameObjectUtil.FindObjectByName(renderers, name);
+        }
+    }
 
     /// <summary>The bone's colliders that exist: spheres, capsules, panels.</summary>
     internal static IEnumerable<SpringCollider> CollidersOf(SpringBone bone) =>

@@ -7,13 +7,20 @@ namespace Corv;
 public static partial class SpringColliderSerialization
 {
     public static List<IColliderSerializer> SerializeColliderRecords(
-        IEnumerable<Record> sourceRecords, List<ParseMessage> errorRecords, int version)
+        IEnumerable<Record> sourceRecords, List<ParseMessage> errorRecords, int version) =>
+        SerializeColliderRecords(sourceRecords, errorRecords, version, CollidersSection);
+
+    /// <summary>The section is null for the bare rows before the first section.</summary>
+    internal static List<IColliderSerializer> SerializeColliderRecords(
+        IEnumerable<Record> sourceRecords, List<ParseMessage> errorRecords, int version, string? section)
     {
         var colliders = new List<IColliderSerializer>();
+        var number = 0;
         foreach (var row in sourceRecords)
         {
+            var location = Locate(section, ++number);
             var queue = row.ToQueue();
-            if (ColliderSerializerBaseInfo.BuildFromStrings(queue, version, out var error) is not { } baseInfo)
+            if (ColliderSerializerBaseInfo.BuildFromStrings(queue, version, location, out var error) is not { } baseInfo)
             {
                 errorRecords.Add(error!);
             }
@@ -21,24 +28,36 @@ public static partial class SpringColliderSerialization
             {
                 errorRecords.Add(new ParseMessage($"Invalid collider type: {baseInfo.colliderType}", row.Items));
             }
+            else if (BuildCollider(build, baseInfo, queue) is var (collider, problem) && collider is not null)
+            {
+                colliders.Add(collider);
+            }
             else
             {
-                try
-                {
-                    colliders.Add(build(baseInfo, queue));
-                }
-                catch (Exception exception) when (IsReadError(exception))
-                {
-                    errorRecords.Add(new ParseMessage($"Error building {baseInfo.colliderType}", row.Items, exception.ToString()));
-                }
+                errorRecords.Add(new ParseMessage($"Error building {baseInfo.colliderType}", row.Items, $"{location}: {problem}"));
             }
         }
 
         return colliders;
     }
 
+    private static (IColliderSerializer? Collider, string Problem) BuildCollider(
+        Func<ColliderSerializerBaseInfo, Queue<string>, IColliderSerializer> build, ColliderSerializerBaseInfo baseInfo, Queue<string> queue)
+    {
+        try
+        {
+            var collider = build(baseInfo, queue);
+            var field = FindNonFiniteField(collider);
+            return field is null ? (collider, "") : (null, NotFinite(field));
+        }
+        catch (Exception exception)
+        {
+            return (null, Describe(exception));
+        }
+    }
+
     public static List<TransformSerializer> SerializeTransformRecords(IEnumerable<Record> sourceRecords, List<ParseMessage> errorRecords) =>
-        SerializeRecords<TransformSerializer>(sourceRecords, errorRecords);
+        SerializeRecords<TransformSerializer>(sourceRecords, errorRecords, NullsSection);
 
     public static bool VerifyTransformRecord(
         TransformSerializer record, IEnumerable<string> validParentNames, bool ignoreMissing, out ParseMessage? error)
@@ -60,11 +79,14 @@ public static partial class SpringColliderSerialization
         List<ParseMessage> errors)
     {
         var acceptedNames = new HashSet<string>();
+
+        // A null may hang from an earlier one, since the export writes parents first and the build makes them in order.
+        var parentNames = validParentNames.ToHashSet();
         foreach (var record in sourceRecords)
         {
-            if (VerifyTransformRecord(record, validParentNames.Concat(acceptedNames), ignoreMissing, out var error)
-                && acceptedNames.Add(record.name))
+            if (VerifyTransformRecord(record, parentNames, ignoreMissing, out var error) && acceptedNames.Add(record.name))
             {
+                parentNames.Add(record.name);
                 validRecords.Add(record);
             }
             else
@@ -86,6 +108,8 @@ public static partial class SpringColliderSerialization
         List<ParseMessage> errors)
     {
         var acceptedNames = new HashSet<string>();
+        var parentNames = validParentNames as IReadOnlySet<string> ?? validParentNames.ToHashSet();
+        var renderers = rootObject.GetComponentsInChildren<Renderer>(includeInactive: true);
         foreach (var record in colliderRecords)
         {
             var (node, renderer) = (record.GetBaseInfo().transform, record.GetLinkedRendererName());
@@ -93,11 +117,11 @@ public static partial class SpringColliderSerialization
             {
                 errors.Add(RepeatedName(node.name));
             }
-            else if (!string.IsNullOrEmpty(renderer) && GameObjectUtil.FindChildComponentByName<Renderer>(rootObject, renderer) is null)
+            else if (!string.IsNullOrEmpty(renderer) && GameObjectUtil.FindObjectByName(renderers, renderer) is null)
             {
                 errors.Add(new ParseMessage($"{node.name} : linkedRendererが見つかりません: {renderer}"));
             }
-            else if (!VerifyTransformRecord(node, validParentNames, ignoreMissing, out var error))
+            else if (!VerifyTransformRecord(node, parentNames, ignoreMissing, out var error))
             {
                 errors.Add(error!);
             }
@@ -132,14 +156,15 @@ public static partial class SpringColliderSerialization
         private ParsedColliderSetup(SceneObject colliderRoot, List<Record> records, bool ignoreMissing)
         {
             var version = GetVersionFromSetupRecords(records, out var versionRecord);
+            var section = CollidersSection;
             var colliderRows = GetSectionRecords(records, CollidersSection);
             if (versionRecord is null && colliderRows.Count == 0)
             {
                 // The oldest collider lists are bare rows.
-                colliderRows = GetSectionRecords(records, sectionName: null);
+                (section, colliderRows) = (null, GetSectionRecords(records, sectionName: null));
             }
 
-            var colliders = SerializeColliderRecords(colliderRows, errors, version);
+            var colliders = SerializeColliderRecords(colliderRows, errors, version, section);
             var nulls = SerializeTransformRecords(GetSectionRecords(records, NullsSection), errors);
             componentRecords = GetSectionRecords(records, ComponentsSection);
 
@@ -170,8 +195,9 @@ public static partial class SpringColliderSerialization
         {
             SpringColliderSetup.DestroySpringColliders(colliderRoot);
             var objectMap = colliderRoot.MapBelow<Transform>();
-            BuildDynamicsNulls(objectMap, dynamicsNullRecords);
-            colliderRecords.ForEach(record => BuildColliderFromRecord(objectMap, record));
+            var (children, renderers) = (new SetupScene.ChildrenByName(StringComparison.Ordinal), new RendererLookup());
+            BuildDynamicsNulls(objectMap, dynamicsNullRecords, children);
+            colliderRecords.ForEach(record => BuildColliderFromRecord(objectMap, record, children, renderers));
             BuildComponents(colliderRoot.MapBelow<Transform>(), componentRecords);
             SetupScene.Reconnect(colliderRoot);
         }

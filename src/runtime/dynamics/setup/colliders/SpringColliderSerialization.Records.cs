@@ -15,6 +15,9 @@ public static partial class SpringColliderSerialization
         /// <summary>Adds the collider to the object. The object's transform is the caller's to set.</summary>
         SpringCollider BuildColliderComponent(SceneObject sceneObject);
 
+        /// <summary>The same, with the linked renderer already found.</summary>
+        SpringCollider BuildColliderComponent(SceneObject sceneObject, Renderer? linkedRenderer);
+
         string? GetLinkedRendererName();
     }
 
@@ -37,20 +40,34 @@ public static partial class SpringColliderSerialization
         public readonly bool collideWithOtherCharacters = collideWithOtherCharacters;
         public readonly string colliderType = colliderType;
 
-        public static ColliderSerializerBaseInfo? BuildFromStrings(Queue<string> sourceQueue, int version, out ParseMessage? error)
+        public static ColliderSerializerBaseInfo? BuildFromStrings(Queue<string> sourceQueue, int version, out ParseMessage? error) =>
+            BuildFromStrings(sourceQueue, version, location: null, out error);
+
+        /// <summary>The location, if known, begins the message's error text.</summary>
+        internal static ColliderSerializerBaseInfo? BuildFromStrings(
+            Queue<string> sourceQueue, int version, string? location, out ParseMessage? error)
         {
             error = null;
+            string problem;
             try
             {
                 var transform = sourceQueue.DequeueObject<TransformSerializer>();
                 var collidesWithOthers = version >= DynamicsSetup.Version.CollideWithOtherCharacters && sourceQueue.DequeueBool();
-                return new ColliderSerializerBaseInfo(transform, collidesWithOthers, sourceQueue.Dequeue());
+                var baseInfo = new ColliderSerializerBaseInfo(transform, collidesWithOthers, sourceQueue.Dequeue());
+                if (FindNonFiniteField(transform) is not { } field)
+                {
+                    return baseInfo;
+                }
+
+                problem = NotFinite(field);
             }
-            catch (Exception exception) when (IsReadError(exception))
+            catch (Exception exception)
             {
-                error = new ParseMessage($"Error building {nameof(ColliderSerializerBaseInfo)}", "", exception.ToString());
-                return null;
+                problem = Describe(exception);
             }
+
+            error = new ParseMessage($"Error building {nameof(ColliderSerializerBaseInfo)}", "", location is null ? problem : $"{location}: {problem}");
+            return null;
         }
     }
 
@@ -63,11 +80,15 @@ public static partial class SpringColliderSerialization
 
         public ColliderSerializerBaseInfo GetBaseInfo() => baseInfo;
 
-        public SpringCollider BuildColliderComponent(SceneObject sceneObject) => sceneObject.AddComponent<TCollider>(collider =>
-        {
-            collider.collideWithOtherCharacters = baseInfo.collideWithOtherCharacters;
-            Fill(collider, TryToFindComponent<Renderer>(sceneObject, GetLinkedRendererName()));
-        });
+        public SpringCollider BuildColliderComponent(SceneObject sceneObject) =>
+            BuildColliderComponent(sceneObject, TryToFindComponent<Renderer>(sceneObject, GetLinkedRendererName()));
+
+        public SpringCollider BuildColliderComponent(SceneObject sceneObject, Renderer? linkedRenderer) =>
+            sceneObject.AddComponent<TCollider>(collider =>
+            {
+                collider.collideWithOtherCharacters = baseInfo.collideWithOtherCharacters;
+                Fill(collider, linkedRenderer);
+            });
 
         public abstract string? GetLinkedRendererName();
 

@@ -60,6 +60,7 @@ public static partial class SpringColliderSerialization
         var rows = new List<CSVBuilder>();
         foreach (var node in colliderRoot.AllBelow<Transform>())
         {
+            // Quoted like every other row, since a name or a number holding a comma would otherwise come back as more fields.
             var row = new CSVBuilder();
             row.Append(node.Name);
             var hasDefinition = false;

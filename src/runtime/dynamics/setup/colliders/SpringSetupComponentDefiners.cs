@@ -49,9 +49,9 @@ public static class SpringSetupComponentDefiners
                     InternalBuildFromDefinition(owner, definitionItems);
                 }
             }
-            catch (InvalidOperationException exception)
+            catch (Exception exception)
             {
-                Log.Error($"{GetTypeToken()} 読み込みエラー\n\n{exception}");
+                DynamicsSetup.ReportError($"{GetTypeToken()} 読み込みエラー\n\n{DynamicsSetup.Describe(exception)}");
             }
         }
 
@@ -59,6 +59,7 @@ public static class SpringSetupComponentDefiners
         protected virtual Component? InternalBuildFromDefinition(SceneObject owner, Queue<string> definitionItems)
         {
             var built = definitionItems.DequeueComponent(componentType, owner, searchRoot: SetupScene.CharacterOf(owner.Transform));
+            // Replacing rather than adding, or every import of the same text would leave one more component of the kind.
             if (built is not null)
             {
                 SetupScene.DestroyAll(owner.Components.Where(component => component != built && componentType.IsInstanceOfType(component)));

@@ -24,12 +24,17 @@ public static class SpringManagerImporting
     {
         private readonly List<TextRecordParsing.Record> records;
 
-        private ParsedSpringManagerSetup(List<TextRecordParsing.Record> records) => this.records = records;
+        private ParsedSpringManagerSetup(List<TextRecordParsing.Record> records)
+        {
+            this.records = records;
+            Errors = [.. FindNonFiniteValues()];
+        }
 
         public delegate object GetterFunction(TextRecordParsing.Record record, int index);
 
-        /// <summary>Always empty: an unknown row is ignored, and a malformed value reads as zero.</summary>
-        public IReadOnlyList<DynamicsSetup.ParseMessage> Errors { get; } = [];
+        /// <summary>An unknown row is ignored and a malformed value reads as zero, in silence; only a value that isn't finite is reported.</summary>
+        // NaN and 1e39 pass the number parser and would stop every spring for good, so they read as zero too, and are reported.
+        public IReadOnlyList<DynamicsSetup.ParseMessage> Errors { get; }
 
         internal bool HasRecords => StoredFields.Any(stored => RecordOf(stored) is not null);
 
@@ -44,9 +49,9 @@ public static class SpringManagerImporting
         public static Dictionary<Type, GetterFunction> GetTypeToGetterMap() => new()
         {
             [typeof(int)] = (record, index) => record.GetInt(index),
-            [typeof(float)] = (record, index) => record.GetFloat(index),
+            [typeof(float)] = (record, index) => record.GetFloat(index) is var value && float.IsFinite(value) ? value : 0f,
             [typeof(bool)] = (record, index) => record.GetBool(index),
-            [typeof(Vector3)] = (record, index) => record.GetVector3(index),
+            [typeof(Vector3)] = (record, index) => record.GetVector3(index) is { IsAllFinite: true } value ? value : Vector3.Zero,
         };
 
         /// <summary>Replaces every manager below the object by one on it. A field without a row has its default.</summary>
@@ -72,6 +77,23 @@ public static class SpringManagerImporting
         }
 
         private TextRecordParsing.Record? RecordOf(FieldInfo field) => records.Find(record => record.GetString(0) == field.Name);
+
+        private IEnumerable<DynamicsSetup.ParseMessage> FindNonFiniteValues()
+        {
+            foreach (var field in StoredFields.Where(field => field.FieldType == typeof(float) || field.FieldType == typeof(Vector3)))
+            {
+                var row = records.FindIndex(record => record.GetString(0) == field.Name);
+                var record = row < 0 ? null : records[row];
+                var width = field.FieldType == typeof(Vector3) ? 3 : 1;
+                var spoilt = record is not null
+                    && Enumerable.Range(1, width).Any(index => FileNumber.TryParse(record.GetString(index), out float value) && !float.IsFinite(value));
+                if (spoilt)
+                {
+                    var problem = $"{DynamicsSetup.Locate(SectionTitle, row + 1)}: {DynamicsSetup.NotFinite(field.Name)}, and reads as 0";
+                    yield return new DynamicsSetup.ParseMessage($"Error building {field.Name}", record!.Items, problem);
+                }
+            }
+        }
     }
 
     /// <summary>A snapshot of those settings of a manager that a text stores. Transforms are remembered by name.</summary>
