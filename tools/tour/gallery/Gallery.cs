@@ -7,6 +7,7 @@ internal static class Gallery
     [
         .. CastSheets.Exhibits,
         .. MotionSheets.Exhibits,
+        .. AngleSheets.Exhibits,
         .. ComponentSheets.Exhibits,
     ];
 

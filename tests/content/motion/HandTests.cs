@@ -1,0 +1,49 @@
+using Corv.Content.Tests.Characters;
+
+namespace Corv.Content.Tests.Motions;
+
+/// <summary>Hands that are meant to touch the body: on it, and not in it.</summary>
+public sealed class HandTests
+{
+    private const float Slab = 0.008f;
+    private const float Sector = 10;
+
+    /// <summary>How far the skin may give under a hand, and a third of how far off it the hand may float.</summary>
+    private const float Touch = 0.005f;
+
+    [Theory]
+    [MemberData(nameof(CastWorld.Keys), MemberType = typeof(CastWorld))]
+    public void HandsOnHipsRestOnTheWaistAndDoNotSinkIntoIt(string key)
+    {
+        using var puppet = new Puppet(key);
+        var body = CastWorld.Part<SkinnedRenderer>(puppet.Character, "M_Body");
+        puppet.Load(puppet.Gesture("Proud"));
+        puppet.Seek(0.42f * puppet.Length);
+        var points = body.DeformedVertices.ToArray();
+        var bones = Array.ConvertAll(body.Mesh!.BoneWeights.ToArray(), weight => body.Bones[weight.Bone0]!.Name);
+        foreach (var side in (string[])["Left", "Right"])
+        {
+            var axis = puppet["Hips"];
+            var hand = points.Where((_, index) => bones[index].Contains(side + "Hand", StringComparison.Ordinal)).ToArray();
+            var trunk = points.Where((_, index) => IsTrunk(bones[index])).ToArray();
+            var gaps = hand.Select(point => Gap(point, trunk, axis)).Where(gap => gap is not null).Select(gap => gap!.Value).ToArray();
+            Assert.True(gaps.Length > 0, $"{key}'s {side.ToLowerInvariant()} hand is at no height of the waist");
+            Assert.InRange(gaps.Min(), -Touch, 3 * Touch);
+        }
+    }
+
+    private static bool IsTrunk(string bone) =>
+        bone.EndsWith("Hips", StringComparison.Ordinal) || bone.Contains("Spine", StringComparison.Ordinal)
+        || bone.StartsWith("J_Skirt", StringComparison.Ordinal);
+
+    // How far a point lies outside the trunk, measured out from the hips' upright in a thin slab round it.
+    private static float? Gap(Vector3 point, Vector3[] trunk, Vector3 axis)
+    {
+        var outward = new Vector2(point.X - axis.X, point.Z - axis.Z);
+        var surface = trunk.Where(each => Math.Abs(each.Y - point.Y) < Slab)
+            .Select(each => new Vector2(each.X - axis.X, each.Z - axis.Z))
+            .Where(each => Vector3.Angle(new(each, 0), new(outward, 0)) < Sector)
+            .Select(each => each.Length()).DefaultIfEmpty(-1).Max();
+        return surface < 0 ? null : outward.Length() - surface;
+    }
+}
