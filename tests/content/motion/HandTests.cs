@@ -1,4 +1,5 @@
 using Corv.Content.Tests.Characters;
+using Corv.ContentTool;
 
 namespace Corv.Content.Tests.Motions;
 
@@ -30,6 +31,27 @@ public sealed class HandTests
             Assert.True(gaps.Length > 0, $"{key}'s {side.ToLowerInvariant()} hand is at no height of the waist");
             Assert.InRange(gaps.Min(), -Touch, 3 * Touch);
         }
+    }
+
+    [Fact]
+    public void InTheGroupPoseTheHandsThatReachForEachOtherMeetInDepthAndStopShort()
+    {
+        var catalogue = ContentJson.Parse<PoseCatalogue>(File.ReadAllText(Path.Combine(Repository.AuthoredContent, SourceFolder.Definitions, "poses.json")));
+        var pose = catalogue.Poses["Everyone"];
+        Vector3 HandOf(string key, string hand)
+        {
+            using var puppet = new Puppet(key);
+            var model = pose.Cast[key];
+            puppet.Load($"{MotionSteps.PosesPath(key)}#{model.Motion}");
+            puppet.Seek(pose.Frame / 60);
+            return Quaternion.AngleAxis(model.Turn, Vector3.Up).Rotate(puppet[hand]) + new Vector3(model.At.X, 0, model.At.Y);
+        }
+
+        var (talvi, kaspel) = (HandOf("talvi", "LeftHandMiddle4"), HandOf("kaspel", "RightHandIndex4"));
+        Assert.InRange(talvi.Z - kaspel.Z, -0.03f, 0.03f);
+
+        // Kaspel stands to Talvi's left, so her fingertips must stop short of Talvi's.
+        Assert.InRange(talvi.X - kaspel.X, 0.005f, 0.05f);
     }
 
     private static bool IsTrunk(string bone) =>
