@@ -1,4 +1,6 @@
 using Corv.Content.Tests.Characters;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Corv.ContentTool;
 
 namespace Corv.Content.Tests.Motions;
@@ -6,6 +8,12 @@ namespace Corv.Content.Tests.Motions;
 /// <summary>Hands that are meant to touch the body: on it, and not in it.</summary>
 public sealed class HandTests
 {
+    private static readonly string[] Sides = ["Left", "Right"];
+
+    /// <summary>Points of a hand, with how far its skin reaches round each, as large as the bunny ears make it.</summary>
+    private static readonly (string Bone, float Thickness)[] Reaches =
+        [("Hand", 0.025f), ("HandMiddle4", 0.01f), ("HandIndex4", 0.01f), ("HandPinky4", 0.01f), ("HandThumb4", 0.01f)];
+
     private const float Slab = 0.008f;
     private const float Sector = 10;
 
@@ -22,7 +30,7 @@ public sealed class HandTests
         puppet.Seek(0.42f * puppet.Length);
         var points = body.DeformedVertices.ToArray();
         var bones = Array.ConvertAll(body.Mesh!.BoneWeights.ToArray(), weight => body.Bones[weight.Bone0]!.Name);
-        foreach (var side in (string[])["Left", "Right"])
+        foreach (var side in Sides)
         {
             var axis = puppet["Hips"];
             var hand = points.Where((_, index) => bones[index].Contains(side + "Hand", StringComparison.Ordinal)).ToArray();
@@ -52,6 +60,30 @@ public sealed class HandTests
 
         // Kaspel stands to Talvi's left, so her fingertips must stop short of Talvi's.
         Assert.InRange(talvi.X - kaspel.X, 0.005f, 0.05f);
+    }
+
+    [Fact]
+    public void RaisedHandsGoRoundTheRaisedHoodAndNotIntoIt()
+    {
+        var outfit = JsonNode.Parse(File.ReadAllText(Path.Combine(Repository.AuthoredContent, SourceFolder.Definitions, "characters", "teromir.json")),
+            documentOptions: new() { CommentHandling = JsonCommentHandling.Skip })!;
+        var hood = outfit["parts"]!["hoodUp"]!["rings"]!.AsArray().Max(ring => (float)ring![1]!) * Skeleton.Centimetre;
+        using var puppet = new Puppet("teromir");
+        var skull = CastWorld.Part<Transform>(puppet.Character, "C_Skull");
+        var faults = new List<string>();
+        foreach (var moment in puppet.Scrub($"{SongSteps.DancePath("Puddle Hop")}#teromir"))
+        {
+            foreach (var (bone, thickness) in Sides.SelectMany(side => Reaches.Select(reach => (side + reach.Bone, reach.Thickness))))
+            {
+                var apart = Vector3.Distance(puppet[bone], skull.Position);
+                if (puppet[bone].Y > skull.Position.Y && apart < hood + thickness)
+                {
+                    faults.Add($"{bone} is {apart * 100:F1} cm from the head's centre in {moment}");
+                }
+            }
+        }
+
+        Assert.True(faults.Count == 0, $"Within the hood's {hood * 100:F1} cm:\n{string.Join('\n', faults)}");
     }
 
     private static bool IsTrunk(string bone) =>
