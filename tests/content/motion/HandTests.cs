@@ -1,6 +1,6 @@
-using Corv.Content.Tests.Characters;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Corv.Content.Tests.Characters;
 using Corv.ContentTool;
 
 namespace Corv.Content.Tests.Motions;
