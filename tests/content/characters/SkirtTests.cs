@@ -34,17 +34,18 @@ public sealed class SkirtTests : IDisposable
         }
     }
 
-    // Spinning flares a skirt, as it should; a leap caught as it rises must not float it up into a disc.
+    // Degrees from straight down. Spinning flares a skirt, as it should; a leap caught as it rises must not float it up into a disc.
     private const float MostFlareUnspun = 45;
+    private const float MostFlareSpun = 70;
 
-    public static TheoryData<string, string> FrozenSkirts => [.. PoseCatalogue().Poses
+    public static TheoryData<string, string> FrozenSkirts => [.. CastWorld.PoseCatalogue.Poses
         .SelectMany(pose => pose.Value.Cast.Keys.Where(key => key is "talvi" or "mendrel" or "kaspel").Select(key => (pose.Key, key)))];
 
     [Theory]
     [MemberData(nameof(FrozenSkirts))]
     public void ASkirtCaughtInMidSwingHangsAsASkirtUnlessItSpins(string name, string key)
     {
-        var pose = PoseCatalogue().Poses[name];
+        var pose = CastWorld.PoseCatalogue.Poses[name];
         var seconds = pose.Frame / 60;
         var motion = ContentJson.Parse<Dictionary<string, Motion>>(
             File.ReadAllText(Path.Combine(Repository.AuthoredContent, MotionLibrary.Folder, "poses.json")))[pose.Cast[key].Motion];
@@ -64,11 +65,8 @@ public sealed class SkirtTests : IDisposable
             .ToArray();
         Assert.NotEmpty(flares);
         Assert.All(flares, flare => Assert.True(
-            flare.Angle < (isSpinning ? 70 : MostFlareUnspun), $"{flare.Name} flares {flare.Angle:F0}° from straight down"));
+            flare.Angle < (isSpinning ? MostFlareSpun : MostFlareUnspun), $"{flare.Name} flares {flare.Angle:F0}° from straight down"));
     }
-
-    private static PoseCatalogue PoseCatalogue() => ContentJson.Parse<PoseCatalogue>(
-        File.ReadAllText(Path.Combine(Repository.AuthoredContent, SourceFolder.Definitions, "poses.json")));
 
     private static int[][] SkirtTriangles(SkinnedRenderer body) =>
     [

@@ -44,8 +44,7 @@ public sealed class HandTests
     [Fact]
     public void InTheGroupPoseTheHandsThatReachForEachOtherMeetInDepthAndStopShort()
     {
-        var catalogue = ContentJson.Parse<PoseCatalogue>(File.ReadAllText(Path.Combine(Repository.AuthoredContent, SourceFolder.Definitions, "poses.json")));
-        var pose = catalogue.Poses["Everyone"];
+        var pose = CastWorld.PoseCatalogue.Poses["Everyone"];
         Vector3 HandOf(string key, string hand)
         {
             using var puppet = new Puppet(key);

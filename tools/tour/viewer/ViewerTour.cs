@@ -83,6 +83,12 @@ internal sealed class ViewerTour(ViewerStage session, TourOptions options)
 
             stage.Click("Portrait");
             stage.Wait(0.2f);
+            var face = viewer.ActiveCharacter!.Transform.Find("mesh_GRP/M_Face")!.GetComponent<Renderer>()!.Bounds;
+            var corners = Enumerable.Range(0, 8).Select(corner => face.Center + (face.Extents * new Vector3(
+                (corner & 1) == 0 ? -1 : 1, (corner & 2) == 0 ? -1 : 1, (corner & 4) == 0 ? -1 : 1)));
+            Stage.Expect(
+                corners.Select(Camera.Main!.WorldToScreenPoint).All(point => point is { X: >= 0, Y: >= 0 } && point.X <= Screen.Width && point.Y <= Screen.Height),
+                $"the portrait to show {key}'s face whole");
             Save($"portrait-{key}");
         }
     }
