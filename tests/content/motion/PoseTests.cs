@@ -5,8 +5,8 @@ using Corv.ContentTool;
 
 namespace Corv.Content.Tests.Motions;
 
-/// <summary>Hands that are meant to touch the body: on it, and not in it.</summary>
-public sealed class HandTests
+/// <summary>Poses in which the hands meet the body, the clothes or another character: on them and not in them.</summary>
+public sealed class PoseTests
 {
     private static readonly string[] Sides = ["Left", "Right"];
 
@@ -39,6 +39,22 @@ public sealed class HandTests
             Assert.True(gaps.Length > 0, $"{key}'s {side.ToLowerInvariant()} hand is at no height of the waist");
             Assert.InRange(gaps.Min(), -Touch, 3 * Touch);
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(CastWorld.Keys), MemberType = typeof(CastWorld))]
+    public void ACurtsyDipsTheKneesWithTheHandsAtTheSkirt(string key)
+    {
+        using var puppet = new Puppet(key);
+        puppet.Load(puppet.Gesture("Idle0"));
+        puppet.Seek(0);
+        var (standing, leg) = (puppet["Hips"].Y, puppet["LeftUpLeg"].Y - puppet["LeftFoot"].Y);
+        puppet.Load($"{MotionSteps.PosesPath(key)}#Curtsy");
+        puppet.Seek(PoseCatalogue.PeakFrame / 60);
+        float Bend(string side) => Vector3.Angle(puppet[$"{side}Leg"] - puppet[$"{side}UpLeg"], puppet[$"{side}Foot"] - puppet[$"{side}Leg"]);
+        Assert.True((standing - puppet["Hips"].Y) / leg > 0.18f, "The hips go down by a fifth of the leg or so");
+        Assert.All(Sides, side => Assert.True(Bend(side) > 45, $"The {side.ToLowerInvariant()} knee bends {Bend(side):F0}°"));
+        Assert.All(Sides, side => Assert.True(puppet[$"{side}Hand"].Y < puppet["Hips"].Y, $"The {side.ToLowerInvariant()} hand is down at the skirt"));
     }
 
     [Fact]
