@@ -109,4 +109,17 @@ public sealed class BodyTests : IDisposable
         Assert.InRange(Tip("Bunny"), 0.4f, 0.6f);
         Assert.InRange(Tip("Cheer"), 0, 0.05f);
     }
+
+    [Fact]
+    public void AKatanaHangsAtTheLeftHipInsteadOfAcrossTheSkirt()
+    {
+        var character = world.Spawn(Cast.BodyTemplatePath("ilvane"));
+        world.Step();
+        var katana = CastWorld.Part<Renderer>(character, "M_Katana").Bounds;
+        var hips = character.GetComponent<Animator>()!.GetBone(HumanBone.Hips)!.Position;
+
+        // Her left is -X. All of it is well to her left, and it runs more down than forward, and far more than across.
+        Assert.True(katana.Max.X < hips.X - 0.07f, $"It reaches {(katana.Max.X - hips.X) * 100:F1} cm from her middle");
+        Assert.True(katana.Size.Y > katana.Size.Z && katana.Size.Y > 3 * katana.Size.X, $"It spans {katana.Size * 100} cm");
+    }
 }

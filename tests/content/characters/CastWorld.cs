@@ -7,6 +7,10 @@ internal sealed class CastWorld() : TestWorld(setup => setup with { ContentFolde
 {
     public static TheoryData<string> Keys => [.. Cast.Keys];
 
+    /// <summary>The pose-set viewer's catalogue, as authored.</summary>
+    public static PoseCatalogue PoseCatalogue => ContentJson.Parse<PoseCatalogue>(
+        File.ReadAllText(Path.Combine(Repository.AuthoredContent, SourceFolder.Definitions, "poses.json")));
+
     public static T Part<T>(SceneObject character, string name)
         where T : Component => character.GetComponentsInChildren<T>(includeInactive: true).Single(component => component.Name == name);
 

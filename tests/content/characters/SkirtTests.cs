@@ -34,6 +34,40 @@ public sealed class SkirtTests : IDisposable
         }
     }
 
+    // Degrees from straight down. Spinning flares a skirt, as it should; a leap caught as it rises must not float it up into a disc.
+    private const float MostFlareUnspun = 45;
+    private const float MostFlareSpun = 70;
+
+    public static TheoryData<string, string> FrozenSkirts => [.. CastWorld.PoseCatalogue.Poses
+        .SelectMany(pose => pose.Value.Cast.Keys.Where(key => key is "talvi" or "mendrel" or "kaspel").Select(key => (pose.Key, key)))];
+
+    [Theory]
+    [MemberData(nameof(FrozenSkirts))]
+    public void ASkirtCaughtInMidSwingHangsAsASkirtUnlessItSpins(string name, string key)
+    {
+        var pose = CastWorld.PoseCatalogue.Poses[name];
+        var seconds = pose.Frame / 60;
+        var motion = ContentJson.Parse<Dictionary<string, Motion>>(
+            File.ReadAllText(Path.Combine(Repository.AuthoredContent, MotionLibrary.Folder, "poses.json")))[pose.Cast[key].Motion];
+        var isSpinning = motion.Keys.Any(each => each.Spin is not null && each.At.Any(at => at * 60 / (motion.Tempo ?? 60) >= seconds));
+        var character = world.Spawn(Cast.BodyTemplatePath(key));
+        world.Step();
+        var player = world.Play(character, $"{MotionSteps.PosesPath(key)}#{pose.Cast[key].Motion}");
+        while (player.Time < seconds)
+        {
+            world.Step();
+        }
+
+        var bones = character.GetComponentsInChildren<Transform>().Where(bone => bone.Name.StartsWith("J_Skirt", StringComparison.Ordinal))
+            .ToDictionary(bone => bone.Name);
+        var flares = bones.Values.Where(bone => bone.Name.EndsWith("_1", StringComparison.Ordinal))
+            .Select(root => (root.Name, Angle: Vector3.Angle(bones[root.Name[..^1] + "End"].Position - root.Position, -Vector3.UnitY)))
+            .ToArray();
+        Assert.NotEmpty(flares);
+        Assert.All(flares, flare => Assert.True(
+            flare.Angle < (isSpinning ? MostFlareSpun : MostFlareUnspun), $"{flare.Name} flares {flare.Angle:F0}° from straight down"));
+    }
+
     private static int[][] SkirtTriangles(SkinnedRenderer body) =>
     [
         .. body.Mesh!.GetTriangles().ToArray().Chunk(3).Where(corners =>

@@ -23,6 +23,8 @@ internal sealed class MotionLibrary(StepContext context)
 
     public Temperament TemperamentOf(string key) => Find(temperaments, key, "temperament");
 
+    public bool HasTemperament(string key) => temperaments.ContainsKey(key);
+
     private static T Find<T>(IReadOnlyDictionary<string, T> entries, string name, string kind) =>
         entries.TryGetValue(name, out var entry) ? entry : throw new InvalidDataException($"There is no {kind} \"{name}\".");
 

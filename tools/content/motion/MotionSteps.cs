@@ -21,14 +21,16 @@ internal static class MotionSteps
             .Select(dance => new Step($"dance {dance}", context => BakeDance(context, dance))),
     ];
 
-    /// <summary>A glTF file with a clip for each dancer, named by its key. An outfit variant moves as its body does.</summary>
+    /// <summary>A glTF file with a clip for each dancer, named by its key. An outfit variant moves as its body does, unless it has a temperament.</summary>
     public static byte[] Bake(StepContext context, string name, IReadOnlyList<(string Key, Motion Motion)> dancers)
     {
         var library = new MotionLibrary(context);
         var writer = new ClipWriter(SkeletonOf(context, dancers[0].Key));
         foreach (var (key, motion) in dancers)
         {
-            writer.Add(key, Perform(name, motion, SkeletonOf(context, key), Cast.BodyOf(context, key), library));
+            // An outfit that needs a manner of its own, as round a raised hood, has a temperament; the others move as their body does.
+            var manner = library.HasTemperament(key) ? key : Cast.BodyOf(context, key);
+            writer.Add(key, Perform(name, motion, SkeletonOf(context, key), manner, library));
         }
 
         return writer.ToBytes();

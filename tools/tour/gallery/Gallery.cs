@@ -9,6 +9,7 @@ internal static class Gallery
     [
         .. CastSheets.Exhibits,
         .. MotionSheets.Exhibits,
+        .. AngleSheets.Exhibits,
         .. ComponentSheets.Exhibits,
     ];
 

@@ -20,7 +20,7 @@ internal static class MotionSheets
         ("Bunny", 0.19f, "Smile"), ("Secret", 0.75f, "Wink"), ("Spin", 0.46f, "Laugh"),
     ];
 
-    private static readonly string[] Poses = ["Leap", "Twirl", "Star", "Hero", "Idol", "Curtsy"];
+    public static readonly string[] Poses = ["Leap", "Twirl", "Star", "Hero", "Idol", "Curtsy"];
 
     public static IEnumerable<(string Name, Action<TourOptions> Show)> Exhibits => CastSheets.Keys
         .SelectMany(key => new (string, Action<TourOptions>)[]

@@ -58,8 +58,39 @@ internal sealed class ViewerTour(ViewerStage session, TourOptions options)
         session.Load("kaspel");
         session.Load("talvi");
         Stage.Expect(viewer.VisibleCharacters.Count == 1, "one character to replace the other");
+        SeeEachPortrait();
         session.Choose("Camera");
         stage.Click("ﾃﾞﾌｫﾙﾄ");
+    }
+
+    // Every character of the list in the portrait preset, which must show each face whole; talvi comes last and stays.
+    private void SeeEachPortrait()
+    {
+        var keys = File.ReadLines(Path.Combine(LaunchOptions.DefaultContentFolder, "viewer", "CharaList.csv"))
+            .Where(line => !line.StartsWith(';')).Select(line => line.Split(',')[0]).Where(key => key != "talvi").Append("talvi");
+        foreach (var key in keys)
+        {
+            if (viewer.ActiveCharacter?.Name != key)
+            {
+                session.Choose("Chara.Replace");
+                session.Load(key);
+            }
+
+            if (Gui.FindControl("Portrait") is null)
+            {
+                session.Choose("Extra.CameraPresets");
+            }
+
+            stage.Click("Portrait");
+            stage.Wait(0.2f);
+            var face = viewer.ActiveCharacter!.Transform.Find("mesh_GRP/M_Face")!.GetComponent<Renderer>()!.Bounds;
+            var corners = Enumerable.Range(0, 8).Select(corner => face.Center + (face.Extents * new Vector3(
+                (corner & 1) == 0 ? -1 : 1, (corner & 2) == 0 ? -1 : 1, (corner & 4) == 0 ? -1 : 1)));
+            Stage.Expect(
+                corners.Select(Camera.Main!.WorldToScreenPoint).All(point => point is { X: >= 0, Y: >= 0 } && point.X <= Screen.Width && point.Y <= Screen.Height),
+                $"the portrait to show {key}'s face whole");
+            Save($"portrait-{key}");
+        }
     }
 
     private void MoveCamera()

@@ -1,0 +1,118 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Corv.Content.Tests.Characters;
+using Corv.ContentTool;
+
+namespace Corv.Content.Tests.Motions;
+
+/// <summary>Poses in which the hands meet the body, the clothes or another character: on them and not in them.</summary>
+public sealed class PoseTests
+{
+    private static readonly string[] Sides = ["Left", "Right"];
+
+    /// <summary>Points of a hand, with how far its skin reaches round each, as large as the bunny ears make it.</summary>
+    private static readonly (string Bone, float Thickness)[] Reaches =
+        [("Hand", 0.025f), ("HandMiddle4", 0.01f), ("HandIndex4", 0.01f), ("HandPinky4", 0.01f), ("HandThumb4", 0.01f)];
+
+    private const float Slab = 0.008f;
+    private const float Sector = 10;
+
+    /// <summary>How far the skin may give under a hand, and a third of how far off it the hand may float.</summary>
+    private const float Touch = 0.005f;
+
+    [Theory]
+    [MemberData(nameof(CastWorld.Keys), MemberType = typeof(CastWorld))]
+    public void HandsOnHipsRestOnTheWaistAndDoNotSinkIntoIt(string key)
+    {
+        using var puppet = new Puppet(key);
+        var body = CastWorld.Part<SkinnedRenderer>(puppet.Character, "M_Body");
+        puppet.Load(puppet.Gesture("Proud"));
+        puppet.Seek(0.42f * puppet.Length);
+        var points = body.DeformedVertices.ToArray();
+        var bones = Array.ConvertAll(body.Mesh!.BoneWeights.ToArray(), weight => body.Bones[weight.Bone0]!.Name);
+        foreach (var side in Sides)
+        {
+            var axis = puppet["Hips"];
+            var hand = points.Where((_, index) => bones[index].Contains(side + "Hand", StringComparison.Ordinal)).ToArray();
+            var trunk = points.Where((_, index) => IsTrunk(bones[index])).ToArray();
+            var gaps = hand.Select(point => Gap(point, trunk, axis)).Where(gap => gap is not null).Select(gap => gap!.Value).ToArray();
+            Assert.True(gaps.Length > 0, $"{key}'s {side.ToLowerInvariant()} hand is at no height of the waist");
+            Assert.InRange(gaps.Min(), -Touch, 3 * Touch);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(CastWorld.Keys), MemberType = typeof(CastWorld))]
+    public void ACurtsyDipsTheKneesWithTheHandsAtTheSkirt(string key)
+    {
+        using var puppet = new Puppet(key);
+        puppet.Load(puppet.Gesture("Idle0"));
+        puppet.Seek(0);
+        var (standing, leg) = (puppet["Hips"].Y, puppet["LeftUpLeg"].Y - puppet["LeftFoot"].Y);
+        puppet.Load($"{MotionSteps.PosesPath(key)}#Curtsy");
+        puppet.Seek(PoseCatalogue.PeakFrame / 60);
+        float Bend(string side) => Vector3.Angle(puppet[$"{side}Leg"] - puppet[$"{side}UpLeg"], puppet[$"{side}Foot"] - puppet[$"{side}Leg"]);
+        Assert.True((standing - puppet["Hips"].Y) / leg > 0.18f, "The hips go down by a fifth of the leg or so");
+        Assert.All(Sides, side => Assert.True(Bend(side) > 45, $"The {side.ToLowerInvariant()} knee bends {Bend(side):F0}°"));
+        Assert.All(Sides, side => Assert.True(puppet[$"{side}Hand"].Y < puppet["Hips"].Y, $"The {side.ToLowerInvariant()} hand is down at the skirt"));
+    }
+
+    [Fact]
+    public void InTheGroupPoseTheHandsThatReachForEachOtherMeetInDepthAndStopShort()
+    {
+        var pose = CastWorld.PoseCatalogue.Poses["Everyone"];
+        Vector3 HandOf(string key, string hand)
+        {
+            using var puppet = new Puppet(key);
+            var model = pose.Cast[key];
+            puppet.Load($"{MotionSteps.PosesPath(key)}#{model.Motion}");
+            puppet.Seek(pose.Frame / 60);
+            return Quaternion.AngleAxis(model.Turn, Vector3.Up).Rotate(puppet[hand]) + new Vector3(model.At.X, 0, model.At.Y);
+        }
+
+        var (talvi, kaspel) = (HandOf("talvi", "LeftHandMiddle4"), HandOf("kaspel", "RightHandIndex4"));
+        Assert.InRange(talvi.Z - kaspel.Z, -0.03f, 0.03f);
+
+        // Kaspel stands to Talvi's left, so her fingertips must stop short of Talvi's.
+        Assert.InRange(talvi.X - kaspel.X, 0.005f, 0.05f);
+    }
+
+    [Fact]
+    public void RaisedHandsGoRoundTheRaisedHoodAndNotIntoIt()
+    {
+        var outfit = JsonNode.Parse(File.ReadAllText(Path.Combine(Repository.AuthoredContent, SourceFolder.Definitions, "characters", "teromir.json")),
+            documentOptions: new() { CommentHandling = JsonCommentHandling.Skip })!;
+        var hood = outfit["parts"]!["hoodUp"]!["rings"]!.AsArray().Max(ring => (float)ring![1]!) * Skeleton.Centimetre;
+        using var puppet = new Puppet("teromir");
+        var skull = CastWorld.Part<Transform>(puppet.Character, "C_Skull");
+        var faults = new List<string>();
+        foreach (var moment in puppet.Scrub($"{SongSteps.DancePath("Puddle Hop")}#teromir"))
+        {
+            foreach (var (bone, thickness) in Sides.SelectMany(side => Reaches.Select(reach => (side + reach.Bone, reach.Thickness))))
+            {
+                var apart = Vector3.Distance(puppet[bone], skull.Position);
+                if (puppet[bone].Y > skull.Position.Y && apart < hood + thickness)
+                {
+                    faults.Add($"{bone} is {apart * 100:F1} cm from the head's centre in {moment}");
+                }
+            }
+        }
+
+        Assert.True(faults.Count == 0, $"Within the hood's {hood * 100:F1} cm:\n{string.Join('\n', faults)}");
+    }
+
+    private static bool IsTrunk(string bone) =>
+        bone.EndsWith("Hips", StringComparison.Ordinal) || bone.Contains("Spine", StringComparison.Ordinal)
+        || bone.StartsWith("J_Skirt", StringComparison.Ordinal);
+
+    // How far a point lies outside the trunk, measured out from the hips' upright in a thin slab round it.
+    private static float? Gap(Vector3 point, Vector3[] trunk, Vector3 axis)
+    {
+        var outward = new Vector2(point.X - axis.X, point.Z - axis.Z);
+        var surface = trunk.Where(each => Math.Abs(each.Y - point.Y) < Slab)
+            .Select(each => new Vector2(each.X - axis.X, each.Z - axis.Z))
+            .Where(each => Vector3.Angle(new(each, 0), new(outward, 0)) < Sector)
+            .Select(each => each.Length()).DefaultIfEmpty(-1).Max();
+        return surface < 0 ? null : outward.Length() - surface;
+    }
+}
