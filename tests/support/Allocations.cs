@@ -1,15 +1,13 @@
-using System.Runtime;
-
 namespace Corv.Testing;
 
 /// <summary>Measures what a piece of code allocates on this thread's managed heap.</summary>
 public static class Allocations
 {
     /// <summary>
-    /// What the whole process may allocate while one run is measured. Tests on other threads go on meanwhile, loading
-    /// content; a run lasts milliseconds even on a busy machine.
+    /// What the whole process may allocate while one run is measured, half of it in large objects. Tests on other threads go
+    /// on meanwhile, loading content; setting the room aside costs a reservation, not memory.
     /// </summary>
-    private const long Budget = 64 << 20;
+    private const long Budget = 1L << 30;
 
     // The process has one region without collections at a time.
     private static readonly Lock Gate = new();
@@ -24,13 +22,13 @@ public static class Allocations
         action();
         lock (Gate)
         {
-            if (!GC.TryStartNoGCRegion(Budget))
+            if (!GC.TryStartNoGCRegion(Budget, Budget / 2))
             {
                 throw new InvalidOperationException($"The runtime could not set {Budget >> 20} MB aside for the measurement.");
             }
 
             long allocated;
-            bool held;
+            var held = true;
             try
             {
                 var before = GC.GetAllocatedBytesForCurrentThread();
@@ -39,15 +37,19 @@ public static class Allocations
             }
             finally
             {
-                held = GCSettings.LatencyMode == GCLatencyMode.NoGCRegion;
-                if (held)
+                try
                 {
                     GC.EndNoGCRegion();
+                }
+                catch (InvalidOperationException)
+                {
+                    // A collection ended the region early; ending it still clears it for the next measurement.
+                    held = false;
                 }
             }
 
             return held ? allocated : throw new InvalidOperationException(
-                $"The process allocated more than {Budget >> 20} MB during the measured run, so a collection spoilt the count of {allocated} bytes.");
+                $"The process allocated more than the {Budget >> 20} MB set aside during the measured run, so a collection spoilt its count of {allocated} bytes.");
         }
     }
 }
