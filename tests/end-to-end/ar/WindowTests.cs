@@ -17,7 +17,9 @@ public sealed class WindowTests
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "It needs Xvfb.");
         using var data = new TempFolder();
-        using var server = Start("Xvfb", "-displayfd 1 -screen 0 800x1100x24 -nolisten tcp", display: null);
+        // By itself the server starts afresh whenever its last client leaves, as each click does before the program connects;
+        // a program that connects meanwhile finds no display.
+        using var server = Start("Xvfb", "-displayfd 1 -noreset -screen 0 800x1100x24 -nolisten tcp", display: null);
         var display = ":" + await server.StandardOutput.ReadLineAsync(TestContext.Current.CancellationToken);
         var program = Path.Combine(AppContext.BaseDirectory, "corvane.dll");
         using var app = Start("dotnet", $"\"{program}\" --data \"{data.Path}\" --content \"{Repository.BuiltContent}\"", display);
@@ -63,7 +65,7 @@ public sealed class WindowTests
     public async Task AStartThatCannotSucceedEndsBySayingWhatToDo(string environment, string content, string expected)
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "It needs Xvfb.");
-        using var server = Start("Xvfb", "-displayfd 1 -nolisten tcp", display: null);
+        using var server = Start("Xvfb", "-displayfd 1 -noreset -nolisten tcp", display: null);
         var display = ":" + await server.StandardOutput.ReadLineAsync(TestContext.Current.CancellationToken);
         var program = Path.Combine(AppContext.BaseDirectory, "corvane.dll");
         using var app = Start("env", $"{environment} dotnet \"{program}\" --content {content}", display);
