@@ -3,8 +3,9 @@
 set -eo pipefail
 root=$(dirname "${BASH_SOURCE[0]}")
 source "$root/tools/system-packages.sh"
+source "$root/tools/build.sh"
 
 require_dotnet
 install_packages "${RUN_PACKAGES[@]}"
-dotnet build "$root/src/app" --configuration Release --verbosity quiet -consoleLoggerParameters:NoSummary
+(cd "$root" && build src/app)
 exec dotnet "$root/artifacts/bin/corvane/release/corvane.dll" "$@"

@@ -3,8 +3,9 @@
 set -eo pipefail
 cd "$(dirname "${BASH_SOURCE[0]}")"
 source tools/system-packages.sh
+source tools/build.sh
 
 require_dotnet
 install_packages "${RUN_PACKAGES[@]}" "${TEST_PACKAGES[@]}"
-dotnet build --configuration Release --verbosity quiet
+build
 dotnet test --configuration Release --no-build "$@"

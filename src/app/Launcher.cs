@@ -22,9 +22,9 @@ internal static class Launcher
         {
             return Fail(exception.Message);
         }
-        catch (Exception exception) when (exception.GetBaseException() is DllNotFoundException missing)
+        catch (Exception exception) when (MissingLibrary.Describe(exception) is { } missing)
         {
-            return Fail($"A system library is missing; ./run.sh installs those it needs. {missing.Message.Split('\n')[0]}");
+            return Fail(missing);
         }
     }
 

@@ -1,10 +1,22 @@
 using System.Diagnostics;
 using Corv.ContentTool;
+using SkiaSharp;
 
 if (args is not [var sourceFolder, var outputFolder])
 {
     Console.Error.WriteLine("Usage: Corv.ContentTool SOURCE_FOLDER OUTPUT_FOLDER");
     return 2;
+}
+
+// Without its native library every step would fail alike, each with the same exception and none naming the library.
+try
+{
+    _ = SKImageInfo.Empty;
+}
+catch (Exception failure) when (MissingLibrary.Describe(failure) is { } missing)
+{
+    Console.Error.WriteLine($"content : error : {missing}");
+    return 1;
 }
 
 var clock = Stopwatch.StartNew();

@@ -10,22 +10,30 @@ public sealed class WindowTests
     private const string TutorialButton = "270 704";
     private const string Marker = "270 725";
 
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(5);
+
     [Fact]
     public async Task ClicksLeadFromTheBootScreenToAPlacedCharacter()
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "It needs Xvfb.");
         using var data = new TempFolder();
-        using var server = Start("Xvfb", "-displayfd 1 -screen 0 800x1100x24 -nolisten tcp", display: null);
+        // By itself the server starts afresh whenever its last client leaves, as each click does before the program connects;
+        // a program that connects meanwhile finds no display.
+        using var server = Start("Xvfb", "-displayfd 1 -noreset -screen 0 800x1100x24 -nolisten tcp", display: null);
         var display = ":" + await server.StandardOutput.ReadLineAsync(TestContext.Current.CancellationToken);
         var program = Path.Combine(AppContext.BaseDirectory, "corvane.dll");
         using var app = Start("dotnet", $"\"{program}\" --data \"{data.Path}\" --content \"{Repository.BuiltContent}\"", display);
         var errors = app.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
 
+        var output = app.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
+
         // The first placement is what writes the preferences. A click that comes too early does nothing, so the three are repeated.
+        // A busy machine may take minutes to load the character in software; the test waits for the file or for the program's end.
         var preferences = data.Combine(Preferences.FileName);
+        var clock = Stopwatch.StartNew();
         try
         {
-            for (var clock = Stopwatch.StartNew(); !File.Exists(preferences) && !app.HasExited && clock.Elapsed.TotalMinutes < 2;)
+            while (!File.Exists(preferences) && !app.HasExited && clock.Elapsed < Patience)
             {
                 foreach (var point in (string[])[SecondCharacter, TutorialButton, Marker])
                 {
@@ -42,6 +50,11 @@ public sealed class WindowTests
             server.Kill();
         }
 
+        await app.WaitForExitAsync(TestContext.Current.CancellationToken);
+        Assert.True(
+            File.Exists(preferences),
+            $"No preferences after {clock.Elapsed.TotalSeconds:0} s; the program {(app.ExitCode == 137 ? "was still running" : $"ended with {app.ExitCode}")}."
+                + $"\n{await errors}{await output}");
         Assert.Equal("", await errors);
         Assert.Contains("\"ARInitialFlag\": 0", File.ReadAllText(preferences));
     }
@@ -52,7 +65,7 @@ public sealed class WindowTests
     public async Task AStartThatCannotSucceedEndsBySayingWhatToDo(string environment, string content, string expected)
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "It needs Xvfb.");
-        using var server = Start("Xvfb", "-displayfd 1 -nolisten tcp", display: null);
+        using var server = Start("Xvfb", "-displayfd 1 -noreset -nolisten tcp", display: null);
         var display = ":" + await server.StandardOutput.ReadLineAsync(TestContext.Current.CancellationToken);
         var program = Path.Combine(AppContext.BaseDirectory, "corvane.dll");
         using var app = Start("env", $"{environment} dotnet \"{program}\" --content {content}", display);
