@@ -4,8 +4,9 @@ namespace Corv.Testing;
 public static class Allocations
 {
     /// <summary>
-    /// What the whole process may allocate while one run is measured, half of it in large objects. Tests on other threads go
-    /// on meanwhile, loading content; setting the room aside costs a reservation, not memory.
+    /// What the whole process may allocate while one run is measured, half of it in large objects; setting the room aside costs
+    /// a reservation, not memory. The classes that measure run alone, in the collection "Measured alone", so only the runtime's own
+    /// threads allocate beside the code under test.
     /// </summary>
     private const long Budget = 1L << 30;
 

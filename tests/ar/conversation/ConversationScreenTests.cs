@@ -1,5 +1,6 @@
 namespace Corv.AR.Tests.Conversation;
 
+[Collection(MeasuredAlone.Name)]
 public sealed class ConversationScreenTests : IDisposable
 {
     private readonly ArWorld world = new(new FixedCalendar());

@@ -1,5 +1,6 @@
 namespace Corv.Desktop.Tests.Assets;
 
+[Collection(MeasuredAlone.Name)]
 public sealed class GltfImportTests : IDisposable
 {
     private static readonly Color32 Backdrop = new(0, 0, 0, 255);

@@ -1,5 +1,6 @@
 namespace Corv.Desktop.Tests.Interfaces;
 
+[Collection(MeasuredAlone.Name)]
 public sealed class CanvasDrawingTests
 {
     private const string SceneFile = """

@@ -1,5 +1,6 @@
 namespace Corv.Desktop.Tests.Interfaces;
 
+[Collection(MeasuredAlone.Name)]
 public sealed class GuiDrawingTests
 {
     /// <summary>It also leaves its picture beside the test program, for whoever changes the skin.</summary>

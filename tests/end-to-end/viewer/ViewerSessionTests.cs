@@ -7,6 +7,7 @@ using Corv.Viewer.MenuUI;
 
 namespace Corv.EndToEnd.Tests.Viewer;
 
+[Collection(MeasuredAlone.Name)]
 public sealed class ViewerSessionTests : IDisposable
 {
     private readonly ViewerStage session = new(new TourOptions("", Seed: 1, IsQuick: true, TextWriter.Null), new WindowSize(960, 720));

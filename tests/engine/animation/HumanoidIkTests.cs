@@ -1,5 +1,6 @@
 namespace Corv.Engine.Tests.Animation;
 
+[Collection(MeasuredAlone.Name)]
 public sealed class HumanoidIkTests : IDisposable
 {
     private readonly TestWorld world = new();

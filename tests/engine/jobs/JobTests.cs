@@ -1,5 +1,6 @@
 namespace Corv.Engine.Tests;
 
+[Collection(MeasuredAlone.Name)]
 public sealed class JobTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(30);

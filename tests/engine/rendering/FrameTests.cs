@@ -2,6 +2,7 @@ using static Corv.Engine.Tests.Rendering.Stage;
 
 namespace Corv.Engine.Tests.Rendering;
 
+[Collection(MeasuredAlone.Name)]
 public sealed class FrameTests : IDisposable
 {
     private readonly RenderingWorld world = new();

@@ -2,6 +2,7 @@ using Corv.Engine.Tests.Animation;
 
 namespace Corv.Engine.Tests.Timeline;
 
+[Collection(MeasuredAlone.Name)]
 public sealed class AnimationTrackTests : IDisposable
 {
     private readonly TestWorld world = new();

@@ -3,6 +3,7 @@ using static Corv.Runtime.Tests.Dynamics.SpringScene;
 namespace Corv.Runtime.Tests.Dynamics;
 
 /// <summary>What the two paths have in common.</summary>
+[Collection(MeasuredAlone.Name)]
 public sealed class SpringMotionTests
 {
     public static TheoryData<SpringPath> Paths => [SpringPath.MainThread, SpringPath.Jobs];

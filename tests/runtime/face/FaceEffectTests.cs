@@ -3,6 +3,7 @@ using Corv.Runtime.Tests.Render;
 
 namespace Corv.Runtime.Tests.Face;
 
+[Collection(MeasuredAlone.Name)]
 public sealed class FaceEffectTests : IDisposable
 {
     private readonly TestWorld world = new();

@@ -3,6 +3,7 @@ using static Corv.Runtime.Tests.Face.RiggedHead;
 
 namespace Corv.Runtime.Tests.Face;
 
+[Collection(MeasuredAlone.Name)]
 public sealed class FacialControllerTests : IDisposable
 {
     private readonly TestWorld world = new();

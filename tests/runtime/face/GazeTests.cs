@@ -1,5 +1,6 @@
 namespace Corv.Runtime.Tests.Face;
 
+[Collection(MeasuredAlone.Name)]
 public sealed class GazeTests : IDisposable
 {
     private const int Second = 60;

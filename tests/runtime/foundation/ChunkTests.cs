@@ -3,6 +3,7 @@ using CsCheck;
 
 namespace Corv.Runtime.Tests.Foundation;
 
+[Collection(MeasuredAlone.Name)]
 public sealed class ChunkTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using static Corv.Runtime.Tests.Nodes;
 
 namespace Corv.Runtime.Tests.Foundation;
 
+[Collection(MeasuredAlone.Name)]
 public sealed class FieldSequenceTests
 {
     [Flags]

@@ -1,5 +1,6 @@
 namespace Corv.Runtime.Tests.Render;
 
+[Collection(MeasuredAlone.Name)]
 public sealed class ShadowPictureTests
 {
     public static TheoryData<bool> BothWindows => [true, false];

@@ -2,6 +2,7 @@ using static Corv.Runtime.Tests.Nodes;
 
 namespace Corv.Runtime.Tests.Rig;
 
+[Collection(MeasuredAlone.Name)]
 public sealed class CharaAnimatorTests
 {
     // A twisted forearm, an orient constraint that copies it, and a driven key that reads the copy's yaw.

@@ -2,6 +2,7 @@ using CsCheck;
 
 namespace Corv.Runtime.Tests.Rig.Animation;
 
+[Collection(MeasuredAlone.Name)]
 public sealed class ClipFormatTests
 {
     private const string MorphFailed = "モーフアニメーション「clip」の読み込みは失敗しました！";

@@ -2,6 +2,7 @@ using static Corv.Runtime.Tests.Rig.Animation.Puppet;
 
 namespace Corv.Runtime.Tests.Rig.Animation;
 
+[Collection(MeasuredAlone.Name)]
 public sealed class MorphPlaybackTests : IDisposable
 {
     private readonly Puppet puppet = new();
