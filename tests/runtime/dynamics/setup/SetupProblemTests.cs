@@ -67,6 +67,22 @@ public sealed partial class SetupProblemTests
     }
 
     [Fact]
+    public void TheComponentRowsProblemsAreCountedInTheSameLogWithoutStackTraces()
+    {
+        using var world = new SetupWorld();
+        var rows = string.Concat(Enumerable.Repeat("Aim,Corv.LookAt,Q,Nowhere,0,0.5,0,Hips,Corv.MatchVectorToObjects,Hips,Head,,\n", 150));
+
+        Assert.True(world.Import(TextWith("[Components]\n", "[Components]\n" + rows)));
+
+        var errors = world.TakeErrors();
+        Assert.Equal(ProblemLog.DefaultLimit, errors.Length);
+        Assert.All(errors, error => Assert.DoesNotContain("   at ", error, StringComparison.Ordinal));
+        Assert.Contains(errors, error => error.StartsWith("Enum value not found: Corv.", StringComparison.Ordinal));
+        Assert.Contains("Component not found: Nowhere  Type: Corv.Engine.Transform", errors);
+        Assert.Matches(LeftOutCount(), Assert.Single(world.Take(LogLevel.Warning)));
+    }
+
+    [Fact]
     public void AnyErrorBuildingARowGivesThatRowsMessageAndOnlyAFaultKeepsItsTrace()
     {
         using var world = new SetupWorld();
