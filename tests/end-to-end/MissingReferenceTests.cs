@@ -28,4 +28,24 @@ public sealed class MissingReferenceTests
 
         Assert.Equal([expected], world.TakeErrors());
     }
+
+    [Fact]
+    public void APlacerWithoutItsObjectsSaysSoOnceAndStaysIdle()
+    {
+        using var world = new TestWorld();
+        world.WriteContent("Placer.template.json", $$"""
+            { "components": [{ "type": "{{nameof(PlaceObjectOnPlane)}}", "objectToPlace": "", "mainCamera": ".", "planeManager": "",
+              "arSessionOrigin": ".", "_mainCamera": ".", "_finalCamera": ".", "_screenRawImage": "." }] }
+            """);
+        world.World.Content.Load<Template>("Placer.template.json").Instantiate();
+
+        world.Step(10);
+
+        Assert.Equal(
+            [
+                "Placer.template.json: components[0].objectToPlace: the reference is missing, so the PlaceObjectOnPlane stays idle",
+                "Placer.template.json: components[0].planeManager: the reference is missing, so the PlaceObjectOnPlane stays idle",
+            ],
+            world.TakeErrors());
+    }
 }
