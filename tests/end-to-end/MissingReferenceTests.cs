@@ -1,4 +1,5 @@
 using Corv.App;
+using Corv.Viewer.DanceViewerSystem;
 
 namespace Corv.EndToEnd.Tests;
 
@@ -11,6 +12,9 @@ public sealed class MissingReferenceTests
     [InlineData(
         $"""{"{"} "type": "{nameof(HeadLook_Generic)}", "_lookPivot": "Head", "_easingCoefficiend": 2 {"}"}""",
         """Thing.template.json: components[1]._headBone: the reference is missing, so the HeadLook_Generic stays idle""")]
+    [InlineData(
+        $"""{"{"} "type": "{nameof(DanceViewer)}", "director": "" {"}"}""",
+        """Thing.template.json: components[1].director: the reference is missing, so the DanceViewer stays idle""")]
     public void AComponentWithoutAReferenceItNeedsSaysSoOnceAndStaysIdle(string component, string expected)
     {
         using var world = new TestWorld();
