@@ -18,6 +18,7 @@ public sealed partial class SetupProblemTests
             ("HairA_Pivot,Head,10,20,30", "HairA_Pivot,Head,10,NaN,30", "Error building PivotSerializer\n"),
             ("True,sp,0.12,", "True,sp,Infinity,", "Error building sp\n"),
             ("Aim,\"Lift, front\",0,0,0.1", "Aim,\"Lift, front\",0,NaN,0.1", "Error building TransformSerializer\n"),
+            ("Aim,Corv.LookAt,Y,Head,0,0.5,0", "Aim,Corv.LookAt,Y,Head,0,NaN,0", "Corv.LookAt 読み込みエラー\n\n[Components] row 2: targetOffset is not"),
         ];
         var data = new TheoryData<SpringPath, string, string, string>();
         foreach (var path in new[] { SpringPath.MainThread, SpringPath.Jobs })
