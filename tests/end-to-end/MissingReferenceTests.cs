@@ -1,4 +1,5 @@
 using Corv.App;
+using Corv.Viewer.DanceViewerSystem;
 
 namespace Corv.EndToEnd.Tests;
 
@@ -11,6 +12,9 @@ public sealed class MissingReferenceTests
     [InlineData(
         $"""{"{"} "type": "{nameof(HeadLook_Generic)}", "_lookPivot": "Head", "_easingCoefficiend": 2 {"}"}""",
         """Thing.template.json: components[1]._headBone: the reference is missing, so the HeadLook_Generic stays idle""")]
+    [InlineData(
+        $"""{"{"} "type": "{nameof(DanceViewer)}", "director": "" {"}"}""",
+        """Thing.template.json: components[1].director: the reference is missing, so the DanceViewer stays idle""")]
     public void AComponentWithoutAReferenceItNeedsSaysSoOnceAndStaysIdle(string component, string expected)
     {
         using var world = new TestWorld();
@@ -27,5 +31,25 @@ public sealed class MissingReferenceTests
         world.Step(10);
 
         Assert.Equal([expected], world.TakeErrors());
+    }
+
+    [Fact]
+    public void APlacerWithoutItsObjectsSaysSoOnceAndStaysIdle()
+    {
+        using var world = new TestWorld();
+        world.WriteContent("Placer.template.json", $$"""
+            { "components": [{ "type": "{{nameof(PlaceObjectOnPlane)}}", "objectToPlace": "", "mainCamera": ".", "planeManager": "",
+              "arSessionOrigin": ".", "_mainCamera": ".", "_finalCamera": ".", "_screenRawImage": "." }] }
+            """);
+        world.World.Content.Load<Template>("Placer.template.json").Instantiate();
+
+        world.Step(10);
+
+        Assert.Equal(
+            [
+                "Placer.template.json: components[0].objectToPlace: the reference is missing, so the PlaceObjectOnPlane stays idle",
+                "Placer.template.json: components[0].planeManager: the reference is missing, so the PlaceObjectOnPlane stays idle",
+            ],
+            world.TakeErrors());
     }
 }

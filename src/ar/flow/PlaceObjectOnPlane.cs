@@ -33,6 +33,9 @@ public sealed partial class PlaceObjectOnPlane : Component
     private readonly FrameRateOverlay overlay = new();
     private bool _lowQualityFlag;
 
+    /// <summary>Set at start when a reference that placing the character needs is missing; nothing is loaded or placed then.</summary>
+    private bool isIdle;
+
     /// <summary>From screen pixels to the main camera's.</summary>
     private float _lowQualityScale = 1;
 
@@ -88,6 +91,15 @@ public sealed partial class PlaceObjectOnPlane : Component
     protected override void OnStart()
     {
         IsCreated = false;
+        isIdle = !(Requires(objectToPlace, nameof(objectToPlace)) & Requires(mainCamera, nameof(mainCamera))
+            & Requires(planeManager, nameof(planeManager)) & Requires(arSessionOrigin, nameof(arSessionOrigin))
+            & Requires(_mainCamera, nameof(_mainCamera)) & Requires(_finalCamera, nameof(_finalCamera))
+            & Requires(_screenRawImage, nameof(_screenRawImage)));
+        if (isIdle)
+        {
+            return;
+        }
+
         _lowQualityFlag = SceneParameter.Instance.NativeParams.IsLowSetting;
         SetLowSetting(_lowQualityFlag);
         StartRoutine(LoadAsset());
@@ -95,7 +107,7 @@ public sealed partial class PlaceObjectOnPlane : Component
 
     protected override void OnUpdate()
     {
-        if (IsCreated)
+        if (IsCreated || isIdle)
         {
             return;
         }

@@ -29,10 +29,19 @@ public sealed partial class DanceViewer : Component
     private AnimationPlayerUI? playerUI;
     private bool isPlayerUIVisible;
 
+    /// <summary>Set at start when there is no timeline player to play the songs with; the viewer shows and plays nothing then.</summary>
+    private bool isIdle;
+
     public bool IsMenuVisible => menuUI is { IsVisible: true };
 
     protected override void OnStart()
     {
+        isIdle = !Requires(director, nameof(director));
+        if (isIdle)
+        {
+            return;
+        }
+
         cameraSelector = cameraSelector.OrNull() ?? Scene.FindComponent<DanceViewerCameraSelector>();
         menuUI = InitializeMenuUI();
         menuUI.SetActiveMenu(DanceMenu<DanceInfo>.MenuId);
@@ -45,6 +54,11 @@ public sealed partial class DanceViewer : Component
 
     protected override void OnUpdate()
     {
+        if (isIdle)
+        {
+            return;
+        }
+
         if (cameraController.IsAlive)
         {
             cameraController.SetInputBounds(Rect.FromEdges(0, AnimationPlayerUI.AnimUIHeight, Screen.Width, Screen.Height));

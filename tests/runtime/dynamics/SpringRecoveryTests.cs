@@ -12,6 +12,7 @@ public sealed class SpringRecoveryTests
         TimeScale,
         JobSpeed,
         BoneGravity,
+        GroundHeight,
     }
 
     public static TheoryData<SpringPath, Source, float, SpringManager.TimeStepMethod> BadFrames()
@@ -23,6 +24,7 @@ public sealed class SpringRecoveryTests
             {
                 data.Add(SpringPath.MainThread, Source.ManagerSpeed, value, method);
                 data.Add(SpringPath.Jobs, Source.JobSpeed, value, method);
+                data.Add(SpringPath.Jobs, Source.GroundHeight, value, method);
                 foreach (var path in new[] { SpringPath.MainThread, SpringPath.Jobs })
                 {
                     data.Add(path, Source.Override, value, method);
@@ -80,12 +82,15 @@ public sealed class SpringRecoveryTests
                 Array.ForEach(bones, bone => bone.gravity = value);
                 character.JobData?.RereadTailPositions();
                 break;
+            case Source.GroundHeight:
+                (character.enableGroundCollision, character.groundHeight) = (true, value);
+                break;
         }
     }
 
     private static void Repair(SpringScene scene, SpringManager character, SpringBone[] bones)
     {
-        (character.speed, Time.Scale) = (1, 1);
+        (character.speed, Time.Scale, character.groundHeight) = (1, 1, -1);
         scene.JobManager?.speed = 1;
         Array.ForEach(bones, bone => bone.gravity = 0);
         character.JobData?.RereadTailPositions();

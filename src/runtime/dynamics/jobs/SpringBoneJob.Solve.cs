@@ -225,8 +225,9 @@ public sealed partial class SpringBoneJob
 
     private bool ApplyGroundCollision(in BoneProperties values, Vector3 head, ref Vector3 tail)
     {
-        // The margin keeps a tail that already rests on the ground from counting as a hit again.
-        if (tail.Y - values.Radius > groundHeight - 2e-5f)
+        // The margin keeps a tail that already rests on the ground from counting as a hit again. A height that isn't finite is no
+        // ground, rather than one that stands every tail on end.
+        if (!float.IsFinite(groundHeight) || tail.Y - values.Radius > groundHeight - 2e-5f)
         {
             return false;
         }

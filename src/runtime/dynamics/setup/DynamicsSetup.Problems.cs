@@ -4,38 +4,16 @@ namespace Corv;
 // of them for the whole import, and the numbers that the parser takes for numbers but the springs can't use.
 public sealed partial class DynamicsSetup
 {
-    [ThreadStatic]
-    private static ProblemLog? problemLog;
-
     /// <summary>Gives the import its own problem log, unless one is open already; the scope that opened it closes it.</summary>
-    internal static ProblemScope OpenProblemLog() => new(problemLog is null ? problemLog = new ProblemLog(nameof(SpringBoneSetup)) : null);
+    internal static ProblemScope OpenProblemLog() =>
+        new(ProblemLog.Current is null ? ProblemLog.Current = new ProblemLog(nameof(SpringBoneSetup)) : null);
 
-    internal static void ReportError(string message, EngineObject? context = null)
-    {
-        if (problemLog is { } log)
-        {
-            log.Error(message, context);
-        }
-        else
-        {
-            Log.Error(message, context);
-        }
-    }
+    internal static void ReportError(string message, EngineObject? context = null) => ProblemLog.ReportError(message, context);
 
-    internal static void ReportWarning(string message, EngineObject? context = null)
-    {
-        if (problemLog is { } log)
-        {
-            log.Warning(message, context);
-        }
-        else
-        {
-            Log.Warning(message, context);
-        }
-    }
+    internal static void ReportWarning(string message, EngineObject? context = null) => ProblemLog.ReportWarning(message, context);
 
     /// <summary>What a failure says: a read error is bad input and says what is wrong; anything else is a fault and keeps its trace.</summary>
-    internal static string Describe(Exception exception) => IsReadError(exception) ? exception.Message : exception.ToString();
+    internal static string Describe(Exception exception) => ProblemLog.Describe(exception);
 
     /// <summary>Where a row stands: its section and its place among the section's rows, counting from 1.</summary>
     internal static string Locate(string? section, int row) =>
@@ -79,7 +57,7 @@ public sealed partial class DynamicsSetup
         {
             if (opened is not null)
             {
-                problemLog = null;
+                ProblemLog.Current = null;
                 opened.Dispose();
             }
         }

@@ -111,7 +111,7 @@ public sealed partial class DynamicsSetup
     }
 
     /// <summary>What <see cref="ObjectBuilder"/> raises for a missing or malformed field.</summary>
-    internal static bool IsReadError(Exception exception) => exception is InvalidOperationException or FormatException or OverflowException;
+    internal static bool IsReadError(Exception exception) => ProblemLog.IsReadError(exception);
 
     /// <summary>Reads a record from each row, and a message from each row that doesn't fit.</summary>
     internal static List<T> SerializeRecords<T>(IEnumerable<TextRecordParsing.Record> rows, List<ParseMessage> errors, string section)

@@ -14,7 +14,7 @@ public static partial class ObjectBuilder
         var component = candidates.FirstOrDefault(candidate => candidate.Name == objectName);
         if (component is null)
         {
-            Log.Error($"Component not found: {objectName}  Type: {type}");
+            ProblemLog.ReportError($"Component not found: {objectName}  Type: {type}");
         }
         return component;
     }
@@ -58,7 +58,7 @@ public static partial class ObjectBuilder
         catch (Exception exception)
         {
             var reason = exception is InvalidOperationException ? ":\nInsufficient data in source fields" : "";
-            Log.Error($"Error dequeuing fields for {type}{reason}\n\n{exception}");
+            ProblemLog.ReportError($"Error dequeuing fields for {type}{reason}\n\n{ProblemLog.Describe(exception)}");
             component.DestroyNow();
             return null;
         }
@@ -69,7 +69,7 @@ public static partial class ObjectBuilder
         var parent = GameObjectUtil.GetAllSceneTransforms().Find(candidate => candidate.Name == parentName && !candidate.IsWithin(child));
         if (parent is null)
         {
-            Log.Error("Valid parent not found: " + parentName);
+            ProblemLog.ReportError("Valid parent not found: " + parentName);
         }
         return parent;
     }

@@ -140,7 +140,8 @@ public static partial class ObjectBuilder
         }
         catch (Exception exception) when (exception is ArgumentException or OverflowException)
         {
-            Log.Error($"Enum value not found: {type} : {valueSource}\n\n{exception}");
+            // A name that the enumeration lacks is bad input, which the message alone describes; its trace would only lengthen the log.
+            ProblemLog.ReportError($"Enum value not found: {type} : {valueSource}\n\n{exception.Message}");
             return Enum.GetValues(type).Cast<object>().Min() ?? Enum.ToObject(type, 0);
         }
     }

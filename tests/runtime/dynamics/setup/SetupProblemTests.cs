@@ -18,6 +18,7 @@ public sealed partial class SetupProblemTests
             ("HairA_Pivot,Head,10,20,30", "HairA_Pivot,Head,10,NaN,30", "Error building PivotSerializer\n"),
             ("True,sp,0.12,", "True,sp,Infinity,", "Error building sp\n"),
             ("Aim,\"Lift, front\",0,0,0.1", "Aim,\"Lift, front\",0,NaN,0.1", "Error building TransformSerializer\n"),
+            ("Aim,Corv.LookAt,Y,Head,0,0.5,0", "Aim,Corv.LookAt,Y,Head,0,NaN,0", "Corv.LookAt 読み込みエラー\n\n[Components] row 2: targetOffset is not"),
         ];
         var data = new TheoryData<SpringPath, string, string, string>();
         foreach (var path in new[] { SpringPath.MainThread, SpringPath.Jobs })
@@ -64,6 +65,22 @@ public sealed partial class SetupProblemTests
         var count = LeftOutCount().Match(Assert.Single(world.Take(LogLevel.Warning)));
         Assert.True(count.Success);
         Assert.Equal(300 - ProblemLog.DefaultLimit, int.Parse(count.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    [Fact]
+    public void TheComponentRowsProblemsAreCountedInTheSameLogWithoutStackTraces()
+    {
+        using var world = new SetupWorld();
+        var rows = string.Concat(Enumerable.Repeat("Aim,Corv.LookAt,Q,Nowhere,0,0.5,0,Hips,Corv.MatchVectorToObjects,Hips,Head,,\n", 150));
+
+        Assert.True(world.Import(TextWith("[Components]\n", "[Components]\n" + rows)));
+
+        var errors = world.TakeErrors();
+        Assert.Equal(ProblemLog.DefaultLimit, errors.Length);
+        Assert.All(errors, error => Assert.DoesNotContain("   at ", error, StringComparison.Ordinal));
+        Assert.Contains(errors, error => error.StartsWith("Enum value not found: Corv.", StringComparison.Ordinal));
+        Assert.Contains("Component not found: Nowhere  Type: Corv.Engine.Transform", errors);
+        Assert.Matches(LeftOutCount(), Assert.Single(world.Take(LogLevel.Warning)));
     }
 
     [Fact]

@@ -64,12 +64,14 @@ public static partial class SpringColliderSerialization
     public static void BuildComponents(IReadOnlyDictionary<string, Transform> objectMap, IEnumerable<TextRecordParsing.Record> records)
     {
         var definers = SpringSetupComponentDefiners.GetComponentDefiners();
+        var row = 0;
         foreach (var record in records)
         {
+            var location = DynamicsSetup.Locate("Components", ++row);
             if (objectMap.Named(record.GetString(0)) is { } owner)
             {
                 var definitions = new Queue<string>(record.Items.Skip(1));
-                Array.ForEach(definers, definer => definer.BuildFromDefinition(owner.SceneObject, definitions));
+                Array.ForEach(definers, definer => definer.BuildFromDefinition(owner.SceneObject, definitions, location));
             }
         }
     }

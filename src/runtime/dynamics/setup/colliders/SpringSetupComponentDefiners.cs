@@ -39,14 +39,14 @@ public static class SpringSetupComponentDefiners
         /// If this kind's definition is next, builds it in place of the owner's components of the kind. One that can't be read
         /// is logged, and leaves them as they were.
         /// </summary>
-        public void BuildFromDefinition(SceneObject owner, Queue<string> definitionItems)
+        public void BuildFromDefinition(SceneObject owner, Queue<string> definitionItems, string? location = null)
         {
             try
             {
                 if (definitionItems.Peek() == GetTypeToken())
                 {
                     definitionItems.Dequeue();
-                    InternalBuildFromDefinition(owner, definitionItems);
+                    InternalBuildFromDefinition(owner, definitionItems, location);
                 }
             }
             catch (Exception exception)
@@ -56,9 +56,16 @@ public static class SpringSetupComponentDefiners
         }
 
         /// <summary>The new component, or null if its fields couldn't be read.</summary>
-        protected virtual Component? InternalBuildFromDefinition(SceneObject owner, Queue<string> definitionItems)
+        /// <exception cref="FormatException">A number of the definition is infinite or not a number.</exception>
+        protected virtual Component? InternalBuildFromDefinition(SceneObject owner, Queue<string> definitionItems, string? location)
         {
             var built = definitionItems.DequeueComponent(componentType, owner, searchRoot: SetupScene.CharacterOf(owner.Transform));
+            if (built is not null && FindNonFiniteField(built) is { } field)
+            {
+                built.DestroyNow();
+                throw new FormatException(location is null ? DynamicsSetup.NotFinite(field) : $"{location}: {DynamicsSetup.NotFinite(field)}");
+            }
+
             // Replacing rather than adding, or every import of the same text would leave one more component of the kind.
             if (built is not null)
             {
@@ -67,5 +74,10 @@ public static class SpringSetupComponentDefiners
 
             return built;
         }
+
+        private string? FindNonFiniteField(Component component) =>
+            FieldSequence.FieldsOf(componentType)
+                .Select(field => DynamicsSetup.FindNonFiniteField(field.GetValue(component), field.Name))
+                .FirstOrDefault(name => name is not null);
     }
 }
