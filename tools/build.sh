@@ -15,7 +15,10 @@ build() {
     echo "Restoring packages…"
     dotnet msbuild "$target" -target:Restore "${options[@]}"
   fi
-  if changed_since "$since" -type f -not -path './content/*'; then
+  # One project reads only the sources, the content tool and the settings at the root; everything reads the rest too.
+  local inputs=(-type f -not -path './content/*')
+  [[ -n "$1" ]] && inputs=(-type f \( -path './src/*' -o -path './tools/content/*' -o -path './Directory.*' -o -path ./global.json \))
+  if changed_since "$since" "${inputs[@]}"; then
     echo "Building…"
   fi
   dotnet msbuild "$target" -property:Configuration=Release -property:SkipContent=true "${options[@]}"
