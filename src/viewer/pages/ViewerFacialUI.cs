@@ -18,6 +18,8 @@ public sealed class ViewerFacialUI(ResourceViewerMenuSystem owner) : ViewerMenuU
     private readonly SliderControl blushSlider = Slider("Facial.Blush");
     private readonly PhonemeUI phonemeUI = new();
     private readonly Textures textures = new();
+    private readonly string eyeEffectLabel = Localize("Facial.EyeEffect");
+    private readonly string clearEyeEffectLabel = Localize("Facial.Clear");
     private TestPhonemeProviderJP? phonemeProvider;
     private FacialController? facialController;
     private BlushController? blushController;
@@ -152,8 +154,8 @@ public sealed class ViewerFacialUI(ResourceViewerMenuSystem owner) : ViewerMenuU
 
     private void ShowEyeEffects(EyeTextureChanger eyes, float xPos, ref float yPos)
     {
-        ShowLabel(NextRow(xPos, ref yPos), Localize("Facial.EyeEffect"));
-        if (Gui.Button(NextRow(xPos, ref yPos), Localize("Facial.Clear")))
+        ShowLabel(NextRow(xPos, ref yPos), eyeEffectLabel);
+        if (Gui.Button(NextRow(xPos, ref yPos), clearEyeEffectLabel))
         {
             eyes.ClearActiveEffect();
         }

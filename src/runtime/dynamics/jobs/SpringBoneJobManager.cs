@@ -223,7 +223,7 @@ public sealed class SpringBoneJobManager : Component, SpringBoneSceneColliders.I
             manager.ClearOverrideTimestepThisFrame();
             if (manager.ShouldResetToAnimationThisFrame)
             {
-                manager.StopTails();
+                manager.StopTails(enabledOnly: false);
                 manager.ShouldResetToAnimationThisFrame = false;
             }
         }

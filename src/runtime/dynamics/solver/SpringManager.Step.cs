@@ -88,7 +88,7 @@ public sealed partial class SpringManager
         Simulate(ComputeTimeStep(timeStepMethod, averageTimeStepWeight, ref lastAverageTimeStep, fixedFrameRate, speed));
         if (isResetting)
         {
-            StopTails();
+            StopTails(enabledOnly: true);
         }
 
         foreach (var bone in new LivingBones(animatedSpringBones))
@@ -153,11 +153,15 @@ public sealed partial class SpringManager
         }
     }
 
-    internal void StopTails()
+    /// <summary>Ends the frame at rest: each previous tail becomes its tail.</summary>
+    internal void StopTails(bool enabledOnly)
     {
         foreach (var bone in Bones)
         {
-            bone.PreviousTailPosition = bone.TailPosition;
+            if (bone.Enabled || !enabledOnly)
+            {
+                bone.PreviousTailPosition = bone.TailPosition;
+            }
         }
     }
 

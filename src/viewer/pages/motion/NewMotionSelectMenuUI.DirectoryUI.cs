@@ -44,7 +44,7 @@ public sealed partial class NewMotionSelectMenuUI
                 return;
             }
 
-            CurrentDirectory = way == "." ? rootDirectory : $"{rootDirectory}/{way}";
+            directoryField.Text = CurrentDirectory = way == "." ? rootDirectory : $"{rootDirectory}/{way}";
             var listing = ViewerDirectoryListing.Read(CurrentDirectory, filePatterns, []);
             currentSubdirectories = [.. listing.Subdirectories.Select(path => new PathItem(path))];
             currentFiles = [.. listing.Files.Select(path => new PathItem(path))];
@@ -92,15 +92,15 @@ public sealed partial class NewMotionSelectMenuUI
             }
 
             Gui.Enabled = wasEnabled;
-            if (!directoryField.HasFocus())
-            {
-                directoryField.Text = CurrentDirectory;
-            }
-
             var before = directoryField.Text;
             if (directoryField.Show(new Insets(row.Height, 0, 0, 0).Shrink(row), styles.TextField) != before)
             {
                 ChangeDirectory(directoryField.Text);
+            }
+
+            if (!directoryField.HasFocus())
+            {
+                directoryField.Text = CurrentDirectory;
             }
         }
 

@@ -47,11 +47,11 @@ public sealed partial class NewMotionSelectMenuUI
 
         public GuiStyle LeftLabel { get; } = new(skin.Label) { Alignment = TextAlignment.MiddleLeft, RichText = true };
 
-        public GuiStyle BackButton { get; } = new(skin.Button) { Normal = { TextColor = Color.White }, Bold = true, Padding = default };
+        public GuiStyle BackButton { get; } = new(skin.Button) { Normal = { TextColor = Color.White }, Bold = true };
 
         public GuiStyle Button { get; } = new(skin.Button);
 
-        public GuiStyle PlayButton { get; } = new(skin.Button) { Padding = default };
+        public GuiStyle PlayButton { get; } = new(skin.Button);
 
         public GuiStyle ListButton { get; } = new(skin.Button) { Alignment = TextAlignment.MiddleLeft };
 
@@ -70,6 +70,7 @@ public sealed partial class NewMotionSelectMenuUI
         public void Reinitialize(float fontScale)
         {
             MenuTitle.FontSize = Maths.RoundToInt(24 * fontScale);
+            // The sound label is sized on every call too, or it would keep its first size when the interface scale changes.
             Label.FontSize = LeftLabel.FontSize = Maths.RoundToInt(20 * fontScale);
             PlayButton.FontSize = Maths.RoundToInt(64 * fontScale);
             BackButton.FontSize = Button.FontSize = ListButton.FontSize = TextField.FontSize = MainFileField.FontSize =

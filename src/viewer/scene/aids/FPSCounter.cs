@@ -54,7 +54,7 @@ public sealed class FPSCounter : Component
 
     protected override void OnGui()
     {
-        messageStyle ??= new GuiStyle(Gui.Skin.Label) { Alignment = TextAlignment.UpperRight, Padding = new(4, 6, 4, 0) };
+        messageStyle ??= new GuiStyle(Gui.Skin.Label) { Alignment = TextAlignment.UpperRight };
         messageStyle.Normal.TextColor = TextColor;
         messageStyle.Font = font.OrNull() ?? messageStyle.Font;
         messageStyle.FontSize = fontSize;
@@ -66,6 +66,6 @@ public sealed class FPSCounter : Component
             Gui.Box(box);
         }
 
-        Gui.Label(new Insets(2, 2, 0, 0).Shrink(box), messageText, messageStyle);
+        Gui.Label(new Insets(2).Shrink(box), messageText, messageStyle);
     }
 }

@@ -27,6 +27,8 @@ public sealed class PamphletMenu : IDisposable
         titleStyle ??= new GuiStyle(Gui.Skin.Label)
         {
             Normal = { TextColor = Color.Yellow },
+            Hover = { TextColor = Color.Yellow },
+            Focused = { TextColor = Color.Yellow },
             Alignment = TextAlignment.MiddleLeft,
             FontSize = 48,
             Bold = true,

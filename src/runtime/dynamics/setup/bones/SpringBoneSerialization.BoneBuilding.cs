@@ -46,13 +46,13 @@ public static partial class SpringBoneSerialization
 
             ApplySpring(bone);
             bone.windInfluence = ValueOr("windInfluence", bone.windInfluence);
+            ApplyTailMarker(bone, setupMaps);
             bone.bounce = ValueOr("bounce", bone.bounce);
             bone.rootPositionBoost = ValueOr("rootPositionBoost", bone.rootPositionBoost);
             bone.rootRotationBoost = ValueOr("rootRotationBoost", bone.rootRotationBoost);
-            bone.radius = ValueOr("radius", bone.radius);
             bone.yAngleLimits = LimitsOr("yAngleLimits", bone.yAngleLimits ?? new());
             bone.zAngleLimits = LimitsOr("zAngleLimits", bone.zAngleLimits ?? new());
-            ApplyTailMarker(bone, setupMaps);
+            bone.radius = ValueOr("radius", bone.radius);
             ApplyPivot(bone, setupMaps);
             bone.sphereColliders = CollidersIn(setupMaps.sphereColliders);
             bone.capsuleColliders = CollidersIn(setupMaps.capsuleColliders);

@@ -165,6 +165,11 @@ public abstract partial class EyeLookBase : Component
     {
         ReportStep(nameof(OnStart));
         DefaultThePivot();
+        if (providers is null)
+        {
+            InitializeEyeLookProviders();
+        }
+
         FindEyeMaterials();
         InitializeVectors();
         InitializeShaderProperties();
