@@ -16,7 +16,7 @@ public static class AssetPacks
     {
         var request = new Request<PackState[]>();
         var world = World.Current;
-        Task.Run(() =>
+        world.Local<Workers>().Run(() =>
         {
             try
             {
@@ -35,5 +35,22 @@ public static class AssetPacks
     private sealed class DefaultDelivery
     {
         public LocalPackStore Store { get; } = LocalPackStore.For(World.Current.Setup);
+    }
+
+    /// <summary>
+    /// The world's pack work that may still run. A disposed world waits for it, since it writes into the world's data folder, which
+    /// its owner may delete next: the experience can fail on one pack while the same request goes on installing the others.
+    /// </summary>
+    private sealed class Workers : IDisposable
+    {
+        private readonly List<Task> running = [];
+
+        public void Run(Action work)
+        {
+            running.RemoveAll(task => task.IsCompleted);
+            running.Add(Task.Run(work));
+        }
+
+        public void Dispose() => Task.WaitAll(running);
     }
 }
