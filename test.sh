@@ -12,4 +12,8 @@ build
 mkdir -p artifacts/crashes
 export DOTNET_DbgEnableMiniDump=1 DOTNET_DbgMiniDumpType=1 DOTNET_EnableCrashReport=1 \
   DOTNET_DbgMiniDumpName="$PWD/artifacts/crashes/%e.%p.dmp"
+# Mesa's software rasteriser (22.3, Debian 12's) can read a scene that its own threads are freeing while a texture is bound for
+# sampling, which now and then ended a test host with a segmentation fault. Without those threads it rasterises on the drawing
+# thread and the race can't arise; the test hosts draw in parallel anyway, so the suite takes about five minutes instead of three.
+export LP_NUM_THREADS=0
 dotnet test --configuration Release --no-build "$@"
