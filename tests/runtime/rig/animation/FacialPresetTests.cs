@@ -20,6 +20,17 @@ public sealed class FacialPresetTests
     }
 
     [Fact]
+    public void ASecondPresetSectionAddsItsRowsToTheFirst()
+    {
+        using var puppet = new Puppet("[preset]\nfirst,open\n[other]\n[preset]\nsecond,pout\nfirst,blink");
+
+        Assert.Equal(["first", "second"], puppet.Presets.PresetNames);
+        Assert.Single(puppet.Take(LogLevel.Warning));
+        puppet.Presets.ApplyPreset("first");
+        puppet.AssertWeights(blink: 100);
+    }
+
+    [Fact]
     public void AnUnknownNameDropsItsRowAndARepeatOnlyWarns()
     {
         using var puppet = new Puppet("[other]\nignored,open\n[preset]\nfirst,open\nhalf,open,50\ndressed,Hat,h*\nfirst,pout");
