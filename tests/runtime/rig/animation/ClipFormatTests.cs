@@ -135,6 +135,13 @@ public sealed class ClipFormatTests
     [InlineData("\"shapes\": [", "\"shapes\": [null,", "morph", MorphFailed)]
     [InlineData("\"targetValues\": [", "\"targetValues\": [null,", "morph", MorphFailed)]
     [InlineData("{\"name\": \"Hat\"", "null, {\"name\": \"Hat\"", "visibility")]
+    [InlineData("15, 0.5", "null, 0.5", "morph", MorphFailed)]
+    [InlineData("\"blink\", \"values\": [0, 1, 30, 0]", "\"blink\", \"values\": null", "morph", MorphFailed)]
+    [InlineData("\"shapes\": [", "\"shapes\": null, \"unused\": [", "morph", MorphFailed)]
+    [InlineData("\"frameRate\": 30, \"shapes\"", "\"frameRate\": null, \"shapes\"", "morph", MorphFailed)]
+    [InlineData("30, -1", "null, -1", "visibility")]
+    [InlineData("\"Nobody\", \"values\": [0, 0]", "\"Nobody\", \"values\": null", "visibility")]
+    [InlineData("100, 1.5, -20", "null, 1.5, -20", "camera")]
     public void ANullInOneClipOfAJsonContainerFailsThatClipAlone(string piece, string replacement, string failing, params string[] errors)
     {
         using var world = new TestWorld();

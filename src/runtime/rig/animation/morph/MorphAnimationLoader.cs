@@ -15,6 +15,11 @@ public static partial class MorphAnimationLoader
     public static MorphAnimation? LoadFromSerializedAnimation(string clipName, SerializedAnimationData data)
     {
         var source = data.blendShapeAnimation;
+        if (source.IsFaulty)
+        {
+            return LogFailure(clipName);
+        }
+
         if (source.id.Length == 0)
         {
             return null;
@@ -148,6 +153,9 @@ public static partial class MorphAnimationLoader
         public int length;
         public float frameRate;
         public ShapeData[] shapes = [];
+
+        /// <summary>Whether the container held this clip in a form that couldn't be read.</summary>
+        internal bool IsFaulty { get; init; }
     }
 
     /// <summary>The curves of the renderer of this name.</summary>
