@@ -30,6 +30,15 @@ public sealed class FacialPresetTests
         puppet.AssertWeights(blink: 100);
     }
 
+    [Theory]
+    [InlineData(" eye_* , 50 ", "eye_* ", 50)]
+    [InlineData("eye_*", "eye_*", 100)]
+    [InlineData("eye_*,half", "eye_*", 100)]
+    [InlineData("eye_*,NaN", "eye_*", 100)]
+    [InlineData("eye_*,-1e39", "eye_*", 100)]
+    public void AValueMayNameAFiniteWeightAfterAComma(string text, string pattern, float weight) =>
+        Assert.Equal(new(pattern, weight), FacialPresetController.PresetObjectSourceInfo.ParseFromString(text));
+
     [Fact]
     public void AnUnknownNameDropsItsRowAndARepeatOnlyWarns()
     {
