@@ -29,6 +29,21 @@ public sealed class SpringManagerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(3, 0.01f, 0.1f)]
+    [InlineData(1e38f, 0.01f, 0.1f)]
+    [InlineData(-2, 0.01f, 0.01f)]
+    [InlineData(0.2f, float.NaN, (0.1f * 0.2f) + (0.8f / 60))]
+    [InlineData(0.2f, float.NegativeInfinity, (0.1f * 0.2f) + (0.8f / 60))]
+    public void TheAverageHoldsItsWeightWithinRangeAndAKeptAverageThatIsNotFiniteStartsAfresh(float weight, float kept, float expected)
+    {
+        scene.Step(seconds: 0.1f);
+        var average = kept;
+
+        Near.Equal(expected, ComputeTimeStep(TimeStepMethod.Average, weight, ref average, 60, speed: 1), 1e-6f);
+        Near.Equal(expected, average, 1e-6f);
+    }
+
+    [Theory]
     [InlineData(true, 1, 1f / 200, 1)]
     [InlineData(true, 1, 1f / 30, 2)]
     [InlineData(true, 1, 0.075f, 4)]

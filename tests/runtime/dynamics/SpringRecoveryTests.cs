@@ -62,6 +62,53 @@ public sealed class SpringRecoveryTests
         }
     }
 
+    [Theory]
+    [InlineData(SpringPath.MainThread, 3)]
+    [InlineData(SpringPath.Jobs, 3)]
+    [InlineData(SpringPath.MainThread, 1e38f)]
+    [InlineData(SpringPath.Jobs, 1e38f)]
+    [InlineData(SpringPath.MainThread, -2)]
+    [InlineData(SpringPath.Jobs, -2)]
+    public void AnAverageWeightOutsideItsRangeSwingsTheBonesAsTheNearestEndOfTheRangeDoes(SpringPath path, float weight)
+    {
+        var (held, swings) = Sway(path, Math.Clamp(weight, 0, 1));
+        var (tails, _) = Sway(path, weight);
+
+        Assert.InRange(swings, 30, 200);
+        Assert.Equal(held.Length, tails.Length);
+        for (var index = 0; index < held.Length; index++)
+        {
+            Near.Equal(held[index], tails[index], 1e-4f);
+        }
+    }
+
+    /// <summary>
+    /// The tails of a chain on a character that sways from side to side, by frames of uneven length, and the number of frames in
+    /// which the chain moved. A weight of 3 had the averaged step double its swing each frame, until after about 130 no step was taken.
+    /// </summary>
+    private static (Vector3[] Tails, int Swings) Sway(SpringPath path, float weight)
+    {
+        using var scene = new SpringScene(path);
+        var character = Character();
+        (character.timeStepMethod, character.averageTimeStepWeight) = (SpringManager.TimeStepMethod.Average, weight);
+        if (scene.JobManager is { } jobs)
+        {
+            (jobs.timeStepMethod, jobs.averageTimeStepWeight) = (SpringManager.TimeStepMethod.Average, weight);
+        }
+
+        var bones = Chain(character, 3, Limp);
+        var swings = 0;
+        for (var frame = 0; frame < 200; frame++)
+        {
+            var before = bones[^1].TailPosition;
+            character.Transform.Position = new Vector3(0, 0, 0.2f * MathF.Sin(frame * 0.3f));
+            scene.Step(seconds: frame % 2 == 0 ? 1f / 60 : 1f / 30);
+            swings += frame >= 150 && Vector3.Distance(before, bones[^1].TailPosition) > 1e-4f ? 1 : 0;
+        }
+
+        return ([.. bones.Select(bone => bone.TailPosition)], swings);
+    }
+
     private static void Spoil(SpringScene scene, SpringManager character, SpringBone[] bones, Source source, float value)
     {
         switch (source)

@@ -6,14 +6,29 @@ public sealed class SectionalTextTests
 {
     [Theory]
     [InlineData("top,1\n[ B ]\nx\t1,2\r[b]\r\ny", "[] top=1 [B] x=1|2 [b] y=")]
-    [InlineData("[A]\nold,1\n[B]\n[A]\nnew,2", "[] [A] new=2 [B]")]
+    [InlineData("[A]\nold,1\n[B]\n[A]\nnew,2", "[] [A] old=1 new=2 [B]")]
     [InlineData("a, ,b\n,,,\nc,,\"d,e\"", "[] a=|b c=\"d|e\"")]
     [InlineData(" ;a\n#b\n//c\n\n/d,#e", "[] /d=#e")]
     public void LinesBecomeSectionsOfEntries(string text, string expected)
     {
+        using var world = new TestWorld();
         var parts = SectionalDatabase.FromText(text).GetSections().SelectMany(
             section => section.Entries.Select(entry => $"{entry.Name}={entry.ValuesToString("|")}").Prepend($"[{section.Name}]"));
         Assert.Equal(expected, string.Join(' ', parts));
+    }
+
+    [Fact]
+    public void ARepeatedSectionAddsItsEntriesToTheFirstAndSaysSoOnce()
+    {
+        using var world = new TestWorld();
+
+        var database = SectionalDatabase.FromText("a,1\n[A]\nx,1\n[B]\n[A]\nx,2\ny,3\n[]\nb,2\n[B]\n[A]\nz");
+
+        Assert.Equal(["", "A", "B"], database.GetSections().Select(section => section.Name));
+        Assert.Equal(["a", "b"], database.GetRootSection()!.Entries.Select(entry => entry.Name));
+        Assert.Equal(["x", "x", "y", "z"], database.GetSection("A")!.Entries.Select(entry => entry.Name));
+        Assert.Equal("1", database.GetSection("A")!.GetString("x"));
+        Assert.Equal(["Sections given more than once, whose later entries are added to the first: [A], [], [B]"], world.Take(LogLevel.Warning));
     }
 
     [Fact]

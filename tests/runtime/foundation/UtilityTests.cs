@@ -1,3 +1,4 @@
+using CsCheck;
 using static Corv.Runtime.Tests.Nodes;
 
 namespace Corv.Runtime.Tests.Foundation;
@@ -41,7 +42,11 @@ public sealed class UtilityTests
 
     [Theory]
     [InlineData("Eye_L", "eye_*", true)]
+    [InlineData("Eye_L", "eye_?", true)]
     [InlineData("IRIS", "iri?", true)]
+    [InlineData("", "*", true)]
+    [InlineData("", "?", false)]
+    [InlineData("a\nb", "a?b", true)]
     [InlineData("Eye_L", "eye", false)]
     [InlineData("eye\n", "eye", false)]
     [InlineData("a\nb", "a*b", true)]
@@ -51,6 +56,33 @@ public sealed class UtilityTests
     {
         using var culture = new CultureScope("tr-TR");
         Assert.Equal(expected, StringUtil.GlobMatch(text, pattern));
+    }
+
+    [Theory]
+    [InlineData("b", true)]
+    [InlineData("", false)]
+    public void AGlobOfManyStarsAnswersAtOnceAgainstALongName(string end, bool expected)
+    {
+        var pattern = string.Concat(Enumerable.Repeat("*A", 13)) + "*b";
+
+        Assert.Equal(14, pattern.Count(character => character == '*'));
+        Assert.Equal(expected, StringUtil.GlobMatch(new string('a', 40) + end, pattern));
+    }
+
+    [Fact]
+    public void AGlobMatchesWhatItsDefinitionSays()
+    {
+        var texts = Gen.String[Gen.Char["aAb.\n"], 0, 8];
+        var patterns = Gen.String[Gen.Char["aB.*?\\"], 0, 6];
+        Gen.Select(texts, patterns).Sample((text, pattern) => Assert.Equal(Fits(text, pattern), StringUtil.GlobMatch(text, pattern)), iter: 5000);
+
+        static bool Fits(ReadOnlySpan<char> text, ReadOnlySpan<char> pattern) => pattern switch
+        {
+            [] => text.IsEmpty,
+            ['*', ..] => Fits(text, pattern[1..]) || (!text.IsEmpty && Fits(text[1..], pattern)),
+            ['?', ..] => !text.IsEmpty && Fits(text[1..], pattern[1..]),
+            _ => !text.IsEmpty && char.ToLowerInvariant(text[0]) == char.ToLowerInvariant(pattern[0]) && Fits(text[1..], pattern[1..]),
+        };
     }
 
     [Fact]

@@ -45,7 +45,7 @@ public sealed partial class SpringManager
         TimeStepMethod method, float averageWeight, ref float lastAverage, float fixedFrameRate, float speed) =>
         method switch
         {
-            TimeStepMethod.Average => KeepIfFinite(ref lastAverage, (Time.DeltaTime * averageWeight * speed) + ((1 - averageWeight) * lastAverage)),
+            TimeStepMethod.Average => Average(averageWeight, ref lastAverage, speed),
             TimeStepMethod.DeltaTime => Time.DeltaTime * speed,
             TimeStepMethod.FixedDeltaTime => Time.FixedDeltaTime * speed,
             TimeStepMethod.TargetFrameRate when Time.TargetFrameRate >= 1 => speed / Time.TargetFrameRate,
@@ -189,7 +189,15 @@ public sealed partial class SpringManager
         return dynamicIterationCount && wanted >= updateIterationCount ? Math.Min(wanted, MostDynamicIterations) : updateIterationCount;
     }
 
-    private static float KeepIfFinite(ref float kept, float value) => float.IsFinite(value) ? kept = value : value;
+    /// <summary>The weighted mean of the newest frame time and the kept average, which starts afresh when it isn't finite.</summary>
+    private static float Average(float weight, ref float lastAverage, float speed)
+    {
+        // Held within its authored range of 0 to 1: beyond it each frame swings the average wider, until no step is finite.
+        weight = Math.Clamp(weight, 0, 1);
+        lastAverage = float.IsFinite(lastAverage) ? lastAverage : SpringStep.DefaultDuration;
+        var average = (Time.DeltaTime * weight * speed) + ((1 - weight) * lastAverage);
+        return float.IsFinite(average) ? lastAverage = average : average;
+    }
 
     private void Simulate(float timeStep)
     {

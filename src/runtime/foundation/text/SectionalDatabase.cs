@@ -4,7 +4,7 @@ namespace Corv;
 
 /// <summary>
 /// A settings text of "[Section]" lines and entry lines, each a name followed by values. Unlike record text it has no quoting,
-/// names are case-sensitive, and a repeated section replaces the earlier one.
+/// names are case-sensitive, and a repeated section adds its entries to the earlier one.
 /// </summary>
 public sealed partial class SectionalDatabase
 {
@@ -66,6 +66,7 @@ public sealed partial class SectionalDatabase
         var separatorCharacters = separators.ToCharArray();
         var section = new Section("");
         var read = new OrderedDictionary<string, Section> { [section.Name] = section };
+        var repeated = new List<string>();
         while (reader.ReadLine()?.Trim() is { } line)
         {
             if (line.StartsWith('['))
@@ -75,8 +76,15 @@ public sealed partial class SectionalDatabase
                     Log.Error("セクション定義が無効になってます：" + line);
                     return false;
                 }
-                section = new Section(line[1..^1].Trim());
-                read[section.Name] = section;
+
+                // Added to rather than replaced, so that a second [preset] pasted below the first loses neither.
+                var name = line[1..^1].Trim();
+                if (read.TryGetValue(name, out var earlier) && !repeated.Contains(name))
+                {
+                    repeated.Add(name);
+                }
+
+                section = earlier ?? (read[name] = new Section(name));
             }
             else if (!IsComment(line) && line.Split(separatorCharacters, StringSplitOptions.RemoveEmptyEntries) is [_, ..] pieces)
             {
@@ -84,6 +92,11 @@ public sealed partial class SectionalDatabase
                 section.Entries.Add(new SectionEntry(Array.ConvertAll(pieces, piece => piece.Trim())));
             }
         }
+        if (repeated.Count > 0)
+        {
+            Log.Warning($"Sections given more than once, whose later entries are added to the first: [{string.Join("], [", repeated)}]");
+        }
+
         sections = read;
         return true;
     }

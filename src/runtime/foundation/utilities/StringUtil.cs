@@ -15,11 +15,14 @@ public static class StringUtil
         oldString.Length == 0 ? text : text.Replace(oldString, newString, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Whether the whole text fits the pattern, ignoring case: * is any run of characters and ? exactly one.</summary>
+    /// <remarks>In time linear in the text, however many stars the pattern has.</remarks>
     public static bool GlobMatch(string stringToCheck, string pattern)
     {
+        // Without backtracking, whose time against a text that fails grows with the power of the number of stars.
+        const RegexOptions Options =
+            RegexOptions.IgnoreCase | RegexOptions.Singleline | RegexOptions.CultureInvariant | RegexOptions.NonBacktracking;
         var expression = Regex.Escape(pattern).Replace(@"\*", ".*").Replace(@"\?", ".");
-        return Regex.IsMatch(
-            stringToCheck, $@"\A{expression}\z", RegexOptions.IgnoreCase | RegexOptions.Singleline | RegexOptions.CultureInvariant);
+        return Regex.IsMatch(stringToCheck, $@"\A{expression}\z", Options);
     }
 
     /// <summary>Cuts the text into lines of equal length, without regard for words.</summary>

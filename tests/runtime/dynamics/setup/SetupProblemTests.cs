@@ -12,6 +12,10 @@ public sealed partial class SetupProblemTests
         [
             ("speed,1.5", "speed,NaN", "Error building speed\nspeed, NaN\n\n\n[SpringManager] row 9: speed is not a finite number"),
             ("speed,1.5", "speed,1e39", "Error building speed\nspeed, 1e39\n\n\n[SpringManager] row 9: speed is not a finite number"),
+            ("averageTimeStepWeight,0.3", "averageTimeStepWeight,3",
+                "Error building averageTimeStepWeight\naverageTimeStepWeight, 3\n\n\n"
+                + "[SpringManager] row 7: averageTimeStepWeight is outside its range of 0 to 1, and reads as 0"),
+            ("averageTimeStepWeight,0.3", "averageTimeStepWeight,-1e-3", "Error building averageTimeStepWeight\n"),
             ("gravityDirection,0,-1,0.25", "gravityDirection,0,-Infinity,0", "Error building gravityDirection\n"),
             ("HairA,0.02,50,0.6,9,", "HairA,0.02,50,0.6,NaN,", "ParseFromQueue failed : HairA : gravity\n\n[SpringBones] row 1: gravity is not a finite"),
             ("HairB,0.015,", "HairB,1e39,", "ParseFromQueue failed : HairB : radius\n\n[SpringBones] row 2: radius is not a finite"),
@@ -34,7 +38,7 @@ public sealed partial class SetupProblemTests
 
     [Theory]
     [MemberData(nameof(NonFiniteNumbers))]
-    public void ANumberThatIsNotFiniteIsAFieldThatCantBeReadAndTheSpringsStayFinite(
+    public void ANumberThatIsNotFiniteOrOutsideItsRangeIsAFieldThatCantBeReadAndTheSpringsStayFinite(
         SpringPath path, string passage, string replacement, string message)
     {
         using var world = new SetupWorld(path);
@@ -47,6 +51,7 @@ public sealed partial class SetupProblemTests
         Assert.All(world.All<Transform>(), node => Assert.True(node.Position.IsAllFinite && node.LossyScale.IsAllFinite, node.Name));
         Assert.All(world.All<SpringSphereCollider>(), sphere => Assert.True(float.IsFinite(sphere.radius), sphere.Name));
         Assert.True(float.IsFinite(world.Manager.speed) && world.Manager.gravityDirection.IsAllFinite);
+        Assert.InRange(world.Manager.averageTimeStepWeight, 0, 1);
     }
 
     [Fact]

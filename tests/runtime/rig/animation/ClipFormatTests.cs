@@ -135,6 +135,13 @@ public sealed class ClipFormatTests
     [InlineData("\"shapes\": [", "\"shapes\": [null,", "morph", MorphFailed)]
     [InlineData("\"targetValues\": [", "\"targetValues\": [null,", "morph", MorphFailed)]
     [InlineData("{\"name\": \"Hat\"", "null, {\"name\": \"Hat\"", "visibility")]
+    [InlineData("15, 0.5", "null, 0.5", "morph", MorphFailed)]
+    [InlineData("\"blink\", \"values\": [0, 1, 30, 0]", "\"blink\", \"values\": null", "morph", MorphFailed)]
+    [InlineData("\"shapes\": [", "\"shapes\": null, \"unused\": [", "morph", MorphFailed)]
+    [InlineData("\"frameRate\": 30, \"shapes\"", "\"frameRate\": null, \"shapes\"", "morph", MorphFailed)]
+    [InlineData("30, -1", "null, -1", "visibility")]
+    [InlineData("\"Nobody\", \"values\": [0, 0]", "\"Nobody\", \"values\": null", "visibility")]
+    [InlineData("100, 1.5, -20", "null, 1.5, -20", "camera")]
     public void ANullInOneClipOfAJsonContainerFailsThatClipAlone(string piece, string replacement, string failing, params string[] errors)
     {
         using var world = new TestWorld();
@@ -146,6 +153,76 @@ public sealed class ClipFormatTests
             CharaCameraAnimation.CreateFromString(text) is null);
         Assert.Equal((failing == "morph", failing == "visibility", failing == "camera"), failed);
         Assert.Equal(errors, world.TakeErrors());
+    }
+
+    public static TheoryData<string, string, string, string> HostileNumbers()
+    {
+        string[] words = ["NaN", "Infinity", "-Infinity", "1e39", "-1e39", "many"];
+        string[] values = ["NaN", "\"NaN\"", "\"-Infinity\"", "1e39", "null", "\"many\"", "true"];
+        (string Clip, string Format, string Piece, string Place)[] places =
+        [
+            ("morph", "text", "15 0.5", "{0} 0.5"),
+            ("morph", "text", "15 0.5", "15 {0}"),
+            ("morph", "text", "objs 2", "objs {0}"),
+            ("morph", "text", "morphTargets 2", "morphTargets {0}"),
+            ("morph", "text", "duration 60", "duration {0}"),
+            ("morph", "text", "frameRate 30.0", "frameRate {0}"),
+            ("visibility", "text", "30 -1", "{0} -1"),
+            ("visibility", "text", "30 -1", "30 {0}"),
+            ("visibility", "text", "Hat\t3", "Hat\t{0}"),
+            ("visibility", "text", "1 60 30.0", "1 {0} 30.0"),
+            ("visibility", "text", "60 30.0", "60 {0}"),
+            ("camera", "text", "30 100 1.5 -20", "{0} 100 1.5 -20"),
+            ("camera", "text", "30 100 1.5 -20", "30 {0} 1.5 -20"),
+            ("camera", "text", "30 3 0 0", "30 {0} 0 0"),
+            ("camera", "text", "20.5 30", "{0} 30"),
+            ("camera", "text", "60 30.0", "60 {0}"),
+            ("morph", "json", "15, 0.5", "{0}, 0.5"),
+            ("morph", "json", "15, 0.5", "15, {0}"),
+            ("morph", "json", "\"frameRate\": 30, \"shapes\"", "\"frameRate\": {0}, \"shapes\""),
+            ("visibility", "json", "30, -1", "{0}, -1"),
+            ("visibility", "json", "30, -1", "30, {0}"),
+            ("camera", "json", "100, 1.5, -20", "{0}, 1.5, -20"),
+            ("camera", "json", "\"positionFrames\": [0, 30]", "\"positionFrames\": [0, {0}]"),
+        ];
+        var data = new TheoryData<string, string, string, string>
+        {
+            { "morph", "text", "0 0 15 0.5 60 1", "0 0 60 0.5 15 1" },
+            { "visibility", "text", "10 0 30 -1 45 7", "10 0 45 -1 30 7" },
+            { "camera", "text", "2 0 0 1.5 0 30 100", "2 30 0 1.5 0 0 100" },
+            { "camera", "text", "2 0 0 0 2 0 1 0 30", "2 30 0 0 2 0 1 0 0" },
+            { "morph", "json", "[0, 0, 15, 0.5, 60, 1, 99]", "[0, 0, 60, 0.5, 15, 1, 99]" },
+            { "visibility", "json", "[10, 0, 30, -1, 45, 7, 50]", "[10, 0, 45, -1, 30, 7, 50]" },
+        };
+        foreach (var (clip, format, piece, place) in places)
+        {
+            foreach (var spelling in format == "json" ? values : words)
+            {
+                data.Add(clip, format, piece, string.Format(System.Globalization.CultureInfo.InvariantCulture, place, spelling));
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(HostileNumbers))]
+    public void EveryReaderFailsAClipWhoseNumberIsNotFiniteOrNoNumberOrWhoseKeysDescend(
+        string clip, string format, string piece, string replacement)
+    {
+        using var world = new TestWorld();
+        var legacy = clip switch { "morph" => ClipTexts.Morph, "visibility" => ClipTexts.Visibility, _ => ClipTexts.Camera };
+        var text = (format == "json" ? ClipTexts.Json : legacy).With(piece, replacement);
+
+        object? loaded = clip switch
+        {
+            "morph" => MorphAnimationLoader.LoadFromTextDefinition("clip", text),
+            "visibility" => OnOffPartsAnimation.CreateFromString(text),
+            _ => CharaCameraAnimation.CreateFromString(text),
+        };
+
+        Assert.Null(loaded);
+        world.TakeErrors();
     }
 
     [Fact]

@@ -20,6 +20,26 @@ public sealed class FacialPresetTests
     }
 
     [Fact]
+    public void ASecondPresetSectionAddsItsRowsToTheFirst()
+    {
+        using var puppet = new Puppet("[preset]\nfirst,open\n[other]\n[preset]\nsecond,pout\nfirst,blink");
+
+        Assert.Equal(["first", "second"], puppet.Presets.PresetNames);
+        Assert.Single(puppet.Take(LogLevel.Warning));
+        puppet.Presets.ApplyPreset("first");
+        puppet.AssertWeights(blink: 100);
+    }
+
+    [Theory]
+    [InlineData(" eye_* , 50 ", "eye_* ", 50)]
+    [InlineData("eye_*", "eye_*", 100)]
+    [InlineData("eye_*,half", "eye_*", 100)]
+    [InlineData("eye_*,NaN", "eye_*", 100)]
+    [InlineData("eye_*,-1e39", "eye_*", 100)]
+    public void AValueMayNameAFiniteWeightAfterAComma(string text, string pattern, float weight) =>
+        Assert.Equal(new(pattern, weight), FacialPresetController.PresetObjectSourceInfo.ParseFromString(text));
+
+    [Fact]
     public void AnUnknownNameDropsItsRowAndARepeatOnlyWarns()
     {
         using var puppet = new Puppet("[other]\nignored,open\n[preset]\nfirst,open\nhalf,open,50\ndressed,Hat,h*\nfirst,pout");

@@ -9,6 +9,13 @@ public static class SpringManagerImporting
 
     private const int MostIterations = 10;
 
+    /// <summary>Float fields that the step can use only within a range.</summary>
+    // Read like a value that doesn't parse: averaged with a weight beyond 0 to 1, the time step swings wider until no step is taken.
+    private static readonly Dictionary<string, (float Lowest, float Highest)> Ranges = new()
+    {
+        [nameof(SpringManager.averageTimeStepWeight)] = (0, 1),
+    };
+
     /// <summary>The manager's fields that a text stores, in the order of its rows.</summary>
     internal static IEnumerable<FieldInfo> StoredFields =>
         [.. FieldsOf(typeof(int), typeof(float), typeof(bool)), .. FieldsOf(typeof(Vector3)), .. FieldsOf(typeof(Transform))];
@@ -27,13 +34,16 @@ public static class SpringManagerImporting
         private ParsedSpringManagerSetup(List<TextRecordParsing.Record> records)
         {
             this.records = records;
-            Errors = [.. FindNonFiniteValues()];
+            Errors = [.. FindUnusableValues()];
         }
 
         public delegate object GetterFunction(TextRecordParsing.Record record, int index);
 
-        /// <summary>An unknown row is ignored and a malformed value reads as zero, in silence; only a value that isn't finite is reported.</summary>
-        // NaN and 1e39 pass the number parser and would stop every spring for good, so they read as zero too, and are reported.
+        /// <summary>
+        /// An unknown row is ignored and a malformed value reads as zero, in silence; only a value that isn't finite, or is outside
+        /// the range that the step can use, is reported.
+        /// </summary>
+        // NaN, 1e39 and a weight of 3 pass the number parser and would stop every spring for good, so they read as zero too.
         public IReadOnlyList<DynamicsSetup.ParseMessage> Errors { get; }
 
         internal bool HasRecords => StoredFields.Any(stored => RecordOf(stored) is not null);
@@ -67,7 +77,8 @@ public static class SpringManagerImporting
                 if (RecordOf(field) is { } record)
                 {
                     var isValue = getters.TryGetValue(field.FieldType, out var getter);
-                    field.SetValue(manager, isValue ? getter!(record, 1) : FindTransform(manager, record.GetString(1)));
+                    var value = isValue ? getter!(record, 1) : FindTransform(manager, record.GetString(1));
+                    field.SetValue(manager, value is float number && !IsInRange(field, number) ? 0f : value);
                 }
             }
 
@@ -78,22 +89,36 @@ public static class SpringManagerImporting
 
         private TextRecordParsing.Record? RecordOf(FieldInfo field) => records.Find(record => record.GetString(0) == field.Name);
 
-        private IEnumerable<DynamicsSetup.ParseMessage> FindNonFiniteValues()
+        private static bool IsInRange(FieldInfo field, float value) =>
+            !Ranges.TryGetValue(field.Name, out var range) || (value >= range.Lowest && value <= range.Highest);
+
+        private IEnumerable<DynamicsSetup.ParseMessage> FindUnusableValues()
         {
             foreach (var field in StoredFields.Where(field => field.FieldType == typeof(float) || field.FieldType == typeof(Vector3)))
             {
                 var row = records.FindIndex(record => record.GetString(0) == field.Name);
-                var record = row < 0 ? null : records[row];
-                var width = field.FieldType == typeof(Vector3) ? 3 : 1;
-                var spoilt = record is not null
-                    && Enumerable.Range(1, width).Any(index => FileNumber.TryParse(record.GetString(index), out float value) && !float.IsFinite(value));
-                if (spoilt)
+                if (row < 0)
                 {
-                    var problem = $"{DynamicsSetup.Locate(SectionTitle, row + 1)}: {DynamicsSetup.NotFinite(field.Name)}, and reads as 0";
-                    yield return new DynamicsSetup.ParseMessage($"Error building {field.Name}", record!.Items, problem);
+                    continue;
+                }
+
+                var record = records[row];
+                var width = field.FieldType == typeof(Vector3) ? 3 : 1;
+                var values = Enumerable.Range(1, width)
+                    .Select(index => FileNumber.TryParse(record.GetString(index), out float value) ? value : 0).ToList();
+                var problem = !values.All(float.IsFinite) ? DynamicsSetup.NotFinite(field.Name)
+                    : !values.All(value => IsInRange(field, value)) ? OutOfRange(field.Name)
+                    : null;
+                if (problem is not null)
+                {
+                    problem = $"{DynamicsSetup.Locate(SectionTitle, row + 1)}: {problem}, and reads as 0";
+                    yield return new DynamicsSetup.ParseMessage($"Error building {field.Name}", record.Items, problem);
                 }
             }
         }
+
+        private static string OutOfRange(string field) =>
+            $"{field} is outside its range of {FileNumber.Format(Ranges[field].Lowest)} to {FileNumber.Format(Ranges[field].Highest)}";
     }
 
     /// <summary>A snapshot of those settings of a manager that a text stores. Transforms are remembered by name.</summary>

@@ -62,6 +62,20 @@ public static partial class MorphAnimationLoader
         public static float GetNextFloat(string text, ref int index) =>
             GetNextNumberWord(text, ref index) is { } word ? FileNumber.ParseFloat(word) : 0;
 
+        /// <summary>Unlike <see cref="GetNextInt(string, ref int)"/>, false for a word that is no number, such as NaN or a name.</summary>
+        public static bool TryGetNextInt(string text, ref int index, out int value)
+        {
+            value = 0;
+            return GetNextNumberWord(text, ref index) is { } word && FileNumber.TryParse(word, out value);
+        }
+
+        /// <inheritdoc cref="TryGetNextInt(string, ref int, out int)"/>
+        public static bool TryGetNextFloat(string text, ref int index, out float value)
+        {
+            value = 0;
+            return GetNextNumberWord(text, ref index) is { } word && FileNumber.TryParse(word, out value);
+        }
+
         public static Vector3 GetNextVector3(string text, ref int index) =>
             new(GetNextFloat(text, ref index), GetNextFloat(text, ref index), GetNextFloat(text, ref index));
 
@@ -72,7 +86,7 @@ public static partial class MorphAnimationLoader
         /// <summary>Reads "name count {". A count that the rest of the text couldn't hold fails, so it is safe to allocate by.</summary>
         public static bool ReadBlockCount(string text, ref int index, string blockName, out int count)
         {
-            var declared = GetNextWord(text, ref index) == blockName ? GetNextInt(text, ref index) : -1;
+            var declared = GetNextWord(text, ref index) == blockName && TryGetNextInt(text, ref index, out var number) ? number : -1;
             var isSound = declared >= 0 && SkipNextOpenBrace(text, ref index) && declared <= (text.Length - index) / 2;
             count = isSound ? declared : 0;
             return isSound;
@@ -110,8 +124,7 @@ public static partial class MorphAnimationLoader
                 return false;
             }
 
-            frameCount = GetNextInt(text, ref index);
-            if (GetNextWord(text, ref index) != "frameRate")
+            if (!TryGetNextInt(text, ref index, out frameCount) || GetNextWord(text, ref index) != "frameRate")
             {
                 return false;
             }
@@ -139,6 +152,10 @@ public static partial class MorphAnimationLoader
         public int GetNextInt() => GetNextInt(sourceText, ref textIndex);
 
         public float GetNextFloat() => GetNextFloat(sourceText, ref textIndex);
+
+        public bool TryGetNextInt(out int value) => TryGetNextInt(sourceText, ref textIndex, out value);
+
+        public bool TryGetNextFloat(out float value) => TryGetNextFloat(sourceText, ref textIndex, out value);
 
         public Vector3 GetNextVector3() => GetNextVector3(sourceText, ref textIndex);
 

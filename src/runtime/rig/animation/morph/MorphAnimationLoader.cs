@@ -15,6 +15,11 @@ public static partial class MorphAnimationLoader
     public static MorphAnimation? LoadFromSerializedAnimation(string clipName, SerializedAnimationData data)
     {
         var source = data.blendShapeAnimation;
+        if (source.IsFaulty)
+        {
+            return LogFailure(clipName);
+        }
+
         if (source.id.Length == 0)
         {
             return null;
@@ -102,8 +107,19 @@ public static partial class MorphAnimationLoader
                 return null;
             }
 
-            var pairs = Enumerable.Range(0, keyCount).Select(_ => ToPair(parser.GetNextFloat(), parser.GetNextFloat(), frameRate));
-            targets[target] = new MorphTargetWeightAnimation(name, [.. pairs]);
+            // A key that is no number fails the text, where the word parser would read it as 0.
+            var pairs = new AnimationFrameSet.FrameValuePair[keyCount];
+            for (var key = 0; key < keyCount; key++)
+            {
+                if (!parser.TryGetNextFloat(out var frame) || !parser.TryGetNextFloat(out var weight))
+                {
+                    return null;
+                }
+
+                pairs[key] = ToPair(frame, weight, frameRate);
+            }
+
+            targets[target] = new MorphTargetWeightAnimation(name, pairs);
             if (!parser.SkipNextCloseBrace() || !parser.SkipNextCloseBrace())
             {
                 return null;
@@ -117,11 +133,13 @@ public static partial class MorphAnimationLoader
 
     private static MorphAnimation? CreateClip(string clipName, int frameCount, float frameRate, MorphObjectWeightAnimation[] renderers)
     {
-        var pairs = renderers.SelectMany(renderer => renderer.morphTargetAnimations).SelectMany(target => target.FrameValues);
+        var curves = renderers.SelectMany(renderer => renderer.morphTargetAnimations).Select(target => target.FrameValues).ToList();
 
-        // Refused although a text may give them: an endless key time or weight would reach the renderers as NaN.
+        // Refused although a text may give them: an endless key time or weight would reach the renderers as NaN, and keys out of
+        // order would be passed over.
         if (!AnimationBase.IsUsableTiming(frameCount, frameRate)
-            || !pairs.All(pair => float.IsFinite(pair.frameTime) && float.IsFinite(pair.frameValue)))
+            || !curves.All(pairs => pairs.All(pair => float.IsFinite(pair.frameTime) && float.IsFinite(pair.frameValue)))
+            || !curves.All(pairs => pairs.Zip(pairs.Skip(1)).All(step => step.First.frameTime <= step.Second.frameTime)))
         {
             return null;
         }
@@ -148,6 +166,9 @@ public static partial class MorphAnimationLoader
         public int length;
         public float frameRate;
         public ShapeData[] shapes = [];
+
+        /// <summary>Whether the container held this clip in a form that couldn't be read.</summary>
+        internal bool IsFaulty { get; init; }
     }
 
     /// <summary>The curves of the renderer of this name.</summary>

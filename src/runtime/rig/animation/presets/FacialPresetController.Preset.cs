@@ -110,8 +110,10 @@ public sealed partial class FacialPresetController
         /// <summary>Reads "pattern" or "pattern,weight". The table is itself cut at commas, so its values never have a weight.</summary>
         public static PresetObjectSourceInfo ParseFromString(string text)
         {
+            // A weight that isn't finite counts as none, since it would reach the renderers as NaN.
             var pieces = text.Trim().Split(',');
-            return new(pieces[0], FileNumber.TryParse(pieces.ElementAtOrDefault(1), out float weight) ? weight : FullWeight);
+            var isWeight = FileNumber.TryParse(pieces.ElementAtOrDefault(1), out float weight) && float.IsFinite(weight);
+            return new(pieces[0], isWeight ? weight : FullWeight);
         }
     }
 }

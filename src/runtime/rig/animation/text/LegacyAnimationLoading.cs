@@ -60,6 +60,21 @@ public static class LegacyAnimationLoading
         ReadKeyFrames<(Vector3, Vector3)>(tokens, ref index, valueSize: 6, value =>
             ParseVector(value) is { } first && ParseVector(value[3..]) is { } second ? (first, second) : null);
 
+    /// <summary>Whether no key comes before the one ahead of it; keys of one frame may follow each other.</summary>
+    // Keys out of order are refused although a text may hold them: every lookup expects them to ascend, and would pass some over.
+    internal static bool AreInOrder<T>(IReadOnlyList<KeyFrame<T>> keys)
+    {
+        for (var key = 1; key < keys.Count; key++)
+        {
+            if (keys[key].Frame < keys[key - 1].Frame)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>Every single separator cuts, so two in a row leave an empty token, which is no number.</summary>
     internal static string[] Tokenize(string text) => text.Split(' ', '\t', '\n');
 
@@ -71,7 +86,7 @@ public static class LegacyAnimationLoading
     private static Vector3? ParseVector(ReadOnlySpan<string> tokens) =>
         (ParseFloat(tokens[0]), ParseFloat(tokens[1]), ParseFloat(tokens[2])) is ({ } x, { } y, { } z) ? new Vector3(x, y, z) : null;
 
-    /// <summary>Reads a count and that many keys, moving the index past them. Null unless every one of them is there and sound.</summary>
+    /// <summary>Reads a count and that many keys, moving the index past them. Null unless every one of them is there, sound and in order.</summary>
     private static List<KeyFrame<T>>? ReadKeyFrames<T>(string[] tokens, ref int index, int valueSize, ValueParser<T> parseValue)
         where T : struct
     {
@@ -90,6 +105,6 @@ public static class LegacyAnimationLoading
             }
         }
 
-        return keys.Count == count ? keys : null;
+        return keys.Count == count && AreInOrder(keys) ? keys : null;
     }
 }

@@ -64,8 +64,14 @@ public sealed class OnOffPartsAnimation : AnimationBase
             return false;
         }
 
+        List<(string, KeyFrame<int>[] Keys)> channels = [.. source.values.Select(channel => (channel.name, PairUp(channel.values)))];
+        if (!channels.All(channel => LegacyAnimationLoading.AreInOrder(channel.Keys)))
+        {
+            return false;
+        }
+
         SetFrameCountAndRate(source.length, source.frameRate);
-        SetChannels([.. source.values.Select(channel => (channel.name, PairUp(channel.values)))]);
+        SetChannels(channels);
         return true;
 
         static KeyFrame<int>[] PairUp(int[] values) =>
@@ -98,8 +104,10 @@ public sealed class OnOffPartsAnimation : AnimationBase
                 return null;
             }
 
+            // A key before the one ahead of it is wrong too, since the lookups expect the keys to ascend.
             if (LegacyAnimationLoading.ParseInt(tokens[index++]) is not { } frame
-                || LegacyAnimationLoading.ParseInt(tokens[index++]) is not { } value)
+                || LegacyAnimationLoading.ParseInt(tokens[index++]) is not { } value
+                || (keys.Count > 0 && frame < keys[^1].Frame))
             {
                 Log.Error($"{name}のキー情報が間違っています");
                 return null;
