@@ -83,6 +83,18 @@ public sealed class ImageCodecTests
     }
 
     [Fact]
+    public void ATextureDecodedFromAFileKeepsTheDecodedPixelsAsItsOwn()
+    {
+        using var world = new TestWorld();
+        var file = Codec.EncodePng(new Picture(1024, 1024, Enumerable.Repeat(new Color32(9, 8, 7, 255), 1024 * 1024).ToArray()));
+
+        var allocated = Allocations.During(() => ImageTexture.Decode(file));
+
+        Assert.InRange(allocated, 1024 * 1024 * 4, (1024 * 1024 * 4) + Room);
+        Assert.Equal(new Color32(9, 8, 7, 255), ImageTexture.Decode(file).GetPixels()[^1]);
+    }
+
+    [Fact]
     public void WritingAPictureLeavesItAsItWasAndMakesNoCopyOfIt()
     {
         var picture = new Picture(1024, 1024, Enumerable.Repeat(new Color32(1, 2, 3, 255), 1024 * 1024).ToArray());
