@@ -11,7 +11,9 @@ internal sealed class SpriteImporter : IAssetImporter
     {
         var picture = Graphics.DecodeImage(context.ReadBytes());
         FillClearPixels(picture.Pixels);
-        return new Sprite(new ImageTexture(picture, mipMaps: true) { Name = context.Name, Filter = TextureFilter.Trilinear });
+        var texture = ImageTexture.Keeping(picture, mipMaps: true);
+        (texture.Name, texture.Filter) = (context.Name, TextureFilter.Trilinear);
+        return new Sprite(texture);
     }
 
     /// <summary>

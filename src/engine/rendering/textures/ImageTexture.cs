@@ -5,12 +5,26 @@ namespace Corv.Engine;
 /// <summary>A texture whose pixels live in memory, bottom row first. Changed rows reach the device before it is next sampled.</summary>
 public sealed class ImageTexture : Texture
 {
-    private readonly byte[] bytes;
+    /// <summary>The pixels of an <see cref="TextureFormat.Rgba8"/> texture, or those of an <see cref="TextureFormat.Alpha8"/> one.</summary>
+    private readonly Color32[] colours = [];
+    private readonly byte[] alphas = [];
     private int firstChangedRow;
     private int endChangedRow;
 
     /// <summary>Makes a transparent texture of <see cref="TextureFormat.Rgba8"/> or <see cref="TextureFormat.Alpha8"/>.</summary>
     public ImageTexture(int width, int height, TextureFormat format = TextureFormat.Rgba8, bool mipMaps = false, bool srgb = true)
+        : this(width, height, format, mipMaps, srgb, pixels: null)
+    {
+    }
+
+    public ImageTexture(Picture picture, bool mipMaps = false, bool srgb = true)
+        : this(picture.Width, picture.Height, TextureFormat.Rgba8, mipMaps, srgb)
+    {
+        SetPixels(picture.Pixels);
+    }
+
+    /// <summary>Keeps <paramref name="pixels"/> as its own where they are given, so that a decoded image isn't copied again.</summary>
+    private ImageTexture(int width, int height, TextureFormat format, bool mipMaps, bool srgb, Color32[]? pixels)
         : base(new TextureDescription(width, height, format, srgb && format == TextureFormat.Rgba8) { HasMipMaps = mipMaps })
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
@@ -20,27 +34,43 @@ public sealed class ImageTexture : Texture
             throw new ArgumentException($"An image texture is Rgba8 or Alpha8, not {format}.", nameof(format));
         }
 
-        bytes = new byte[checked(width * height * BytesPerPixel)];
-    }
+        if (pixels is not null && pixels.Length != (long)width * height)
+        {
+            throw new ArgumentException($"{pixels.Length} pixels don't make a {width}x{height} picture.", nameof(pixels));
+        }
 
-    public ImageTexture(Picture picture, bool mipMaps = false, bool srgb = true)
-        : this(picture.Width, picture.Height, TextureFormat.Rgba8, mipMaps, srgb)
-    {
-        SetPixels(picture.Pixels);
+        // Rows are addressed by byte offsets in an int.
+        _ = checked(width * height * BytesPerPixel);
+        if (format == TextureFormat.Alpha8)
+        {
+            alphas = new byte[width * height];
+        }
+        else
+        {
+            colours = pixels ?? new Color32[width * height];
+        }
     }
 
     private int BytesPerPixel => Format == TextureFormat.Alpha8 ? 1 : 4;
 
+    private Span<byte> Bytes => Format == TextureFormat.Alpha8 ? alphas : MemoryMarshal.AsBytes(colours.AsSpan());
+
     /// <summary>Decodes a PNG or JPEG file into a repeating texture. A world without an image codec gets one white pixel.</summary>
     /// <exception cref="InvalidDataException">The bytes are not a whole image.</exception>
-    public static ImageTexture Decode(ReadOnlySpan<byte> file, bool mipMaps = true, bool srgb = true) =>
-        new ImageTexture(Graphics.DecodeImage(file), mipMaps, srgb) { Wrap = TextureWrap.Repeat };
+    public static ImageTexture Decode(ReadOnlySpan<byte> file, bool mipMaps = true, bool srgb = true)
+    {
+        var texture = Keeping(Graphics.DecodeImage(file), mipMaps, srgb);
+        texture.Wrap = TextureWrap.Repeat;
+        return texture;
+    }
+
+    /// <summary>A texture that keeps the picture's pixels as its own, for a picture that nothing else holds.</summary>
+    internal static ImageTexture Keeping(Picture picture, bool mipMaps, bool srgb = true) =>
+        new(picture.Width, picture.Height, TextureFormat.Rgba8, mipMaps, srgb, picture.Pixels);
 
     /// <summary>A copy of all pixels.</summary>
     public Color32[] GetPixels() =>
-        Format == TextureFormat.Alpha8
-            ? Array.ConvertAll(bytes, alpha => new Color32(255, 255, 255, alpha))
-            : MemoryMarshal.Cast<byte, Color32>(bytes).ToArray();
+        Format == TextureFormat.Alpha8 ? Array.ConvertAll(alphas, alpha => new Color32(255, 255, 255, alpha)) : (Color32[])colours.Clone();
 
     public void SetPixels(ReadOnlySpan<Color32> pixels) => SetRegion(0, 0, Width, Height, MemoryMarshal.AsBytes(pixels));
 
@@ -55,7 +85,7 @@ public sealed class ImageTexture : Texture
 
         for (var row = 0; row < height; row++)
         {
-            pixels.Slice(row * rowBytes, rowBytes).CopyTo(bytes.AsSpan((((y + row) * Width) + x) * BytesPerPixel));
+            pixels.Slice(row * rowBytes, rowBytes).CopyTo(Bytes[((((y + row) * Width) + x) * BytesPerPixel)..]);
         }
 
         firstChangedRow = firstChangedRow < endChangedRow ? Math.Min(firstChangedRow, y) : y;
@@ -74,7 +104,7 @@ public sealed class ImageTexture : Texture
         {
             var rowBytes = Width * BytesPerPixel;
             var rowCount = endChangedRow - firstChangedRow;
-            DeviceTexture.Upload(0, firstChangedRow, rowCount, bytes.AsSpan(firstChangedRow * rowBytes, rowCount * rowBytes));
+            DeviceTexture.Upload(0, firstChangedRow, rowCount, Bytes.Slice(firstChangedRow * rowBytes, rowCount * rowBytes));
             DeviceTexture.GenerateMipMaps();
             (firstChangedRow, endChangedRow) = (0, 0);
         }

@@ -11,7 +11,10 @@ public sealed class CaptureFromRenderTexture : Component
         var picture = texture.ReadPixels();
         if (alphaOnly)
         {
-            picture = picture with { Pixels = Array.ConvertAll(picture.Pixels, pixel => new Color32(pixel.A, pixel.A, pixel.A, pixel.A)) };
+            foreach (ref var pixel in picture.Pixels.AsSpan())
+            {
+                pixel = new Color32(pixel.A, pixel.A, pixel.A, pixel.A);
+            }
         }
 
         File.WriteAllBytes(fileName, Graphics.EncodePng(picture));
