@@ -1,7 +1,10 @@
 namespace Corv.Engine;
 
 /// <summary>Behaviour attached to a <see cref="Engine.SceneObject"/>: wake, enable, start, the frame's phases, disable, destroy.</summary>
-/// <remarks>A frame visits only the components that override its callback. An exception in one is logged and ends only that call.</remarks>
+/// <remarks>
+/// A frame visits only the components that override its callback. An exception in one ends only that call, and is logged the first
+/// time; its repeats are counted (see <see cref="RepeatedFailures"/>).
+/// </remarks>
 public abstract class Component : SceneMember
 {
     private bool enabled = true;
@@ -119,7 +122,7 @@ public abstract class Component : SceneMember
         }
         catch (Exception exception)
         {
-            Log.Exception(exception, this);
+            SceneObject.World.Failures.Report(exception, this, MethodOf(callback));
         }
     }
 
@@ -139,7 +142,11 @@ public abstract class Component : SceneMember
         }
     }
 
-    internal void MarkDestroyed() => IsDestroyed = true;
+    internal void MarkDestroyed()
+    {
+        IsDestroyed = true;
+        SceneObject.World.Failures.Forget(this);
+    }
 
     /// <summary>Once, when the object first becomes active, even if the component is disabled. Authored values are set by then.</summary>
     protected virtual void OnWake()
@@ -199,4 +206,20 @@ public abstract class Component : SceneMember
         MarkDestroyed();
         SceneObject.Detach(this);
     }
+
+    private static string MethodOf(Callback callback) => callback switch
+    {
+        Callback.Update => nameof(OnUpdate),
+        Callback.Timeline => nameof(OnTimelineStep),
+        Callback.Animator => nameof(OnAnimatorStep),
+        Callback.LateUpdate => nameof(OnLateUpdate),
+        Callback.Gui => nameof(OnGui),
+        Callback.Wake => nameof(OnWake),
+        Callback.Enable => nameof(OnEnable),
+        Callback.Start => nameof(OnStart),
+        Callback.Gizmos => nameof(OnDrawGizmos),
+        Callback.AuthoredValuesChanged => nameof(OnAuthoredValuesChanged),
+        Callback.Disable => nameof(OnDisable),
+        _ => nameof(OnDestroy),
+    };
 }
