@@ -106,8 +106,14 @@ public sealed partial class ResourceViewer : Component
         }
 
         AnimationUI = new AnimationPlayerUI(AnimationPlayer);
-        cameraController = Scene.FindComponent<ViewerCameraController>()
-            ?? throw new InvalidOperationException("The resource viewer's scene needs a ViewerCameraController.");
+        cameraController = Scene.FindComponent<ViewerCameraController>()!;
+        if (!Requires(cameraController, nameof(ViewerCameraController)))
+        {
+            // Switched off, where every callback would otherwise have to ask: nothing of the viewer works without its camera.
+            Enabled = false;
+            return;
+        }
+
         EnableFreeCamera = true;
         defaultLockTarget = cameraController.rotationPivot;
         materialViewer = SceneObject.AddComponent<MaterialViewer>(overlay => (overlay.Viewer, overlay.Enabled) = (this, false));

@@ -15,6 +15,9 @@ public sealed class MissingReferenceTests
     [InlineData(
         $"""{"{"} "type": "{nameof(DanceViewer)}", "director": "" {"}"}""",
         """Thing.template.json: components[1].director: the reference is missing, so the DanceViewer stays idle""")]
+    [InlineData(
+        $"""{"{"} "type": "{nameof(EyeLookNew)}" {"}"}""",
+        """Thing.template.json: components[1]: 目のマテリアルが見つかりません: <b>Thing (SceneObject)</b>, so the EyeLookNew stays idle""")]
     public void AComponentWithoutAReferenceItNeedsSaysSoOnceAndStaysIdle(string component, string expected)
     {
         using var world = new TestWorld();
@@ -31,6 +34,25 @@ public sealed class MissingReferenceTests
         world.Step(10);
 
         Assert.Equal([expected], world.TakeErrors());
+    }
+
+    [Fact]
+    public void AReferenceDestroyedAfterStartIsReportedOnceAsSuch()
+    {
+        using var world = new TestWorld();
+        world.WriteContent("Head.template.json", $$"""
+            { "components": [{ "type": "{{nameof(HeadLookController)}}", "lookBones": [{ "transform": "Neck", "weight": 1 }] }],
+              "children": [{ "name": "Neck" }] }
+            """);
+        var head = world.World.Content.Load<Template>("Head.template.json").Instantiate();
+        world.Step(2);
+
+        head.Transform.Find("Neck")!.SceneObject.DestroyNow();
+        world.Step(10);
+
+        Assert.Equal(
+            ["Head.template.json: components[0].lookBones[0].transform: the Transform it refers to was destroyed, so the HeadLookController stays idle"],
+            world.TakeErrors());
     }
 
     [Fact]

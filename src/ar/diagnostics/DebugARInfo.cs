@@ -19,8 +19,14 @@ public sealed class DebugARInfo() : InfoOverlay(Cyan, alignRight: true)
     /// <summary>A plane's height is given relative to the camera, as the filter's band is set.</summary>
     public void DrawPlaneinfo()
     {
+        // Without a main camera there is no height to give the planes' relative to, so the lines keep what they last said.
+        if (Camera.Main is not { } camera)
+        {
+            return;
+        }
+
         var filter = aRPlaneHeightFilter;
-        var cameraHeight = Camera.Main!.Transform.Position.Y;
+        var cameraHeight = camera.Transform.Position.Y;
         Entries["PullRequest"] = "#131";
         Entries["TrackablesCount"] = $"{_arPlaneManager.Planes.Count}";
         Entries["ARPlaneCount"] = $"{GetPlanesInARWorld().Count}";
@@ -42,5 +48,11 @@ public sealed class DebugARInfo() : InfoOverlay(Cyan, alignRight: true)
 
     protected override void OnStart() => DrawWakeUpCount();
 
-    protected override void OnUpdate() => DrawPlaneinfo();
+    protected override void OnUpdate()
+    {
+        if (!IsIdleWithout((_arPlaneManager, nameof(_arPlaneManager)), (aRPlaneHeightFilter, nameof(aRPlaneHeightFilter))))
+        {
+            DrawPlaneinfo();
+        }
+    }
 }

@@ -28,6 +28,13 @@ public sealed class DebugAnimatorController : Component
 
     protected override void OnUpdate()
     {
+        if (IsIdleWithout(
+            (_placeObjectOnPlane, nameof(_placeObjectOnPlane)), (_uiManager, nameof(_uiManager)),
+            (_arObjectRoot, nameof(_arObjectRoot)), (_arHowToImage, nameof(_arHowToImage))))
+        {
+            return;
+        }
+
         _animator ??= _placeObjectOnPlane.CharacterInstance?.GetComponent<Animator>();
         if (Input.WasReleased(Key.Space))
         {

@@ -19,7 +19,7 @@ public sealed class CameraColliderChecker : Component
     [Authored] private SceneObject? _targetObject;
     [Authored] private float _dotProductThreshold = 0.1f;
 
-    private UiImage _childImage = null!;
+    private UiImage? _childImage;
     private MendrelCameraAngle? _mendrelCameraAngle;
     private Vector3? skirtNormal;
     private Vector3 _worldNormal;
@@ -32,19 +32,25 @@ public sealed class CameraColliderChecker : Component
 
     private float PictureAlpha
     {
-        get => _childImage.Color.A;
-        set => _childImage.Color = new Color(1, 1, 1, value);
+        get => _childImage!.Color.A;
+        set => _childImage!.Color = new Color(1, 1, 1, value);
     }
+
+    private bool IsIdle =>
+        IsIdleWithout((_image, nameof(_image)), (_childImage, $"picture on {nameof(_image)}"), (_arManager, nameof(_arManager)));
 
     protected override void OnStart()
     {
-        _childImage = _image.Transform.Children[0].GetComponent<UiImage>()!;
-        Cover(false);
+        _childImage = _image.OrNull()?.Transform.Children.FirstOrDefault()?.GetComponent<UiImage>();
+        if (!IsIdle)
+        {
+            Cover(false);
+        }
     }
 
     protected override void OnUpdate()
     {
-        if (_arManager.CharacterInstance is not { IsAlive: true } character)
+        if (IsIdle || _arManager.CharacterInstance is not { IsAlive: true } character)
         {
             return;
         }

@@ -13,12 +13,25 @@ public sealed class ImageTrack : Component
 
     public bool IsCreated { get; private set; }
 
-    protected override void OnEnable() => aRTrackedImageManager.ImagesAdded += OnImagesAdded;
+    private bool IsIdle => IsIdleWithout((aRTrackedImageManager, nameof(aRTrackedImageManager)), (trackedObject, nameof(trackedObject)));
 
-    protected override void OnDisable() => aRTrackedImageManager.ImagesAdded -= OnImagesAdded;
+    protected override void OnEnable()
+    {
+        if (!IsIdle)
+        {
+            aRTrackedImageManager.ImagesAdded += OnImagesAdded;
+        }
+    }
+
+    protected override void OnDisable() => aRTrackedImageManager?.ImagesAdded -= OnImagesAdded;
 
     protected override void OnStart()
     {
+        if (IsIdle)
+        {
+            return;
+        }
+
         IsCreated = false;
         trackedObject.SetActive(false);
 
@@ -26,7 +39,13 @@ public sealed class ImageTrack : Component
         aRTrackedImageManager.Enabled = true;
     }
 
-    protected override void OnUpdate() => Follow();
+    protected override void OnUpdate()
+    {
+        if (!IsIdle)
+        {
+            Follow();
+        }
+    }
 
     protected override void OnGui() => overlay.DrawAverage(IsCreated, row: 0);
 

@@ -7,6 +7,11 @@ public sealed class UpdateShadowPosition : Component
 
     protected override void OnUpdate()
     {
+        if (IsIdleWithout((_placeObjectOnPlane, nameof(_placeObjectOnPlane))))
+        {
+            return;
+        }
+
         if (_placeObjectOnPlane.CharacterInstance is { IsAlive: true, Transform.Children: [_, { Children: [var hip, ..] }, ..] })
         {
             _hip = hip.SceneObject;

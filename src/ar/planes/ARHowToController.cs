@@ -14,15 +14,23 @@ public sealed class ARHowToController : Component
     private bool _executeHideCoroutine;
     private bool _arInitialFlag;
 
+    private bool IsIdle => IsIdleWithout(
+        (_aRManager, nameof(_aRManager)), (_aRPlaneHeightFilter, nameof(_aRPlaneHeightFilter)), (_arHowToImage, nameof(_arHowToImage)));
+
     protected override void OnStart()
     {
+        if (IsIdle)
+        {
+            return;
+        }
+
         _arInitialFlag = Preferences.GetInt(INITIAL_FLAG_PREFS_KEY, 1) == 1;
         _arHowToImage.SetActive(true);
     }
 
     protected override void OnUpdate()
     {
-        if (_executeHideCoroutine)
+        if (_executeHideCoroutine || IsIdle)
         {
             return;
         }

@@ -12,6 +12,10 @@ public sealed class ARPlaneMoveCenter : Component
     private int _planeInCameraCount;
     private float _outsideCameraTime;
 
+    private bool IsIdle => IsIdleWithout(
+        (_aRManager, nameof(_aRManager)), (_arCamera, nameof(_arCamera)),
+        (_arPlaneManager, nameof(PlaneManager)), (_arRaycastManager, nameof(PlaneRaycaster)));
+
     public bool IsPlaneInCameraView(TrackedPlane plane) => _arCamera.Sees(plane.Visual().Position);
 
     /// <summary>Slides the markers sideways as a group, so that their middle is under the screen centre. The planes stay.</summary>
@@ -39,7 +43,7 @@ public sealed class ARPlaneMoveCenter : Component
 
     protected override void OnUpdate()
     {
-        if (_aRManager.IsCreated)
+        if (IsIdle || _aRManager.IsCreated)
         {
             return;
         }

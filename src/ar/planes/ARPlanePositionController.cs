@@ -8,11 +8,15 @@ public sealed class ARPlanePositionController : Component
 
     private PlaneRaycaster _arRaycastManager = null!;
 
+    private bool IsIdle => IsIdleWithout(
+        (_aRManager, nameof(_aRManager)), (_aRPlaneHeightFilter, nameof(_aRPlaneHeightFilter)),
+        (_arRaycastManager, nameof(PlaneRaycaster)));
+
     protected override void OnWake() => _arRaycastManager = GetComponent<PlaneRaycaster>()!;
 
     protected override void OnUpdate()
     {
-        if (!_aRManager.IsCreated && _aRPlaneHeightFilter.FilteredPlanes is { } planes
+        if (!IsIdle && !_aRManager.IsCreated && _aRPlaneHeightFilter.FilteredPlanes is { } planes
             && _arRaycastManager.RaycastScreenCentre(out var hit))
         {
             SnapNearest(planes, hit);

@@ -10,13 +10,17 @@ public sealed class ARPlaneRedisplay : Component
     private readonly int _planeMaxCount = 3;
     private PlaneManager _arPlaneManager = null!;
 
+    private bool IsIdle => IsIdleWithout(
+        (aRPlaneHeightFilter, nameof(aRPlaneHeightFilter)), (_arManager, nameof(_arManager)), (_arCamera, nameof(_arCamera)),
+        (_arPlaneManager, nameof(PlaneManager)));
+
     public bool PlaneFilter(TrackedPlane plane) => aRPlaneHeightFilter.PlaneFilter(plane);
 
     protected override void OnWake() => _arPlaneManager = GetComponent<PlaneManager>()!;
 
     protected override void OnUpdate()
     {
-        if (_arManager.IsCreated)
+        if (IsIdle || _arManager.IsCreated)
         {
             return;
         }

@@ -11,13 +11,17 @@ public sealed class ARPlaneVisibilityController : Component
     private PlaneRaycaster _arRaycastManager = null!;
     private int _planeInCameraCount;
 
+    private bool IsIdle => IsIdleWithout(
+        (_aRManager, nameof(_aRManager)), (_arCamera, nameof(_arCamera)), (_aRPlaneHeightFilter, nameof(_aRPlaneHeightFilter)),
+        (_arRaycastManager, nameof(PlaneRaycaster)));
+
     public bool IsPlaneInCameraView(TrackedPlane plane) => _arCamera.Sees(plane.Transform.Position);
 
     protected override void OnWake() => _arRaycastManager = GetComponent<PlaneRaycaster>()!;
 
     protected override void OnUpdate()
     {
-        if (!_aRManager.IsCreated && _aRPlaneHeightFilter.FilteredPlanes is { } planes)
+        if (!IsIdle && !_aRManager.IsCreated && _aRPlaneHeightFilter.FilteredPlanes is { } planes)
         {
             // A plane lost since the update is left out: it has no object left to show or hide.
             Choose(planes.FindAll(plane => plane.IsAlive));

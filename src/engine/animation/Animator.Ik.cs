@@ -58,7 +58,7 @@ public sealed partial class Animator
             }
             catch (Exception exception)
             {
-                Log.Exception(exception, this);
+                World.Current.Failures.Report(exception, handler as Component ?? this, nameof(IIkHandler.OnAnimatorIk));
             }
         }
 

@@ -149,7 +149,7 @@ internal sealed class GuiPass
         }
         catch (Exception exception)
         {
-            Log.Exception(exception, window.Owner);
+            World.Current.Failures.Report(exception, window.Owner, $"window {window.Id}");
         }
     }
 

@@ -1,11 +1,15 @@
 namespace Corv.Engine;
 
 /// <summary>Behaviour attached to a <see cref="Engine.SceneObject"/>: wake, enable, start, the frame's phases, disable, destroy.</summary>
-/// <remarks>A frame visits only the components that override its callback. An exception in one is logged and ends only that call.</remarks>
+/// <remarks>
+/// A frame visits only the components that override its callback. An exception in one ends only that call, and is logged the first
+/// time; its repeats are counted (see <see cref="RepeatedFailures"/>).
+/// </remarks>
 public abstract class Component : SceneMember
 {
     private bool enabled = true;
     private bool isAwake;
+    private bool lacksReference;
 
     protected Component() => TypeTraits = ComponentType.Of(GetType());
 
@@ -51,6 +55,9 @@ public abstract class Component : SceneMember
     /// <summary>The file and the place in it that the component was read from, for messages about what it lacks.</summary>
     internal string? AuthoredAt { get; set; }
 
+    /// <summary>The file and the place in it that the component was read from, or for one made in code its object and type.</summary>
+    protected string PlaceInContent => AuthoredAt ?? $"{Name}: {GetType().Name}";
+
     private protected override SceneObject SearchStart => SceneObject;
 
     /// <summary>Runs a routine's first step now and the rest over later frames, until it ends or the object is deactivated.</summary>
@@ -60,16 +67,47 @@ public abstract class Component : SceneMember
 
     /// <summary>
     /// Whether a reference that the component can't work without is there. When it isn't, the error names the file and the member;
-    /// a caller asks once, at start, and stays idle on false, so that nothing is logged at every frame.
+    /// a caller asks once, at start, and stays idle on false, so that nothing is logged at every frame. The member may be a place
+    /// inside one, such as "bones[2].transform", or name something that the component found for itself, such as "PlaneManager".
     /// </summary>
     protected bool Requires(EngineObject? reference, string member)
     {
         if (!reference.IsAlive)
         {
-            Log.Error($"{AuthoredAt ?? $"{Name}: {GetType().Name}"}.{member}: the reference is missing, so the {GetType().Name} stays idle", this);
+            var end = member.IndexOfAny(['[', '.']);
+            if (AuthoredMember.Find(GetType(), end < 0 ? member : member[..end]) is null)
+            {
+                ReportIdle($"its {member} {(reference is null ? "is missing" : "was destroyed")}");
+            }
+            else
+            {
+                var problem = reference is null ? "the reference is missing" : $"the {reference.GetType().Name} it refers to was destroyed";
+                Log.Error($"{PlaceInContent}.{member}: {problem}, so the {GetType().Name} stays idle", this);
+            }
         }
 
         return reference.IsAlive;
+    }
+
+    /// <summary>Reports, naming the file, what the component lacks to work at all, for a caller that stays idle from then on.</summary>
+    protected void ReportIdle(string lack) => Log.Error($"{PlaceInContent}: {lack}, so the {GetType().Name} stays idle", this);
+
+    /// <summary>
+    /// Whether the component stays idle for want of a reference that it can't work without. Asked at start and at every frame, since
+    /// what a reference leads to may be destroyed later. Each one found missing is reported once, as <see cref="Requires"/> does, and
+    /// from then on the component is idle for good and the references are no longer looked at.
+    /// </summary>
+    protected bool IsIdleWithout(params ReadOnlySpan<(EngineObject? Reference, string Member)> references)
+    {
+        if (!lacksReference)
+        {
+            foreach (var (reference, member) in references)
+            {
+                lacksReference |= !Requires(reference, member);
+            }
+        }
+
+        return lacksReference;
     }
 
     /// <summary>Tells the component that a tool has written to its authored members.</summary>
@@ -119,7 +157,7 @@ public abstract class Component : SceneMember
         }
         catch (Exception exception)
         {
-            Log.Exception(exception, this);
+            SceneObject.World.Failures.Report(exception, this, MethodOf(callback));
         }
     }
 
@@ -139,7 +177,11 @@ public abstract class Component : SceneMember
         }
     }
 
-    internal void MarkDestroyed() => IsDestroyed = true;
+    internal void MarkDestroyed()
+    {
+        IsDestroyed = true;
+        SceneObject.World.Failures.Forget(this);
+    }
 
     /// <summary>Once, when the object first becomes active, even if the component is disabled. Authored values are set by then.</summary>
     protected virtual void OnWake()
@@ -199,4 +241,20 @@ public abstract class Component : SceneMember
         MarkDestroyed();
         SceneObject.Detach(this);
     }
+
+    private static string MethodOf(Callback callback) => callback switch
+    {
+        Callback.Update => nameof(OnUpdate),
+        Callback.Timeline => nameof(OnTimelineStep),
+        Callback.Animator => nameof(OnAnimatorStep),
+        Callback.LateUpdate => nameof(OnLateUpdate),
+        Callback.Gui => nameof(OnGui),
+        Callback.Wake => nameof(OnWake),
+        Callback.Enable => nameof(OnEnable),
+        Callback.Start => nameof(OnStart),
+        Callback.Gizmos => nameof(OnDrawGizmos),
+        Callback.AuthoredValuesChanged => nameof(OnAuthoredValuesChanged),
+        Callback.Disable => nameof(OnDisable),
+        _ => nameof(OnDestroy),
+    };
 }

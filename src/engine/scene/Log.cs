@@ -29,5 +29,5 @@ public static class Log
         }
     }
 
-    private static void Write(LogEntry entry) => (World.CurrentOrNull?.Setup.Log ?? WriteToConsole)(entry);
+    internal static void Write(LogEntry entry) => (World.CurrentOrNull?.Setup.Log ?? WriteToConsole)(entry);
 }

@@ -15,6 +15,11 @@ public sealed partial record LogEntry(LogLevel Level, string Message, EngineObje
     /// <summary>The reporter went on without what failed, so nothing that waits on it was cut short.</summary>
     public bool IsRecovered { get; init; }
 
+    /// <summary>
+    /// On a line that counts the repeats of a failure logged before, how many came since: these are counted, not logged one by one.
+    /// </summary>
+    public int Repeats { get; init; }
+
     /// <summary>The entry as plain text for a terminal.</summary>
     public override string ToString()
     {

@@ -56,6 +56,8 @@ public sealed partial class World : IDisposable
 
     internal RoutineRunner Routines { get; } = new();
 
+    internal RepeatedFailures Failures { get; } = new();
+
     /// <summary>
     /// This world's one instance of a state class, made on first use and disposed with the world. Use it in place of a static.
     /// </summary>

@@ -61,6 +61,8 @@ public sealed partial class Pamphlet2023Viewer : Component
 
     public PamphletPoseSet.PamphletPose? ActivePose { get; private set; }
 
+    private bool IsIdle => IsIdleWithout((director, nameof(director)), (viewerDynamics, nameof(viewerDynamics)));
+
     /// <summary>Loads the pose unless it is the active one, and plays it in. One that fails to load changes nothing.</summary>
     public void ActivatePose(PamphletPoseSet.PamphletPose pose)
     {
@@ -126,6 +128,11 @@ public sealed partial class Pamphlet2023Viewer : Component
 
     protected override void OnUpdate()
     {
+        if (IsIdle)
+        {
+            return;
+        }
+
         foreach (var shortcut in keyboardShortcuts)
         {
             if (Input.WasPressed(shortcut.keyCode) && actionMap.TryGetValue(shortcut.action, out var action))
@@ -144,7 +151,7 @@ public sealed partial class Pamphlet2023Viewer : Component
 
     protected override void OnGui()
     {
-        if (!isGUIVisible)
+        if (!isGUIVisible || IsIdle)
         {
             return;
         }

@@ -127,6 +127,23 @@ public sealed class PlacementTests : IDisposable
         Near.Equal(new Vector3(-0.2f, 0, 0), Named("Rim").Transform.Position);
     }
 
+    [Theory]
+    [InlineData("Rim", "UpdateShadowPosition", "edits[\"Rim\"].components[0]")]
+    [InlineData("Rim", "ForceDirectorStart", "edits[\"Rim\"].components[0]")]
+    [InlineData("Manager", "UIManager", "edits[\"Manager\"].components[0]")]
+    public void AComponentWhosePlacerIsLeftEmptySaysSoOnceAndThePlacingGoesOn(string owner, string type, string place)
+    {
+        Choose();
+        world.AddToMain(owner, $$"""{ "type": "{{type}}", "_placeObjectOnPlane": "" }""");
+        world.LoadAndPlace();
+        world.Step(120);
+
+        Assert.True(Placement.IsCreated);
+        Assert.Equal(
+            [$"scenes/Main.scene.json: {place}._placeObjectOnPlane: the reference is missing, so the {type} stays idle"],
+            world.TakeErrors());
+    }
+
     [Fact]
     public void ImageTrackingFollowsTheLastPictureOfTheFirstFindAndNoLaterOne()
     {

@@ -67,6 +67,43 @@ public sealed class LifeCycleTests
     }
 
     [Fact]
+    public void AFailureThatComesAgainAtEveryFrameIsLoggedWholeOnceAndThenCounted()
+    {
+        using var world = new TestWorld();
+        var first = Probe.On("first");
+        var second = Probe.On("second");
+        first.Hooks["update"] = () => throw new InvalidOperationException($"frame {Time.FrameCount}");
+        second.Hooks["update"] = () => throw new InvalidOperationException("frame");
+        first.Hooks["late"] = () => throw (Time.FrameCount % 2 == 0 ? new ArgumentException("even") : new FormatException("odd"));
+
+        world.Step(120);
+        first.SceneObject.DestroyNow();
+
+        var counts = world.Logs.Where(entry => entry.Level == LogLevel.Warning).ToList();
+        var failures = world.Logs.Where(entry => entry.Level == LogLevel.Error).ToList();
+        world.TakeErrors();
+        Assert.Equal(
+            [
+                "first (Probe): InvalidOperationException: frame 1", "second (Probe): InvalidOperationException: frame",
+                "first (Probe): FormatException: odd", "first (Probe): ArgumentException: even",
+            ],
+            failures.Select(entry => $"{entry.Context}: {entry.Message}"));
+        Assert.Equal(
+            [
+                (1, "first (Probe).OnUpdate", "frame 2"), (1, "second (Probe).OnUpdate", "frame"),
+                (1, "first (Probe).OnLateUpdate", "odd"), (1, "first (Probe).OnLateUpdate", "even"),
+                (10, "first (Probe).OnUpdate", "frame 11"), (10, "second (Probe).OnUpdate", "frame"),
+                (10, "first (Probe).OnLateUpdate", "odd"), (10, "first (Probe).OnLateUpdate", "even"),
+                (100, "first (Probe).OnUpdate", "frame 101"), (100, "second (Probe).OnUpdate", "frame"),
+                (119, "first (Probe).OnUpdate", "frame 120"), (59, "first (Probe).OnLateUpdate", "odd"),
+                (59, "first (Probe).OnLateUpdate", "even"),
+            ],
+            counts.Select(entry => (entry.Repeats, entry.Message.Split(':')[0], entry.Message.Split("The last: ")[1])));
+        Assert.All(failures, entry => Assert.NotNull(entry.Exception));
+        Assert.All(counts, entry => Assert.Null(entry.Exception));
+    }
+
+    [Fact]
     public void DestroyCallbacksCanStillSearchTheChildren()
     {
         using var world = new TestWorld();

@@ -122,18 +122,43 @@ public sealed class EyeLookTests : IDisposable
     }
 
     [Fact]
-    public void ALookIsWrittenToTheHelpersBeforeTheMissingEyesAreLookedFor()
+    public void ALookIsWrittenToTheHelpersOfEyesThatWereNotFound()
     {
         figure.EyeRenderer.SharedMaterials = [];
         var eyes = figure.AddEyes();
         world.Step();
         world.TakeErrors();
 
-        Assert.Throws<InvalidDataException>(() => eyes.SetLookToAnimationHelpers(new Vector2(0.3f, 0), 0.5f));
+        eyes.SetLookToAnimationHelpers(new Vector2(0.3f, 0), 0.5f);
 
         Near.Equal(new Vector3(-0.002f, 0, 0), figure.Helper("c_facelook").LocalPosition);
         Near.Equal(new Vector3(0.005f, 0, 0), figure.Helper("c_facelooktargetswitch").LocalPosition);
-        world.TakeErrors();
+    }
+
+    [Theory]
+    [InlineData(GazeFamily.Humanoid, "Iris A", "Figure: EyeLookNew: 目のマテリアルが見つかりません: <b>Figure (SceneObject)</b>")]
+    [InlineData(GazeFamily.Generic, "Iris A", "Figure: EyeLook_Generic: 目のマテリアルが見つかりません: <b>Figure (SceneObject)</b>")]
+    [InlineData(GazeFamily.Humanoid, "data", "Figure: EyeLookNew.eyeLookData: the reference is missing")]
+    [InlineData(GazeFamily.Generic, "data", "Figure: EyeLook_Generic._eyeLookData: the reference is missing")]
+    [InlineData(GazeFamily.Generic, "head", "Figure: EyeLook_Generic.SelfHeadPivot: the reference is missing")]
+    public void EyesWithoutWhatTheyNeedSaySoOnceAndAreLeftAlone(GazeFamily family, string lack, string expected)
+    {
+        if (lack.StartsWith("Iris", StringComparison.Ordinal))
+        {
+            // Neither name has an l, so both eyes count as right ones.
+            figure.EyeRenderer.SharedMaterials = [RiggedHead.EyeMaterial(lack), RiggedHead.EyeMaterial("Iris B")];
+        }
+
+        var (data, head, mode) = (lack == "data" ? null : figure.Data, lack == "head" ? null : figure.Head, EyeLookBase.EyeLookMode.LookAtTarget);
+        EyeLookBase eyes = family == GazeFamily.Humanoid
+            ? figure.Root.AddComponent<EyeLookNew>(eyes => (eyes.eyeLookData, eyes.mode) = (data, mode))
+            : figure.Root.AddComponent<EyeLook_Generic>(eyes => (eyes._eyeLookData, eyes.SelfHeadPivot, eyes._mode) = (data, head, mode));
+
+        world.Step(120);
+
+        Assert.Equal([$"{expected}, so the {eyes.GetType().Name} stays idle"], world.TakeErrors());
+        Assert.Empty(world.Take(LogLevel.Warning));
+        Assert.True(figure.EyeRenderer.BlockOf(0)?.IsEmpty ?? true);
     }
 
     [Fact]

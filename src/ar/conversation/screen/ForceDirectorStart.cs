@@ -21,6 +21,11 @@ public sealed class ForceDirectorStart : Component
 
     protected override void OnUpdate()
     {
+        if (IsIdleWithout((_placeObjectOnPlane, nameof(_placeObjectOnPlane))))
+        {
+            return;
+        }
+
         if (_director is null && _placeObjectOnPlane.CharacterInstance is { IsAlive: true, Transform.Children: var children })
         {
             _director = children.Select(child => child.GetComponent<TimelinePlayer>()).FirstOrDefault(player => player is not null);

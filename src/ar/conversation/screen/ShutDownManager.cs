@@ -16,7 +16,9 @@ public sealed class ShutDownManager : Component
     private bool _isStartAnimation;
     private bool _isInit;
     private ShutDownDelegate? signal;
-    private Material material = null!;
+    private Material? material;
+
+    private bool IsIdle => IsIdleWithout((_placeObjectOnPlane, nameof(_placeObjectOnPlane)), (material, $"{nameof(UiGraphic)}'s material"));
 
     public void OnShutDown()
     {
@@ -36,7 +38,7 @@ public sealed class ShutDownManager : Component
         for (float elapsed = 0; elapsed < FadingSeconds;)
         {
             elapsed += Time.DeltaTime;
-            material.SetFloat(ScanLineAlpha, 1 - Maths.Clamp01(elapsed / FadingSeconds));
+            material!.SetFloat(ScanLineAlpha, 1 - Maths.Clamp01(elapsed / FadingSeconds));
             yield return Wait.NextFrame;
         }
 
@@ -44,12 +46,23 @@ public sealed class ShutDownManager : Component
         HostBridge.Notify(HostBridge.ExperienceEnd);
     }
 
-    protected override void OnWake() => material = GetComponent<UiGraphic>()!.Material!;
+    protected override void OnWake() => material = GetComponent<UiGraphic>()?.Material;
 
-    protected override void OnStart() => RestoreMaterial();
+    protected override void OnStart()
+    {
+        if (!IsIdle)
+        {
+            RestoreMaterial();
+        }
+    }
 
     protected override void OnUpdate()
     {
+        if (IsIdle)
+        {
+            return;
+        }
+
         if (!_isInit && _placeObjectOnPlane.CharacterInstance is { IsAlive: true } character)
         {
             _isInit = true;
@@ -70,18 +83,21 @@ public sealed class ShutDownManager : Component
         signal?.OnShutDown -= OnShutDown;
 
         // The material is the shared asset, which the next scene finds as it is left here.
-        RestoreMaterial();
+        if (material.IsAlive)
+        {
+            RestoreMaterial();
+        }
     }
 
     private void RestoreMaterial()
     {
         Open(0);
-        material.SetFloat(ScanLineAlpha, 1);
+        material!.SetFloat(ScanLineAlpha, 1);
     }
 
     private void Open(float progress)
     {
-        material.MainTextureScale = material.MainTextureScale with { Y = OpenScale * progress };
+        material!.MainTextureScale = material.MainTextureScale with { Y = OpenScale * progress };
         material.MainTextureOffset = material.MainTextureOffset with { Y = progress };
     }
 }

@@ -40,7 +40,7 @@ public sealed class UIManager : Component
 
     private SceneObject[] buttons = [];
     private SceneObject[] backgrounds = [];
-    private UiText _text = null!;
+    private UiText? _text;
     private Animator? _animator;
     private TextExpoter? lineSource;
     private StateTag _lastStateTag = StateTag.Other;
@@ -71,7 +71,7 @@ public sealed class UIManager : Component
     }
 
     /// <summary>Shows a line with no-break spaces: a word that is still being typed would otherwise jump to the next row.</summary>
-    public void SetLineText(string text) => _text.Text = text.Replace(' ', '\u00A0');
+    public void SetLineText(string text) => _text!.Text = text.Replace(' ', '\u00A0');
 
     public void SetQuestionCountForDebug(int count) => _questionCount = count;
 
@@ -94,7 +94,7 @@ public sealed class UIManager : Component
                 OfferChoices(afterRequest: previous == StateTag.Request);
                 break;
             case StateTag.Photo when previous != StateTag.Photo:
-                _text.Text = "";
+                _text!.Text = "";
                 ShowLinePanel(false);
                 EndPhotoMode();
                 break;
@@ -127,20 +127,36 @@ public sealed class UIManager : Component
         }
     }
 
+    private bool IsIdle => IsIdleWithout(
+        (_buttonA, nameof(_buttonA)), (_buttonB, nameof(_buttonB)), (_buttonC, nameof(_buttonC)),
+        (_buttonBG1, nameof(_buttonBG1)), (_buttonBG2, nameof(_buttonBG2)), (_buttonBG3, nameof(_buttonBG3)),
+        (_scenario, nameof(_scenario)), (_textArea, nameof(_textArea)), (_text, $"line on {nameof(_textArea)}"),
+        (_charaName, nameof(_charaName)), (_placeObjectOnPlane, nameof(_placeObjectOnPlane)));
+
     protected override void OnStart()
     {
+        _text = _textArea.OrNull()?.Transform.Children.FirstOrDefault()?.GetComponent<UiText>();
+        if (IsIdle)
+        {
+            return;
+        }
+
         buttons = [_buttonA, _buttonB, _buttonC];
         backgrounds = [_buttonBG1, _buttonBG2, _buttonBG3];
         AllSelectButtonHide();
         _scenario.SetActive(false);
-        _text = _textArea.Transform.Children[0].GetComponent<UiText>()!;
-        _text.Text = "";
+        _text!.Text = "";
         _charaName.Text = SceneParameter.Instance.CharaDefine.Name;
         LoadSelectTextSprits();
     }
 
     protected override void OnUpdate()
     {
+        if (IsIdle)
+        {
+            return;
+        }
+
         if (_animator is null)
         {
             BindCharacter();

@@ -22,13 +22,13 @@ internal sealed class CameraRenderer(Camera camera, RenderWorld world)
         try
         {
             camera.GetComponents(components);
-            Notify<IPreCullHandler>(static handler => handler.OnPreCull());
+            Notify<IPreCullHandler>(nameof(IPreCullHandler.OnPreCull), static handler => handler.OnPreCull());
             if (world.Device is not null)
             {
                 drawList.Collect(camera, world, withProjectors: replacement is null);
             }
 
-            Notify<IPreRenderHandler>(static handler => handler.OnPreRender());
+            Notify<IPreRenderHandler>(nameof(IPreRenderHandler.OnPreRender), static handler => handler.OnPreRender());
             DrawThroughImagePasses(replacement);
         }
         finally
@@ -38,7 +38,7 @@ internal sealed class CameraRenderer(Camera camera, RenderWorld world)
         }
     }
 
-    private void Notify<THook>(Action<THook> call)
+    private void Notify<THook>(string method, Action<THook> call)
     {
         foreach (var component in components)
         {
@@ -51,7 +51,7 @@ internal sealed class CameraRenderer(Camera camera, RenderWorld world)
             }
             catch (Exception exception)
             {
-                Log.Exception(exception, component);
+                World.Current.Failures.Report(exception, component, method);
             }
         }
     }
@@ -92,7 +92,7 @@ internal sealed class CameraRenderer(Camera camera, RenderWorld world)
             }
             catch (Exception exception)
             {
-                Log.Exception(exception, imagePasses[index] as Component);
+                World.Current.Failures.Report(exception, imagePasses[index] as Component, nameof(IImagePass.OnImagePass));
                 Graphics.Blit(source, destination);
             }
 

@@ -92,8 +92,8 @@ public sealed class EyeTextureChanger : Component
 
     public void Apply()
     {
-        Apply(left, leftEyeRenderer);
-        Apply(right, rightEyeRenderer);
+        Apply(left, leftEyeRenderer, nameof(leftEyeRenderer));
+        Apply(right, rightEyeRenderer, nameof(rightEyeRenderer));
     }
 
     /// <summary>For authoring: sets both slots to the eye materials below this object, or to null where there is none.</summary>
@@ -126,11 +126,14 @@ public sealed class EyeTextureChanger : Component
 
     protected override void OnLateUpdate() => Apply();
 
-    private void Apply(Eye eye, RendererWithMaterialIndex? slot)
+    // Told once, naming the file and the member, until the slot is there again, where an error at every frame would flood the log.
+    private void Apply(Eye eye, RendererWithMaterialIndex? slot, string member)
     {
-        if (!eye.Write(slot, propertyBlock))
+        var wasMissing = eye.IsMissing;
+        eye.IsMissing = !eye.Write(slot, propertyBlock);
+        if (eye.IsMissing && !wasMissing)
         {
-            Log.Error($"<b>{SceneObject}</b> : 目のレンダラーが登録されていません", SceneObject);
+            Log.Error($"{PlaceInContent}.{member}: <b>{SceneObject}</b> : 目のレンダラーが登録されていません", SceneObject);
         }
     }
 
@@ -177,6 +180,9 @@ public sealed class EyeTextureChanger : Component
         public string EffectName { get; set; } = "";
 
         public TextureRecord[] EffectTextures { get; set; } = [];
+
+        /// <summary>Whether the last write found no slot.</summary>
+        public bool IsMissing { get; set; }
 
         /// <summary>
         /// Sets the defaults, then the effect, after taking <paramref name="unset"/> off. False when there is no such slot.

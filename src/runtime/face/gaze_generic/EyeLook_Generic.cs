@@ -81,6 +81,11 @@ public sealed class EyeLook_Generic : EyeLookBase
     private protected override void SetOverrideScales(Vector2 left, Vector2 right) =>
         (OverrideLeftEyeScale, OverrideRightEyeScale) = (left, right);
 
+    private protected override (EngineObject? Reference, string Member)? MissingForTheLook() =>
+        !_eyeLookData.IsAlive ? (_eyeLookData, nameof(_eyeLookData))
+        : !SelfHeadPivot.IsAlive ? (SelfHeadPivot, nameof(SelfHeadPivot))
+        : null;
+
     private protected override void Report(LogLevel level, string message)
     {
         Action<string, EngineObject> write = level switch

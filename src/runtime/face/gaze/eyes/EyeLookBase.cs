@@ -23,6 +23,8 @@ public abstract partial class EyeLookBase : Component
     private Providers? providers;
     private bool forceOverrideScaleThisFrame;
     private bool forceLimitUVsThisFrame;
+    private bool lacksEyeMaterials;
+    private bool toldWhatTheLookLacks;
 
     public enum EyeLookMode
     {
@@ -79,11 +81,16 @@ public abstract partial class EyeLookBase : Component
         providers = CreateProviders();
     }
 
+    /// <summary>Until it succeeds, the eyes are left as they are.</summary>
     /// <exception cref="InvalidDataException">An eye has no material.</exception>
     public void FindEyeMaterials()
     {
         ReportStep(nameof(FindEyeMaterials));
-        eyeMaterials = FindEyeMaterials(SceneObject, (message, _) => Report(LogLevel.Error, message));
+        lacksEyeMaterials = true;
+
+        // Named with the file that the component comes from, which a model of one's own needs more than the object's name.
+        eyeMaterials = FindEyeMaterials(SceneObject, (message, _) => ReportIdle(message));
+        lacksEyeMaterials = false;
         MirrorHighlights = eyeMaterials[0].GetMaterial().IsKeywordEnabled(MirrorHighlightShaderKeyword);
     }
 
@@ -97,8 +104,18 @@ public abstract partial class EyeLookBase : Component
     /// <summary>Computes the eyes for this frame and writes them into their slots' property blocks.</summary>
     public void Apply()
     {
-        RepairIfNeeded();
+        // Without eye slots the eyes stay idle, where looking for them again at every apply would fail and log again each time.
+        if (lacksEyeMaterials || !RepairIfNeeded())
+        {
+            return;
+        }
+
         var settings = Settings;
+        if ((settings.Mode != EyeLookMode.Override || forceLimitUVsThisFrame) && LacksWhatTheLookNeeds())
+        {
+            return;
+        }
+
         providers.Of(settings.Mode).ComputeUVs(settings.Data, eyeOffsets, eyeHighlightRotations);
 
         foreach (var eye in eyeMaterials)
@@ -170,7 +187,16 @@ public abstract partial class EyeLookBase : Component
             InitializeEyeLookProviders();
         }
 
-        FindEyeMaterials();
+        // The failure was reported once, naming the file, and the eyes stay idle; the engine need not log it again.
+        try
+        {
+            FindEyeMaterials();
+        }
+        catch (InvalidDataException)
+        {
+            return;
+        }
+
         InitializeVectors();
         InitializeShaderProperties();
     }
@@ -185,19 +211,50 @@ public abstract partial class EyeLookBase : Component
 
     private protected abstract void Report(LogLevel level, string message);
 
+    /// <summary>
+    /// What the look at the target, which the animation mode blends in too, needs and lacks; null when nothing is missing.
+    /// </summary>
+    private protected abstract (EngineObject? Reference, string Member)? MissingForTheLook();
+
     private static Vector4 OffsetScale(Vector2 uv, Vector2 scale) => new(uv, InvertScale(scale.X), InvertScale(scale.Y));
 
     private void ReportStep(string step) => Report(LogLevel.Info, $"<b>{this}.{step}</b>");
 
-    [MemberNotNull(nameof(providers))]
-    private void RepairIfNeeded()
+    /// <summary>Whether the eyes can be written to, once what they need was looked for again when something was lost.</summary>
+    [MemberNotNullWhen(true, nameof(providers))]
+    private bool RepairIfNeeded()
     {
         if (providers is null || eyeMaterials.Length == 0 || eyeOffsets.Length == 0 || eyeHighlightRotations.Length == 0
             || offsetScaleProperty == default || !eyeMaterials[0].renderer.IsAlive)
         {
             Report(LogLevel.Warning, $"<b>{this}</b>: 視線制御に必要なオブジェクトがないので再取得します");
-            Initialize();
+            try
+            {
+                Initialize();
+            }
+            catch (InvalidDataException)
+            {
+                return false;
+            }
         }
+
+        return true;
+    }
+
+    // The eyes keep what they show while it is missing, and resume once it is there or the mode needs it no longer.
+    private bool LacksWhatTheLookNeeds()
+    {
+        if (MissingForTheLook() is not { } missing)
+        {
+            return false;
+        }
+
+        if (!toldWhatTheLookLacks)
+        {
+            toldWhatTheLookLacks = !Requires(missing.Reference, missing.Member);
+        }
+
+        return true;
     }
 
     private protected sealed record Providers(EyeLookAtTargetBase LookAtTarget, EyeLookOverride Override, EyeLookAnimation Animation)

@@ -52,6 +52,9 @@ public sealed class EyeLookNew : EyeLookBase
     private protected override void SetOverrideScales(Vector2 left, Vector2 right) =>
         (overrideLeftEyeScale, overrideRightEyeScale) = (left, right);
 
+    private protected override (EngineObject? Reference, string Member)? MissingForTheLook() =>
+        eyeLookData.IsAlive ? null : (eyeLookData, nameof(eyeLookData));
+
     private protected override void Report(LogLevel level, string message)
     {
         Action<string, EngineObject> write = level switch

@@ -10,8 +10,15 @@ public sealed class HeadLookController : Component
 
     public Vector3 lookTargetPosition;
 
+    private bool isIdle;
+
     protected override void OnLateUpdate()
     {
+        if (isIdle || LacksBone())
+        {
+            return;
+        }
+
         lookTargetPosition = lookTarget.OrNull()?.Position ?? (Transform.Position + Transform.Forward);
 
         // Only the sideways part of the direction counts, so the bones don't flip as a target passes behind.
@@ -22,6 +29,22 @@ public sealed class HeadLookController : Component
             var yaw = Maths.Clamp(sideAngle * bone.weight, -bone.rotationLimit, bone.rotationLimit);
             bone.transform.LocalRotation = Quaternion.FromEuler(0, yaw, 0);
         }
+    }
+
+    // Asked at every frame, since a bone may be destroyed after start. A head turned in part would look broken, so one bone missing
+    // leaves them all as they are.
+    private bool LacksBone()
+    {
+        for (var index = 0; index < lookBones.Length; index++)
+        {
+            if (!lookBones[index].transform.IsAlive)
+            {
+                isIdle = !Requires(lookBones[index].transform, $"{nameof(lookBones)}[{index}].{nameof(HeadLookBone.transform)}");
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>One bone and its share of the turn.</summary>
