@@ -118,6 +118,25 @@ public sealed class ToonPictureTests
         }
     }
 
+    // As a coat's edge lies over the skirt beneath it: a fixed set-back of the hull hid such lines, or broke them into specks.
+    [Fact]
+    public void ADiscLyingMillimetresInFrontOfABoardKeepsItsOutlineAllRound()
+    {
+        using var stage = new LitStage();
+        OverrideShaders(ShaderType.RenderOutlineAlphaOnly, Color.Red);
+        var front = stage.Camera.Transform.TransformPoint(Vector3.UnitZ * 2.5f);
+        var (diameter, thickness, gap) = (0.4f, 0.002f, 0.0025f);
+        stage.AddBall(front - (Vector3.UnitZ * thickness / 2f), 0.5f).Transform.LocalScale = new Vector3(diameter, diameter, thickness);
+        stage.AddBoard(front - (Vector3.UnitZ * (thickness + gap)), 3f, 3f);
+
+        var shot = stage.Draw();
+
+        var across = Vector3.Distance(
+            stage.Camera.WorldToScreenPoint(front - (Vector3.UnitX * diameter / 2f)),
+            stage.Camera.WorldToScreenPoint(front + (Vector3.UnitX * diameter / 2f)));
+        Assert.InRange(shot.Count(pixel => pixel.IsNear(Color.Red)), 0.9f * MathF.PI * across, 2.5f * MathF.PI * across);
+    }
+
     [Theory]
     [MemberData(nameof(BothWindows))]
     public void EachOverrideDrawsWhatItsCapturePassNeeds(bool portrait)

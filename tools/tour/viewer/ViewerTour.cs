@@ -89,6 +89,14 @@ internal sealed class ViewerTour(ViewerStage session, TourOptions options)
             Stage.Expect(
                 corners.Select(Camera.Main!.WorldToScreenPoint).All(point => point is { X: >= 0, Y: >= 0 } && point.X <= Screen.Width && point.Y <= Screen.Height),
                 $"the portrait to show {key}'s face whole");
+
+            // What is worn on the head counts too, and the strip of the interface-scale slider covers the top of the view.
+            var tallest = viewer.ActiveCharacter.GetComponentsInChildren<Renderer>()
+                .Where(renderer => renderer.IsActiveAndEnabled).Select(renderer => renderer.Bounds).MaxBy(bounds => bounds.Max.Y);
+            var top = Camera.Main!.WorldToScreenPoint(new Vector3(tallest.Center.X, tallest.Max.Y, tallest.Center.Z)).Y;
+            Stage.Expect(
+                top <= Screen.Height - Gui.FindControl(Localize("Viewer.UIScale"))!.Value.Rect.YMax,
+                $"the portrait to show the top of {key}'s head, at {top:0} pixels, below the top strip");
             Save($"portrait-{key}");
         }
     }

@@ -191,7 +191,10 @@ uniform float _GlobalOutlineDepthBias;
 
 const float WIDTH_PER_SCREEN_SIZE = 0.0044;
 const float FULL_WIDTH_DISTANCE = 5.0; // Metres at a scale limit of 1; farther away the line shrinks with the character.
-const float SETBACK = 0.004; // Keeps the hull from cutting through thin and concave parts.
+// How far the hull is set back, in widths of its line. It keeps the hull from cutting through thin and concave parts, which it
+// could only do within about a width of where it was, and stays under the millimetres between layered cloth and locks: a fixed
+// distance hid the lines where one part lies close over another, and broke them into specks where the gap was about as large.
+const float SETBACK = 0.25;
 
 void main()
 {
@@ -210,7 +213,8 @@ void main()
     vec2 across = viewNormal.xy + away.xy * viewNormal.z;
     across /= max(length(across), 0.3);
 
-    viewPosition.xyz += away * (SETBACK + _GlobalOutlineDepthBias);
+    float metresPerPixel = 2.0 * (_ProjectionParams.z > 0.5 ? 1.0 : -viewPosition.z) / (_ProjectionMatrix[1][1] * _TargetSize.y);
+    viewPosition.xyz += away * (SETBACK * pixels * metresPerPixel + _GlobalOutlineDepthBias);
     gl_Position = _ProjectionMatrix * viewPosition;
     gl_Position.xy += across * (2.0 * pixels * gl_Position.w) * _TargetSize.zw;
 }
