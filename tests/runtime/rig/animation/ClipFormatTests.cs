@@ -8,6 +8,9 @@ public sealed class ClipFormatTests
     private const string MorphFailed = "モーフアニメーション「clip」の読み込みは失敗しました！";
     private const string BadRate = "アニメーション「clip」のフレームレートは無効になっています！";
 
+    // The camera clip's first entry, which holds its keys.
+    private const string CameraKeys = "{\"values\": {";
+
     [Theory]
     [InlineData("json")]
     [InlineData("separate")]
@@ -135,6 +138,7 @@ public sealed class ClipFormatTests
     [InlineData("\"shapes\": [", "\"shapes\": [null,", "morph", MorphFailed)]
     [InlineData("\"targetValues\": [", "\"targetValues\": [null,", "morph", MorphFailed)]
     [InlineData("{\"name\": \"Hat\"", "null, {\"name\": \"Hat\"", "visibility")]
+    [InlineData(CameraKeys, "null, " + CameraKeys, "camera")]
     public void ANullInOneClipOfAJsonContainerFailsThatClipAlone(string piece, string replacement, string failing, params string[] errors)
     {
         using var world = new TestWorld();
@@ -146,6 +150,20 @@ public sealed class ClipFormatTests
             CharaCameraAnimation.CreateFromString(text) is null);
         Assert.Equal((failing == "morph", failing == "visibility", failing == "camera"), failed);
         Assert.Equal(errors, world.TakeErrors());
+    }
+
+    [Fact]
+    public void ACameraClipThatFailsToLoadAgainKeepsItsNameTimingAndKeys()
+    {
+        using var world = new TestWorld();
+        var clip = CharaCameraAnimation.CreateFromString(ClipTexts.Json)!;
+        var renamed = ClipTexts.Json.With("\"pan\"", "\"tilt\"").With("\"version\": 1, \"length\": 60", "\"version\": 1, \"length\": 90");
+
+        Assert.False(clip.LoadFromString(renamed.With(CameraKeys, "null, " + CameraKeys)));
+
+        Assert.Equal(("pan", 60, 30f, 20.5f), (clip.Name, clip.frameCount, clip.frameRate, clip.GetFieldOfViewAtTime(0)));
+        Assert.True(clip.LoadFromString(renamed));
+        Assert.Equal(("tilt", 90), (clip.Name, clip.frameCount));
     }
 
     [Fact]
