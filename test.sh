@@ -16,4 +16,16 @@ export DOTNET_DbgEnableMiniDump=1 DOTNET_DbgMiniDumpType=1 DOTNET_EnableCrashRep
 # sampling, which now and then ended a test host with a segmentation fault. Without those threads it rasterises on the drawing
 # thread and the race can't arise; the test hosts draw in parallel anyway, so the suite takes about five minutes instead of three.
 export LP_NUM_THREADS=0
+
+# The test command gives each test project a socket in /tmp, whatever TMPDIR says, and never removes it. Those that appeared
+# during this run and that nothing listens on any more go when the script ends, however it ends.
+test_sockets() { find /tmp -maxdepth 1 -type s -regextype egrep -regex '/tmp/[0-9a-f]{32}' 2>/dev/null | LC_ALL=C sort; }
+sockets_before=$(test_sockets)
+remove_spent_sockets() {
+  command -v ss >/dev/null || return 0
+  LC_ALL=C comm -23 <(test_sockets) <({ echo "$sockets_before"; ss -xlH | awk '{ print $5 }'; } | LC_ALL=C sort -u) |
+    xargs -r rm -f --
+}
+trap remove_spent_sockets EXIT
+
 dotnet test --configuration Release --no-build "$@"
