@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Builds everything and runs every test, among them the tours of all four applications. It needs no display.
+# Builds everything and runs every test, among them the tours of all four applications. It needs no display. Its last line is
+# the count, "N passed, N failed" (", N skipped" where some are), and it fails when a test does.
 set -eo pipefail
 cd "$(dirname "${BASH_SOURCE[0]}")"
 source tools/system-packages.sh
@@ -28,4 +29,17 @@ remove_spent_sockets() {
 }
 trap remove_spent_sockets EXIT
 
-dotnet test --configuration Release --no-build "$@"
+# Passes the runner's output on as it comes, but for its block of totals, which becomes one line at the very end.
+count_tests() {
+  awk '
+    /^Test run summary:/ { summary = 1 }
+    summary && /^ +(total|failed|succeeded|skipped): [0-9]+$/ { sub(/^ +/, ""); split($0, pair, ": "); count[pair[1]] = pair[2]; next }
+    { print; fflush() }
+    END {
+      if (!("total" in count)) exit
+      line = count["succeeded"] " passed, " count["failed"] " failed"
+      if (count["skipped"] > 0) line = line ", " count["skipped"] " skipped"
+      print line
+    }'
+}
+dotnet test --configuration Release --no-build "$@" | count_tests
