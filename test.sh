@@ -15,7 +15,8 @@ export DOTNET_DbgEnableMiniDump=1 DOTNET_DbgMiniDumpType=1 DOTNET_EnableCrashRep
   DOTNET_DbgMiniDumpName="$PWD/artifacts/crashes/%e.%p.dmp"
 # Mesa's software rasteriser (22.3, Debian 12's) can read a scene that its own threads are freeing while a texture is bound for
 # sampling, which now and then ended a test host with a segmentation fault. Without those threads it rasterises on the drawing
-# thread and the race can't arise; the test hosts draw in parallel anyway, so the suite takes about five minutes instead of three.
+# thread and the race can't arise; the test hosts draw in parallel anyway. On 15 cores the tests took 2 min 50 s, and 4 min 17 s
+# while other work kept the machine four times over-loaded.
 export LP_NUM_THREADS=0
 
 # The test command gives each test project a socket in /tmp, whatever TMPDIR says, and never removes it. Those that appeared
