@@ -7,6 +7,10 @@ RUN_PACKAGES=(libgl1 libegl1 libgl1-mesa-dri libglx-mesa0 libfontconfig1 fontcon
 TEST_PACKAGES=(xvfb xauth xdotool)
 
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
+# A .NET process makes a debugger pipe pair and a diagnostics socket in the temporary folder, which stay there when a signal ends
+# it. Those that these scripts start, the builds' included, make none: no debugger or tracer can attach to them, and a crash
+# still leaves its dump and report.
+export DOTNET_EnableDiagnostics=0
 
 require_dotnet() {
   command -v dotnet >/dev/null || { echo "Corvane needs the .NET 10 SDK; install it and try again." >&2; exit 1; }

@@ -11,6 +11,9 @@ public sealed class BootManager : Component
     /// <summary>The low-quality switch.</summary>
     [Authored] private UiToggle _toggle = null!;
 
+    /// <summary>Set while the switch is being turned to show the quality, so that its change notice doesn't choose it again.</summary>
+    private bool isShowingQuality;
+
     /// <summary>
     /// For the host: chooses a character, by exact key or by number, and loads scene "Main" without waiting for the packs.
     /// </summary>
@@ -33,7 +36,13 @@ public sealed class BootManager : Component
     /// <summary>Must come before the choice of character: scene "Main" reads the quality when it starts.</summary>
     public void SetLowSetting() => SetQuality(isLow: true);
 
-    public void OnToggleChanged() => SetQuality(_toggle.IsOn);
+    public void OnToggleChanged()
+    {
+        if (!isShowingQuality)
+        {
+            SetQuality(_toggle.IsOn);
+        }
+    }
 
     public void LoadMainScene() => Scene.Load("Main");
 
@@ -65,7 +74,7 @@ public sealed class BootManager : Component
     protected override void OnStart()
     {
         // The switch shows the quality in force, which the host may have chosen before this scene; a scene may go without it.
-        _toggle.OrNull()?.IsOn = SceneParameter.Instance.NativeParams.IsLowSetting;
+        ShowQuality(SceneParameter.Instance.NativeParams.IsLowSetting);
         SetButtonsInteractable(false);
         StartRoutine(LoadAsset());
     }
@@ -105,7 +114,20 @@ public sealed class BootManager : Component
         CustomDebugLog.Log("Call_IsLowSetting: " + isLow);
 
         // The switch shows the host's choice too, so that it never contradicts the quality in force.
-        _toggle.OrNull()?.IsOn = isLow;
+        ShowQuality(isLow);
+    }
+
+    private void ShowQuality(bool isLow)
+    {
+        isShowingQuality = true;
+        try
+        {
+            _toggle.OrNull()?.IsOn = isLow;
+        }
+        finally
+        {
+            isShowingQuality = false;
+        }
     }
 
     private void SetButtonsInteractable(bool interactable)

@@ -19,6 +19,7 @@ public sealed class CameraColliderChecker : Component
     [Authored] private SceneObject? _targetObject;
     [Authored] private float _dotProductThreshold = 0.1f;
 
+    private readonly DotProductLine dotProductLine = new();
     private UiImage? _childImage;
     private MendrelCameraAngle? _mendrelCameraAngle;
     private Vector3? skirtNormal;
@@ -106,12 +107,13 @@ public sealed class CameraColliderChecker : Component
         }
     }
 
-    // The dot product is not logged: a line in every frame would bury the log, and allocate.
     private bool IsBelowSkirt(Transform skirt)
     {
         skirtNormal ??= MeanNormal(skirt.GetComponent<MeshRenderer>()?.Mesh);
         _worldNormal = skirt.TransformDirection(skirtNormal.Value);
-        return Vector3.Dot(_worldNormal, (Transform.Position - skirt.Position).Normalized) > _dotProductThreshold;
+        var dotProduct = Vector3.Dot(_worldNormal, (Transform.Position - skirt.Position).Normalized);
+        CustomDebugLog.Log(dotProductLine.Of(dotProduct));
+        return dotProduct > _dotProductThreshold;
     }
 
     private static Vector3 MeanNormal(Mesh? mesh) =>
@@ -160,4 +162,18 @@ public sealed class CameraColliderChecker : Component
     }
 
     private void Cover(bool covered) => CoverAlpha = PictureAlpha = covered ? 1 : 0;
+
+    /// <summary>The skirt test's log line, one object for every frame, which becomes text only when a log reads it.</summary>
+    private sealed class DotProductLine
+    {
+        private float dotProduct;
+
+        public DotProductLine Of(float value)
+        {
+            dotProduct = value;
+            return this;
+        }
+
+        public override string ToString() => "dotProduct: " + dotProduct;
+    }
 }

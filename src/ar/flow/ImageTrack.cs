@@ -35,7 +35,7 @@ public sealed class ImageTrack : Component
         IsCreated = false;
         trackedObject.SetActive(false);
 
-        // A picture is announced only once, so a scene that switches this component on late leaves the manager off until now.
+        // On whatever the scene says, since the manager announces a picture once: one found before this component listened would be lost.
         aRTrackedImageManager.Enabled = true;
     }
 

@@ -1,5 +1,6 @@
 namespace Corv.AR.Tests.Flow;
 
+[Collection(MeasuredAlone.Name)]
 public sealed class CameraGuardTests : IDisposable
 {
     private readonly ArWorld world = new();
@@ -44,6 +45,7 @@ public sealed class CameraGuardTests : IDisposable
 
         Assert.Equal((0, 0), StandAt(0.5f, 1, frames: 3));
         Assert.Equal((1, 0), StandAt(0.1f, 1));
+        Assert.Equal(0, Allocations.During(() => world.Step()));
 
         var effect = Named("pfb_second").GetComponent<TimelinePlayer>()!;
         effect.Asset = new TimelineAsset();

@@ -56,12 +56,15 @@ public sealed class BoneFixTests : IDisposable
         Assert.Equal((false, true), (hatOn.ActiveSelf, hatOff.ActiveSelf));
     }
 
-    [Fact]
-    public void ABoneFollowsItsClothVertexUntilThePinIsDestroyed()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ABoneFollowsItsClothVertexUntilThePinIsDestroyed(bool hasRootBone)
     {
         var (hips, pinned) = (Node("Hips", null), Node("Brooch", null, new Vector3(0.9f, 0, 0)));
         var cloth = Add<ClothDeformer>(null, Vector3.Forward);
-        var renderer = cloth.SceneObject.AddComponent<SkinnedRenderer>(renderer => (renderer.Bones, renderer.RootBone) = ([hips], hips));
+        var renderer = cloth.SceneObject.AddComponent<SkinnedRenderer>(renderer =>
+            (renderer.Bones, renderer.RootBone) = ([hips], hasRootBone ? hips : null));
         renderer.Mesh = new Mesh
         {
             Vertices = [Vector3.Zero, Vector3.Right, Vector3.Right],

@@ -126,6 +126,22 @@ public sealed class SpringManagerTests : IDisposable
     }
 
     [Fact]
+    public void ACharacterWhoseRootBoneIsDestroyedMeasuresItsTravelByItsOwnObject()
+    {
+        var character = Character();
+        character.rootBone = Node("Hips", character.Transform);
+        var bone = Chain(character)[0];
+        scene.Step();
+        character.rootBone.SceneObject.DestroyNow();
+        scene.Step();
+
+        character.Transform.Position += new Vector3(0, 0, 3);
+        scene.Step();
+
+        Near.Equal(Vector3.Right * -BoneLength, Tip(bone) - character.Transform.Position);
+    }
+
+    [Fact]
     public void APausedCharacterHoldsItsTailsAgainstTheAnimation()
     {
         var character = Character();

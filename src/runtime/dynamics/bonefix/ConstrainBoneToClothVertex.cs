@@ -42,6 +42,7 @@ public sealed class ConstrainBoneToClothVertex : Component
         if (constrainedBone.IsAlive && targetRenderer.IsAlive && targetDeformer.IsAlive
             && (uint)targetVertexIndex < targetDeformer.Positions.Length)
         {
+            // Without a root bone the deformer gives its positions in the renderer's own space, so that space places them.
             var space = targetRenderer.RootBone.OrNull() ?? targetRenderer.Transform;
             constrainedBone.Position = space.TransformPoint(targetDeformer.Positions[targetVertexIndex]);
         }

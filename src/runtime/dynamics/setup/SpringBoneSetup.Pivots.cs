@@ -103,6 +103,8 @@ public static partial class SpringBoneSetup
     /// <summary>Whether the node is marked or named as a pivot and is nothing else: no bone, no parent, no owner of a component.</summary>
     public static bool IsPivotProbablySafeToDestroy(Transform pivot, IEnumerable<Transform> skinBones) =>
         pivot.Children.Count == 0
+
+        // Any other component keeps it, a renderer or not: a collider, null or constraint that a setup text put there would go with it.
         && pivot.SceneObject.Components.All(component => component is Transform or SpringBonePivot)
         && (pivot.GetComponent<SpringBonePivot>() is not null || pivot.Name.EndsWith(PivotSuffix, StringComparison.OrdinalIgnoreCase))
         && !skinBones.Contains(pivot);

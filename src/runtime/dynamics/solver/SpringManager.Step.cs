@@ -35,6 +35,7 @@ public sealed partial class SpringManager
     /// <summary>Seconds per sub-step for the next step only; ignored at 1e-5 or less.</summary>
     public float OverrideTimestepThisFrame { get; set; }
 
+    // A root bone destroyed since the start travels no more; the manager's own transform, the root without one, stands in.
     private Transform Root => hasRootBone && rootBone.IsAlive ? rootBone : Transform;
 
     /// <summary>

@@ -22,8 +22,9 @@ public abstract class SubAnimControllerBase : Component
 
     public float NormalizedTime
     {
+        // A head clip of no length would give NaN or an infinity, which no caller can use; it counts as at its start.
         get => HeadLength > 0 ? mAnimationTime / HeadLength : 0;
-        set => mAnimationTime = HeadLength * value;
+        set => mAnimationTime = Head is null ? 0 : HeadLength * value;
     }
 
     private QueuedAnimation? Head => mAnimationQueue.TryPeek(out var head) ? head : null;

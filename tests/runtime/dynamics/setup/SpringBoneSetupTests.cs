@@ -39,10 +39,17 @@ public sealed class SpringBoneSetupTests : IDisposable
     [InlineData("Old", "Old", true)]
     [InlineData("Old_pivot/Child", "Old_pivot", true)]
     [InlineData("Reference/Old_pivot", "Reference/Old_pivot", true)]
-    public void OnlyAMerePivotGoesWithItsSuccessor(string createdPath, string pivotPath, bool survives)
+    [InlineData("Old_pivot", "Old_pivot", true, typeof(MeshRenderer))]
+    [InlineData("Old_pivot", "Old_pivot", true, typeof(SpringSphereCollider))]
+    [InlineData("Old_pivot", "Old_pivot", false, typeof(SpringBonePivot))]
+    public void OnlyAMerePivotGoesWithItsSuccessor(string createdPath, string pivotPath, bool survives, Type? component = null)
     {
         TransformUtil.AcquireTransformByPath(world.Root.Transform, createdPath);
         var old = world.Root.At(pivotPath);
+        if (component is not null)
+        {
+            old.SceneObject.AddComponent(component);
+        }
 
         SpringBoneSetup.CreateSpringPivotNode(world.Root.AddComponent<SpringBone>(bone => bone.pivotNode = old));
 

@@ -8,6 +8,9 @@ public sealed class ClipFormatTests
     private const string MorphFailed = "モーフアニメーション「clip」の読み込みは失敗しました！";
     private const string BadRate = "アニメーション「clip」のフレームレートは無効になっています！";
 
+    // The camera clip's first entry, which holds its keys.
+    private const string CameraKeys = "{\"values\": {";
+
     [Theory]
     [InlineData("json")]
     [InlineData("separate")]
@@ -142,6 +145,7 @@ public sealed class ClipFormatTests
     [InlineData("30, -1", "null, -1", "visibility")]
     [InlineData("\"Nobody\", \"values\": [0, 0]", "\"Nobody\", \"values\": null", "visibility")]
     [InlineData("100, 1.5, -20", "null, 1.5, -20", "camera")]
+    [InlineData(CameraKeys, "null, " + CameraKeys, "camera")]
     public void ANullInOneClipOfAJsonContainerFailsThatClipAlone(string piece, string replacement, string failing, params string[] errors)
     {
         using var world = new TestWorld();
@@ -223,6 +227,20 @@ public sealed class ClipFormatTests
 
         Assert.Null(loaded);
         world.TakeErrors();
+    }
+
+    [Fact]
+    public void ACameraClipThatFailsToLoadAgainKeepsItsNameTimingAndKeys()
+    {
+        using var world = new TestWorld();
+        var clip = CharaCameraAnimation.CreateFromString(ClipTexts.Json)!;
+        var renamed = ClipTexts.Json.With("\"pan\"", "\"tilt\"").With("\"version\": 1, \"length\": 60", "\"version\": 1, \"length\": 90");
+
+        Assert.False(clip.LoadFromString(renamed.With(CameraKeys, "null, " + CameraKeys)));
+
+        Assert.Equal(("pan", 60, 30f, 20.5f), (clip.Name, clip.frameCount, clip.frameRate, clip.GetFieldOfViewAtTime(0)));
+        Assert.True(clip.LoadFromString(renamed));
+        Assert.Equal(("tilt", 90), (clip.Name, clip.frameCount));
     }
 
     [Fact]

@@ -63,8 +63,23 @@ public sealed class ClipHelperTests : IDisposable
         Assert.Equal((false, 0f), (queue.IsPlaying, queue.NormalizedTime));
     }
 
+    [Fact]
+    public void AQueueWithoutAClipOrWithAClipOfNoLengthIsAtItsStart()
+    {
+        var queue = new SceneObject("Queue").AddComponent<ClipQueue>();
+        queue.NormalizedTime = float.PositiveInfinity;
+        Assert.Equal(0f, queue.AnimationTime);
+
+        queue.ClipLength = 0;
+        queue.Play("blink");
+        queue.AnimationTime = 1;
+        Assert.Equal(0f, queue.NormalizedTime);
+    }
+
     private sealed class ClipQueue : SubAnimControllerBase
     {
+        public float ClipLength { get; set; } = 2;
+
         public AnimationBase Current => mAnimationQueue.Peek().mAnimation!;
 
         protected override bool InternalPlay(string clipName, AnimationWrapMode wrapMode, string skinAnimationToSyncWith)
@@ -75,7 +90,7 @@ public sealed class ClipHelperTests : IDisposable
 
         protected override bool InternalPlayQueued(string clipName, AnimationWrapMode wrapMode, string skinAnimationToSyncWith)
         {
-            mAnimationQueue.Enqueue(new() { mAnimation = new MorphAnimation { Name = clipName, length = 2 }, mWrapMode = wrapMode });
+            mAnimationQueue.Enqueue(new() { mAnimation = new MorphAnimation { Name = clipName, length = ClipLength }, mWrapMode = wrapMode });
             return true;
         }
     }

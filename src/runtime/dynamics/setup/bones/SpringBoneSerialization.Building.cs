@@ -73,12 +73,14 @@ public static partial class SpringBoneSerialization
         /// <summary>Retunes in place, so a running character swings on. No pivot is created.</summary>
         public void UpdateExistingObjects(SceneObject springBoneRoot, SceneObject colliderRoot, bool addNewObjects)
         {
+            // Pivots below objects hidden for the moment are turned too, as their bones are retuned below.
             var nodes = NodesByName(springBoneRoot);
             foreach (var pivot in pivotRecords)
             {
                 FindTransformByNameAndParent(nodes, pivot.name, pivot.parentName)?.LocalEulerAngles = pivot.eulerAngles;
             }
 
+            // Hidden bones are found too: they stay in the manager's list, and a second bone beside one would swing its node twice.
             var bones = new Dictionary<string, SpringBone>();
             Array.ForEach(springBoneRoot.AllBelow<SpringBone>(), bone => bones.TryAdd(bone.Name, bone));
             var setupMaps = SpringBoneSetupMaps.Build(springBoneRoot, colliderRoot);

@@ -53,12 +53,17 @@ public sealed partial class CharaCameraAnimation
     public bool LoadFromSerializedAnimation(SerializedAnimationData data)
     {
         var source = data.cameraAnimation;
-        var keys = source.values.FirstOrDefault()?.values;
+
+        // A null first camera is a broken clip, not one without keys: it fails this clip alone, as a null channel fails a visibility clip.
+        if (source is not { id: "CV_CameraAnim", version: 1 or 2, values: not [null, ..] }
+            || !IsUsableTiming(source.length, source.frameRate))
+        {
+            return false;
+        }
 
         // Non-finite keys are refused: they would put the camera nowhere.
-        if (source is not { id: "CV_CameraAnim", version: 1 or 2 }
-            || !IsUsableTiming(source.length, source.frameRate)
-            || keys?.IsFinite == false)
+        var keys = source.values.FirstOrDefault()?.values;
+        if (keys?.IsFinite == false)
         {
             return false;
         }
