@@ -20,7 +20,7 @@ internal sealed class GltfImporter : IAssetImporter
 
     public EngineObject Import(ImportContext context)
     {
-        var model = Read(context);
+        var (model, json) = Read(context);
         var top = SceneObject.CreateDetached(context.Name);
         var nodes = new GltfNodes(top.Transform);
         foreach (var node in (model.DefaultScene ?? model.LogicalScenes.FirstOrDefault())?.VisualChildren ?? [])
@@ -28,6 +28,7 @@ internal sealed class GltfImporter : IAssetImporter
             nodes.Add(node);
         }
 
+        var accessors = new GltfAccessors(model.LogicalAccessors);
         var meshes = new Dictionary<(int Mesh, int Skin), Mesh>();
         var materials = new GltfMaterials(context);
         foreach (var (node, transform) in nodes.All.Where(entry => entry.Node.Mesh is not null))
@@ -35,22 +36,22 @@ internal sealed class GltfImporter : IAssetImporter
             var key = (node.Mesh.LogicalIndex, node.Skin?.LogicalIndex ?? -1);
             if (!meshes.TryGetValue(key, out var mesh))
             {
-                context.AddPart(meshes[key] = mesh = GltfMeshes.Convert(node.Mesh, node.Skin));
+                context.AddPart(meshes[key] = mesh = GltfMeshes.Convert(node.Mesh, node.Skin, accessors));
             }
 
             var renderer = AddRenderer(node, transform.SceneObject, mesh, nodes);
             renderer.SharedMaterials = [.. node.Mesh.Primitives.Select(primitive => materials.Convert(primitive.Material))];
         }
 
-        foreach (var animation in model.LogicalAnimations)
+        foreach (var clip in new GltfAnimations(model, nodes, accessors).Convert(json))
         {
-            context.AddPart(GltfAnimations.Convert(animation, nodes.PathOf, nodes.RouteOf));
+            context.AddPart(clip);
         }
 
         return new Template(top);
     }
 
-    private static ModelRoot Read(ImportContext context)
+    private static (ModelRoot Model, JsonElement Json) Read(ImportContext context)
     {
         var file = context.ReadBytes();
         var json = ParseJson(file);
@@ -70,7 +71,7 @@ internal sealed class GltfImporter : IAssetImporter
         reader.Validation = ValidationMode.TryFix;
         try
         {
-            return reader.ReadSchema2(new MemoryStream(file));
+            return (reader.ReadSchema2(new MemoryStream(file)), json);
         }
         catch (ModelException exception)
         {
