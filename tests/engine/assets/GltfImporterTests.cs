@@ -5,6 +5,9 @@ namespace Corv.Engine.Tests.Assets;
 [Collection(MeasuredAlone.Name)]
 public sealed class GltfImporterTests : IDisposable
 {
+    private const string Face = """{ "name": "Face", "mesh": 0 }""";
+    private const string FaceMesh = """{ "primitives": [{ "attributes": { "POSITION": 2 }, "targets": [{ "POSITION": 3 }, { "POSITION": 4 }] }] }""";
+
     private readonly TempFolder content = new();
     private readonly TestWorld world;
 
@@ -95,6 +98,41 @@ public sealed class GltfImporterTests : IDisposable
 
         Assert.Equal("heavy.gltf: reading the model's accessors would take more than 512 MB", message);
         Assert.InRange(allocated, 0, 64 << 20);
+    }
+
+    [Theory]
+    [InlineData("translation", "LINEAR", new[] { 0f, 1 }, "VEC3", new[] { 0, 0, 0, float.NaN, 0, 0 }, "channels[0]: accessors[1]: a value is not finite")]
+    [InlineData("rotation", "CUBICSPLINE", new[] { 0f }, "VEC4", new[] { float.PositiveInfinity, 0, 0, 0, 0, 0, 0, 1, 0, 0, 0, 0 }, "channels[0]: accessors[1]: a value is not finite")]
+    [InlineData("scale", "STEP", new[] { 0f, float.PositiveInfinity }, "VEC3", new[] { 1f, 1, 1, 2, 2, 2 }, "channels[0]: accessors[0]: a value is not finite")]
+    [InlineData("translation", "LINEAR", new[] { 1f, 0.5f }, "VEC3", new[] { 0f, 0, 0, 1, 0, 0 }, "channels[0]: accessors[0]: the key time 0.5 does not come after 1")]
+    [InlineData("translation", "LINEAR", new[] { 0f, 0 }, "VEC3", new[] { 0f, 0, 0, 1, 0, 0 }, "channels[0]: accessors[0]: the key time 0 does not come after 0")]
+    [InlineData("translation", "LINEAR", new[] { 0f, 1 }, "VEC4", new[] { 0f, 0, 0, 1, 0, 0, 0, 1 }, "channels[0]: accessors[1]: it holds VEC4 where VEC3 is needed")]
+    [InlineData("weights", "LINEAR", new[] { 0f, 1 }, "SCALAR", new[] { 0f, 1, 1 }, "channels[0]: accessors[1]: its count is 3 where 2 entries of 2 morph targets need 4")]
+    [InlineData("weights", "CUBICSPLINE", new[] { 0f, 1 }, "SCALAR", new[] { 0f, 1, 1, 0 }, "channels[0]: accessors[1]: its count is 4 where 6 entries of 2 morph targets need 12")]
+    [InlineData("translation translation", "LINEAR", new[] { 0f, 1 }, "VEC3", new[] { 0f, 0, 0, 1, 0, 0 }, "channels[1]: channels[0] already sets the translation of nodes[0]")]
+    public void KeysThatTheFormatForbidsAreRefusedNamingTheAnimationChannelAndAccessor(
+        string paths, string interpolation, float[] times, string type, float[] values, string expected)
+    {
+        var channels = paths.Split(' ').Select(path => (0, path)).ToArray();
+        content.Write("bad.gltf", GltfText.Model(
+            Face, GltfText.Animation("Nod", interpolation, channels), [("SCALAR", times), (type, values), ("VEC3", new float[9]), ("VEC3", new float[9]), ("VEC3", new float[9])], meshes: FaceMesh));
+
+        var message = Assert.Throws<ContentException>(() => Fresh().Load<AnimationClip>("bad.gltf#Nod")).Message;
+
+        Assert.Equal($"bad.gltf: animations[0] \"Nod\", {expected}", message);
+    }
+
+    [Theory]
+    [InlineData("LINEAR", new[] { 0f, 1 }, new[] { 0f, 0, 0, 0, 0, 0, 0, 1 }, new[] { 0f, 0, 0, 1, 0, 0, 0, 1 })]
+    [InlineData("CUBICSPLINE", new[] { 0f }, new[] { 0f, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 }, new[] { 0f, 0, 0, 0, 0, 0, 0, 1, 0, 0, 0, 0 })]
+    public void AKeyRotationOfNoLengthIsTheIdentityAndATangentOfNoLengthStaysSo(string interpolation, float[] times, float[] keys, float[] expected)
+    {
+        content.Write("turn.gltf", GltfText.Model("{}", GltfText.Animation("Turn", interpolation, (0, "rotation")), [("SCALAR", times), ("VEC4", keys)]));
+
+        var channel = Fresh().Load<AnimationClip>("turn.gltf#Turn").Channels.Single();
+
+        Assert.Equal(expected, channel.Values);
+        Assert.Equal(Quaternion.Identity.AsVector4(), channel.Sample(0));
     }
 
     private ContentLibrary Fresh() => new(new FolderSource(content.Path));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text.Json;
 using SharpGLTF.Schema2;
@@ -5,8 +6,8 @@ using SharpGLTF.Schema2;
 namespace Corv.Engine;
 
 /// <summary>
-/// Turns a model's glTF animations into clips, mirroring X as the model importer does. Each accessor is read once however many
-/// channels use it.
+/// Turns a model's glTF animations into clips, mirroring X as the model importer does. Keys that the format forbids are refused,
+/// naming the animation, the channel and the accessor; each accessor is read once however many channels use it.
 /// </summary>
 internal sealed class GltfAnimations(ModelRoot model, GltfNodes nodes, GltfAccessors accessors)
 {
@@ -32,6 +33,26 @@ internal sealed class GltfAnimations(ModelRoot model, GltfNodes nodes, GltfAcces
             ? value
             : throw new InvalidDataException($"its {name} is not an index");
 
+    private static float[] Checked(Accessor accessor, float[] numbers)
+    {
+        if (!Array.TrueForAll(numbers, float.IsFinite))
+        {
+            throw Fault(accessor, "a value is not finite");
+        }
+
+        return numbers;
+    }
+
+    private static InvalidDataException Fault(Accessor accessor, string problem) => new($"accessors[{accessor.LogicalIndex}]: {problem}");
+
+    private static void Expect(Accessor accessor, DimensionType dimensions)
+    {
+        if (accessor.Dimensions != dimensions)
+        {
+            throw Fault(accessor, $"it holds {accessor.Dimensions} where {dimensions} is needed");
+        }
+    }
+
     /// <summary>Places, which are mirrored, or scales, which are not.</summary>
     private static float[] Vectors(Accessor accessor, bool mirror)
     {
@@ -46,14 +67,19 @@ internal sealed class GltfAnimations(ModelRoot model, GltfNodes nodes, GltfAcces
         return numbers;
     }
 
-    private static float[] Rotations(Accessor accessor)
+    /// <summary>Rotations; where a cubic key has 3 <paramref name="entriesPerKey"/>, only the middle one is a rotation.</summary>
+    private static float[] Rotations(Accessor accessor, int entriesPerKey)
     {
         var numbers = new float[accessor.Count * 4];
         var rotations = MemoryMarshal.Cast<float, Quaternion>(numbers.AsSpan());
         var source = accessor.AsQuaternionArray();
         for (var index = 0; index < rotations.Length; index++)
         {
-            rotations[index] = GltfSpace.Mirror(source[index]);
+            var rotation = source[index];
+
+            // A rotation of no length turns nothing, which is how a transform stores one too.
+            var isValue = entriesPerKey == 1 || index % 3 == 1;
+            rotations[index] = isValue && rotation == default ? Quaternion.Identity : GltfSpace.Mirror(rotation);
         }
 
         return numbers;
@@ -64,6 +90,7 @@ internal sealed class GltfAnimations(ModelRoot model, GltfNodes nodes, GltfAcces
         var name = TextOf(animation, "name");
         var place = name is null ? $"animations[{index}]" : $"animations[{index}] \"{name}\"";
         var samplers = ItemsOf(animation, "samplers").ToArray();
+        var targets = new Dictionary<(int Node, string Path), int>();
         var channels = new List<AnimationChannel>();
         foreach (var (number, channel) in ItemsOf(animation, "channels").Index())
         {
@@ -75,6 +102,11 @@ internal sealed class GltfAnimations(ModelRoot model, GltfNodes nodes, GltfAcces
                 }
 
                 var (node, path) = (IndexOf(target, "node"), TextOf(target, "path") ?? "");
+                if (!targets.TryAdd((node, path), number))
+                {
+                    throw new InvalidDataException($"channels[{targets[(node, path)]}] already sets the {path} of nodes[{node}]");
+                }
+
                 var sampler = IndexOf(channel, "sampler");
                 channels.AddRange(Convert(
                     node,
@@ -122,34 +154,64 @@ internal sealed class GltfAnimations(ModelRoot model, GltfNodes nodes, GltfAcces
 
         if (path == "weights")
         {
-            var shapes = Weights(output, times.Length * entriesPerKey);
+            var targets = node.Mesh?.Primitives.FirstOrDefault()?.MorphTargetsCount ?? 0;
+            var shapes = Weights(output, times.Length * entriesPerKey, targets);
             return shapes.Select((values, shape) => ChannelOf(AnimationChannel.ShapePrefix + GltfMeshes.ShapeName(node.Mesh, shape), values));
         }
 
-        var (property, width) = path switch
+        var (property, dimensions, way) = path switch
         {
-            "translation" => (AnimationChannel.Position, 3),
-            "rotation" => (AnimationChannel.Rotation, 4),
-            _ => (AnimationChannel.Scale, 3),
+            "translation" => (AnimationChannel.Position, DimensionType.VEC3, path),
+            "rotation" => (AnimationChannel.Rotation, DimensionType.VEC4, $"{path} {entriesPerKey}"),
+            _ => (AnimationChannel.Scale, DimensionType.VEC3, path),
         };
-        return [ChannelOf(property, accessors.Shared(output, path, (long)output.Count * width * sizeof(float), () => path switch
+        Expect(output, dimensions);
+        var width = dimensions == DimensionType.VEC4 ? 4 : 3;
+        return [ChannelOf(property, accessors.Shared(output, way, (long)output.Count * width * sizeof(float), () => Checked(output, path switch
         {
             "translation" => Vectors(output, mirror: true),
-            "rotation" => Rotations(output),
+            "rotation" => Rotations(output, entriesPerKey),
             _ => Vectors(output, mirror: false),
-        }))];
+        })))];
     }
 
-    private float[] Times(Accessor accessor) =>
-        accessors.Shared<float[]>(accessor, "times", (long)accessor.Count * sizeof(float), () => [.. accessor.AsScalarArray()]);
+    private float[] Times(Accessor accessor)
+    {
+        Expect(accessor, DimensionType.SCALAR);
+        return accessors.Shared(accessor, "times", (long)accessor.Count * sizeof(float), () =>
+        {
+            var times = Checked(accessor, [.. accessor.AsScalarArray()]);
+            if (times.Length == 0)
+            {
+                throw Fault(accessor, "there are no key times");
+            }
+
+            for (var key = 1; key < times.Length; key++)
+            {
+                if (!(times[key] > times[key - 1]))
+                {
+                    throw Fault(accessor, string.Create(
+                        CultureInfo.InvariantCulture, $"the key time {times[key]} does not come after {times[key - 1]}"));
+                }
+            }
+
+            return times;
+        });
+    }
 
     /// <summary>The weights of each morph target, as percentages, one array for each target.</summary>
-    private float[][] Weights(Accessor accessor, int entries)
+    private float[][] Weights(Accessor accessor, int entries, int targets)
     {
-        var targets = entries > 0 ? accessor.Count / entries : 0;
+        Expect(accessor, DimensionType.SCALAR);
+        var needed = (long)entries * targets;
+        if (accessor.Count != needed)
+        {
+            throw Fault(accessor, $"its count is {accessor.Count} where {entries} entries of {targets} morph targets need {needed}");
+        }
+
         return accessors.Shared<float[][]>(accessor, $"weights {targets}", (long)accessor.Count * sizeof(float), () =>
         {
-            float[] weights = [.. accessor.AsScalarArray()];
+            var weights = Checked(accessor, [.. accessor.AsScalarArray()]);
             return [.. Enumerable.Range(0, targets).Select(target =>
                 Enumerable.Range(0, entries).Select(entry => weights[(entry * targets) + target] * 100).ToArray())];
         });
