@@ -41,10 +41,13 @@ internal sealed class GltfNodes(Transform top)
         return path;
     }
 
-    /// <summary>The child indices on the way to a node, where another node has the same path; otherwise none.</summary>
+    /// <summary>
+    /// The child indices on the way to a node, where another node has the same path or a name on the way holds a slash, which a path
+    /// would read as two names; otherwise none.
+    /// </summary>
     public int[] RouteOf(Node node)
     {
-        if (!places.TryGetValue(node, out var place) || nodesOnPath[place.Path] == 1)
+        if (!places.TryGetValue(node, out var place) || (!place.HasSlash && nodesOnPath[place.Path] == 1))
         {
             return [];
         }
@@ -80,7 +83,7 @@ internal sealed class GltfNodes(Transform top)
         }
 
         nodesOnPath[path]++;
-        var place = new Place(transform, parent, index, path);
+        var place = new Place(transform, parent, index, path, parent?.HasSlash == true || transform.Name.Contains('/'));
         places.Add(node, place);
         foreach (var child in node.VisualChildren)
         {
@@ -88,6 +91,9 @@ internal sealed class GltfNodes(Transform top)
         }
     }
 
-    /// <summary>A node's object, its <paramref name="Index"/> among its parent's children, and the number of its <paramref name="Path"/>.</summary>
-    private sealed record Place(Transform Transform, Place? Parent, int Index, int Path);
+    /// <summary>
+    /// A node's object, its <paramref name="Index"/> among its parent's children, the number of its <paramref name="Path"/>, and
+    /// whether its name or that of a node above it <paramref name="HasSlash"/>.
+    /// </summary>
+    private sealed record Place(Transform Transform, Place? Parent, int Index, int Path, bool HasSlash);
 }
