@@ -76,8 +76,18 @@ public sealed partial class Transform
     /// <summary>
     /// The path that <see cref="Find"/> on <paramref name="ancestor"/> follows to get here; from the scene's top for null.
     /// </summary>
-    public string PathFrom(Transform? ancestor) =>
-        this == ancestor ? "" : Parent is null || Parent == ancestor ? Name : $"{Parent.PathFrom(ancestor)}/{Name}";
+    public string PathFrom(Transform? ancestor)
+    {
+        // Gathered once from here up and joined once, so that a deep object's path costs its own length and not its square.
+        var names = new List<string>();
+        for (var at = this; at != ancestor && at is not null; at = at.Parent)
+        {
+            names.Add(at.Name);
+        }
+
+        names.Reverse();
+        return string.Join('/', names);
+    }
 
     internal void Link(Transform? parent)
     {

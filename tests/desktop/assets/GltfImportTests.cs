@@ -71,16 +71,20 @@ public sealed class GltfImportTests : IDisposable
         Assert.Matches(@"^(\.\./)?flag\.\w+: [^\n]+$", message);
     }
 
-    [Fact]
-    public void AnAnimationMovesTheNodeItTargetsAmongNodesOfOneName()
+    [Theory]
+    [InlineData("""{ "name": "Twin" }, { "name": "Twin" }""", 2, 1, "1")]
+    [InlineData("""{ "name": "a", "children": [2] }, { "name": "a/b" }, { "name": "b" }""", 2, 1, "1")]
+    [InlineData("""{ "name": "a/b" }, { "name": "a", "children": [2] }, { "name": "b" }""", 2, 2, "1 0")]
+    [InlineData("""{ "name": "x", "children": [1] }, { "name": "y/z" }""", 1, 1, "0 0")]
+    public void AnAnimationMovesTheNodeItTargetsWhateverTheNamesOfTheOthersAndItsOwn(string nodes, int roots, int target, string route)
     {
         float[] keys = [0, 1, 0, 2, 0, 0, 2, 0];
         var data = Convert.ToBase64String(System.Runtime.InteropServices.MemoryMarshal.AsBytes(keys.AsSpan()));
         content.Write("twins.gltf", $$"""
             {
-              "asset": { "version": "2.0" }, "scenes": [{ "nodes": [0, 1] }],
-              "nodes": [{ "name": "Twin" }, { "name": "Twin" }],
-              "animations": [{ "name": "Rise", "samplers": [{ "input": 0, "output": 1 }], "channels": [{ "sampler": 0, "target": { "node": 1, "path": "translation" } }] }],
+              "asset": { "version": "2.0" }, "scenes": [{ "nodes": [{{string.Join(',', Enumerable.Range(0, roots))}}] }],
+              "nodes": [{{nodes}}],
+              "animations": [{ "name": "Rise", "samplers": [{ "input": 0, "output": 1 }], "channels": [{ "sampler": 0, "target": { "node": {{target}}, "path": "translation" } }] }],
               "accessors": [
                 { "bufferView": 0, "componentType": 5126, "count": 2, "type": "SCALAR", "min": [0], "max": [1] },
                 { "bufferView": 1, "componentType": 5126, "count": 2, "type": "VEC3" }],
@@ -96,8 +100,9 @@ public sealed class GltfImportTests : IDisposable
 
         world.Step(3);
 
-        Near.Equal(Vector3.Zero, model.Transform.Children[0].LocalPosition);
-        Near.Equal(new Vector3(0, 2, 0), model.Transform.Children[1].LocalPosition);
+        var moved = route.Split(' ').Select(int.Parse).Aggregate(model.Transform, (at, index) => at.Children[index]);
+        Assert.All(model.GetComponentsInChildren<Transform>().Where(each => each != model.Transform), each =>
+            Near.Equal(each == moved ? new Vector3(0, 2, 0) : Vector3.Zero, each.LocalPosition));
     }
 
     [Theory]

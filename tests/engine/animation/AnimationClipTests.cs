@@ -1,10 +1,14 @@
-using System.Text.Json.Nodes;
+using Corv.Engine.Tests.Assets;
 using SharpGLTF.Schema2;
 
 namespace Corv.Engine.Tests.Animation;
 
-public sealed class AnimationClipTests
+public sealed class AnimationClipTests : IDisposable
 {
+    private readonly TempFolder content = new();
+
+    public void Dispose() => content.Dispose();
+
     [Theory]
     [InlineData(KeyInterpolation.Step, 0.9f, 2)]
     [InlineData(KeyInterpolation.Step, 1, 6)]
@@ -50,10 +54,12 @@ public sealed class AnimationClipTests
         });
         animation.CreateScaleChannel(node, new Dictionary<float, Vector3> { [0] = Vector3.One, [1] = new(2, 3, 4) }, linear: false);
 
-        var clip = GltfAnimations.Convert(animation, each => $"Body/{each.Name}");
+        File.WriteAllBytes(content.Combine("arm.glb"), model.WriteGLB().ToArray());
+
+        var clip = Imported("arm.glb#Wave");
 
         Assert.Equal(("Wave", 2f), (clip.Name, clip.Length));
-        Assert.All(clip.Channels, channel => Assert.Equal("Body/Arm", channel.Path));
+        Assert.All(clip.Channels, channel => Assert.Equal("Arm", channel.Path));
 
         // Worked out by hand: tangents are per second, and the library's own sampler doesn't scale them by the key spacing.
         Near.Equal(new Vector3(-1.904f, 1.408f, 2.472f), clip.Channels[0].Sample(0.4f).AsVector3());
@@ -70,15 +76,20 @@ public sealed class AnimationClipTests
     [Fact]
     public void GltfMorphWeightsBecomePercentagesByNameOrElseByIndex()
     {
-        var model = ModelRoot.CreateModel();
-        var node = model.UseScene(0).CreateNode("Face");
-        node.Mesh = model.CreateMesh();
-        node.Mesh.Extras = new JsonObject { ["targetNames"] = new JsonArray("smile") };
-        var animation = model.CreateAnimation();
-        animation.CreateMorphChannel(node, new Dictionary<float, float[]> { [0] = [0, 1], [1] = [1, 0] }, 2);
+        content.Write("face.gltf", GltfText.Model(
+            """{ "name": "Face", "mesh": 0 }""",
+            GltfText.Animation("Smile", "LINEAR", (0, "weights")),
+            [("SCALAR", [0, 1]), ("SCALAR", [0, 1, 1, 0]), ("VEC3", [0, 0, 0, 1, 0, 0, 0, 1, 0]), ("VEC3", new float[9]), ("VEC3", new float[9])],
+            meshes: """{ "primitives": [{ "attributes": { "POSITION": 2 }, "targets": [{ "POSITION": 3 }, { "POSITION": 4 }] }], "extras": { "targetNames": ["smile"] } }"""));
 
-        var clip = GltfAnimations.Convert(animation, each => each.Name);
+        var clip = Imported("face.gltf#Smile");
 
         Assert.Equal([("shape:smile", 25f), ("shape:1", 75f)], clip.Channels.Select(each => (each.Property, each.Sample(0.25f).X)));
+    }
+
+    private AnimationClip Imported(string reference)
+    {
+        using var world = new TestWorld(setup => setup with { ContentFolder = content.Path });
+        return world.World.Content.Load<AnimationClip>(reference);
     }
 }

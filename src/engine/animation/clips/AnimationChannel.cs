@@ -27,8 +27,8 @@ public sealed class AnimationChannel
     [Authored] public string Path { get; set; } = "";
 
     /// <summary>
-    /// For a model whose paths don't tell its objects apart: the index of each child on the way to the target. Where the names on
-    /// that way differ from <see cref="Path"/>, the path alone is followed.
+    /// For a model whose paths don't tell its objects apart, or whose names hold a slash: the index of each child on the way to the
+    /// target. Where the names on that way, joined by slashes, differ from <see cref="Path"/>, the path alone is followed.
     /// </summary>
     public int[] Route { get; init; } = [];
 

@@ -98,27 +98,38 @@ internal sealed class PoseBlender(Transform root)
         return slotsByName[(key, property)] = slot;
     }
 
+    // The names along the route are matched against the path as a whole, so that a name that holds a slash still matches its node.
     private Transform? FollowRoute(AnimationChannel channel)
     {
-        var names = channel.Path.Split('/');
-        if (channel.Route.Length != names.Length)
+        if (channel.Route.Length == 0)
         {
             return null;
         }
 
         var at = root;
-        for (var step = 0; step < names.Length; step++)
+        var rest = channel.Path.AsSpan();
+        for (var step = 0; step < channel.Route.Length; step++)
         {
             var index = channel.Route[step];
-            if (index < 0 || index >= at.ChildSpan.Length || at.ChildSpan[index].Name != names[step])
+            if (index < 0 || index >= at.ChildSpan.Length || !rest.StartsWith(at.ChildSpan[index].Name, StringComparison.Ordinal))
             {
                 return null;
             }
 
             at = at.ChildSpan[index];
+            rest = rest[at.Name.Length..];
+            if (step < channel.Route.Length - 1)
+            {
+                if (!rest.StartsWith('/'))
+                {
+                    return null;
+                }
+
+                rest = rest[1..];
+            }
         }
 
-        return at;
+        return rest.IsEmpty ? at : null;
     }
 
     private sealed class Slot(AnimatedProperty property)

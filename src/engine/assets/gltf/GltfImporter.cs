@@ -20,43 +20,38 @@ internal sealed class GltfImporter : IAssetImporter
 
     public EngineObject Import(ImportContext context)
     {
-        var model = Read(context);
+        var (model, json) = Read(context);
         var top = SceneObject.CreateDetached(context.Name);
-        Dictionary<Node, Transform> transforms = [];
+        var nodes = new GltfNodes(top.Transform);
         foreach (var node in (model.DefaultScene ?? model.LogicalScenes.FirstOrDefault())?.VisualChildren ?? [])
         {
-            AddNode(node, top.Transform, transforms);
+            nodes.Add(node);
         }
 
+        var accessors = new GltfAccessors(model.LogicalAccessors);
         var meshes = new Dictionary<(int Mesh, int Skin), Mesh>();
         var materials = new GltfMaterials(context);
-        foreach (var (node, transform) in transforms.Where(entry => entry.Key.Mesh is not null))
+        foreach (var (node, transform) in nodes.All.Where(entry => entry.Node.Mesh is not null))
         {
             var key = (node.Mesh.LogicalIndex, node.Skin?.LogicalIndex ?? -1);
             if (!meshes.TryGetValue(key, out var mesh))
             {
-                context.AddPart(meshes[key] = mesh = GltfMeshes.Convert(node.Mesh, node.Skin));
+                context.AddPart(meshes[key] = mesh = GltfMeshes.Convert(node.Mesh, node.Skin, accessors));
             }
 
-            var renderer = AddRenderer(node, transform.SceneObject, mesh, transforms);
+            var renderer = AddRenderer(node, transform.SceneObject, mesh, nodes);
             renderer.SharedMaterials = [.. node.Mesh.Primitives.Select(primitive => materials.Convert(primitive.Material))];
         }
 
-        // glTF names needn't be unique, so a channel whose path two nodes share also carries its node's place among its siblings.
-        var paths = transforms.ToDictionary(entry => entry.Key, entry => entry.Value.PathFrom(top.Transform));
-        var shared = paths.Values.CountBy(path => path).Where(count => count.Value > 1).Select(count => count.Key).ToHashSet();
-        foreach (var animation in model.LogicalAnimations)
+        foreach (var clip in new GltfAnimations(model, nodes, accessors).Convert(json))
         {
-            context.AddPart(GltfAnimations.Convert(
-                animation,
-                node => paths.GetValueOrDefault(node),
-                node => shared.Contains(paths[node]) ? RouteOf(transforms[node], top.Transform) : []));
+            context.AddPart(clip);
         }
 
         return new Template(top);
     }
 
-    private static ModelRoot Read(ImportContext context)
+    private static (ModelRoot Model, JsonElement Json) Read(ImportContext context)
     {
         var file = context.ReadBytes();
         var json = ParseJson(file);
@@ -76,7 +71,7 @@ internal sealed class GltfImporter : IAssetImporter
         reader.Validation = ValidationMode.TryFix;
         try
         {
-            return reader.ReadSchema2(new MemoryStream(file));
+            return (reader.ReadSchema2(new MemoryStream(file)), json);
         }
         catch (ModelException exception)
         {
@@ -132,31 +127,7 @@ internal sealed class GltfImporter : IAssetImporter
         return places;
     }
 
-    private static int[] RouteOf(Transform transform, Transform top)
-    {
-        var route = new List<int>();
-        for (var at = transform; at != top; at = at.Parent!)
-        {
-            route.Add(at.Parent!.ChildSpan.IndexOf(at));
-        }
-
-        route.Reverse();
-        return [.. route];
-    }
-
-    private static void AddNode(Node node, Transform parent, Dictionary<Node, Transform> transforms)
-    {
-        var transform = new SceneObject(node.Name ?? $"Node {node.LogicalIndex}", parent).Transform;
-        var pose = node.LocalTransform.GetDecomposed();
-        transform.SetLocalPose(GltfSpace.Mirror(pose.Translation), GltfSpace.Mirror(pose.Rotation), pose.Scale);
-        transforms.Add(node, transform);
-        foreach (var child in node.VisualChildren)
-        {
-            AddNode(child, transform, transforms);
-        }
-    }
-
-    private static Renderer AddRenderer(Node node, SceneObject owner, Mesh mesh, Dictionary<Node, Transform> transforms)
+    private static Renderer AddRenderer(Node node, SceneObject owner, Mesh mesh, GltfNodes nodes)
     {
         if (node.Skin is null && mesh.BlendShapeCount == 0)
         {
@@ -166,8 +137,8 @@ internal sealed class GltfImporter : IAssetImporter
         var renderer = owner.AddComponent<SkinnedRenderer>(skinned => skinned.Mesh = mesh);
         if (node.Skin is { } skin)
         {
-            renderer.Bones = [.. skin.Joints.Select(joint => transforms.GetValueOrDefault(joint))];
-            renderer.RootBone = transforms.GetValueOrDefault(skin.Skeleton ?? skin.Joints[0]);
+            renderer.Bones = [.. skin.Joints.Select(nodes.TransformOf)];
+            renderer.RootBone = nodes.TransformOf(skin.Skeleton ?? skin.Joints[0]);
         }
 
         foreach (var (shape, weight) in node.GetMorphWeights().Index())

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
 using SharpGLTF.Schema2;
 using SourceMesh = SharpGLTF.Schema2.Mesh;
@@ -9,26 +10,27 @@ namespace Corv.Engine;
 /// <summary>Joins the primitives of a glTF mesh into one mesh with a sub-mesh for each.</summary>
 internal static class GltfMeshes
 {
-    public static Mesh Convert(SourceMesh source, SourceSkin? skin)
+    /// <summary>Charges the <paramref name="accessors"/> for every array made, since many meshes and skins can share one accessor.</summary>
+    public static Mesh Convert(SourceMesh source, SourceSkin? skin, GltfAccessors accessors)
     {
         // Primitives that differ only in their triangles and material share their vertices.
         var blocks = source.Primitives.DistinctBy(VertexKey).ToList();
         var mesh = new Mesh
         {
             Name = source.Name ?? $"Mesh {source.LogicalIndex}",
-            Vertices = Gather(blocks, "POSITION", accessor => accessor.AsVector3Array().Select(GltfSpace.Mirror)),
-            Normals = Gather(blocks, "NORMAL", accessor => accessor.AsVector3Array().Select(GltfSpace.Mirror), Vector3.UnitY),
-            Tangents = Gather(blocks, "TANGENT",
+            Vertices = Gather(accessors, blocks, "POSITION", accessor => accessor.AsVector3Array().Select(GltfSpace.Mirror)),
+            Normals = Gather(accessors, blocks, "NORMAL", accessor => accessor.AsVector3Array().Select(GltfSpace.Mirror), Vector3.UnitY),
+            Tangents = Gather(accessors, blocks, "TANGENT",
                 accessor => accessor.AsVector4Array().Select(tangent => tangent with { X = -tangent.X, W = -tangent.W })),
-            Colors = Gather(blocks, "COLOR_0", accessor => accessor.AsColorArray().Select(Color.FromVector), Color.White),
-            Uvs = Gather(blocks, "TEXCOORD_0", accessor => accessor.AsVector2Array().Select(GltfSpace.FlipV)),
-            Uvs2 = Gather(blocks, "TEXCOORD_1", accessor => accessor.AsVector2Array().Select(GltfSpace.FlipV)),
+            Colors = Gather(accessors, blocks, "COLOR_0", accessor => accessor.AsColorArray().Select(Color.FromVector), Color.White),
+            Uvs = Gather(accessors, blocks, "TEXCOORD_0", accessor => accessor.AsVector2Array().Select(GltfSpace.FlipV)),
+            Uvs2 = Gather(accessors, blocks, "TEXCOORD_1", accessor => accessor.AsVector2Array().Select(GltfSpace.FlipV)),
         };
 
         foreach (var (subMesh, primitive) in source.Primitives.Index())
         {
             var first = blocks.TakeWhile(block => VertexKey(block) != VertexKey(primitive)).Sum(VertexCount);
-            mesh.SetTriangles(ReversedTriangles(primitive, first), subMesh);
+            mesh.SetTriangles(ReversedTriangles(primitive, first, accessors), subMesh);
         }
 
         if (mesh.Normals.IsEmpty)
@@ -38,7 +40,7 @@ internal static class GltfMeshes
 
         if (skin is not null)
         {
-            AddSkin(mesh, blocks, skin);
+            AddSkin(mesh, blocks, skin, accessors);
         }
 
         for (var shape = 0; shape < blocks[0].MorphTargetsCount; shape++)
@@ -46,9 +48,9 @@ internal static class GltfMeshes
             mesh.AddBlendShapeFrame(
                 ShapeName(source, shape),
                 100f,
-                Deltas(blocks, shape, "POSITION"),
-                Deltas(blocks, shape, "NORMAL"),
-                Deltas(blocks, shape, "TANGENT"));
+                Deltas(accessors, blocks, shape, "POSITION"),
+                Deltas(accessors, blocks, shape, "NORMAL"),
+                Deltas(accessors, blocks, shape, "TANGENT"));
         }
 
         return mesh;
@@ -66,19 +68,23 @@ internal static class GltfMeshes
     private static int VertexCount(MeshPrimitive primitive) => primitive.GetVertexAccessor("POSITION")?.Count ?? 0;
 
     // Mirroring turns every triangle inside out.
-    private static int[] ReversedTriangles(MeshPrimitive primitive, int firstVertex) =>
-        [.. primitive.GetTriangleIndices()
-            .SelectMany(corners => new[] { firstVertex + corners.A, firstVertex + corners.C, firstVertex + corners.B })];
-
-    private static void AddSkin(Mesh mesh, List<MeshPrimitive> blocks, SourceSkin skin)
+    private static int[] ReversedTriangles(MeshPrimitive primitive, int firstVertex, GltfAccessors accessors)
     {
-        var joints = Gather(blocks, "JOINTS_0", accessor => accessor.AsVector4Array());
-        var weights = Gather(blocks, "WEIGHTS_0", accessor => accessor.AsVector4Array());
+        accessors.Charge((long)(primitive.IndexAccessor?.Count ?? VertexCount(primitive)) * sizeof(int));
+        return [.. primitive.GetTriangleIndices()
+            .SelectMany(corners => new[] { firstVertex + corners.A, firstVertex + corners.C, firstVertex + corners.B })];
+    }
+
+    private static void AddSkin(Mesh mesh, List<MeshPrimitive> blocks, SourceSkin skin, GltfAccessors accessors)
+    {
+        var joints = Gather(accessors, blocks, "JOINTS_0", accessor => accessor.AsVector4Array());
+        var weights = Gather(accessors, blocks, "WEIGHTS_0", accessor => accessor.AsVector4Array());
         if (joints.Any(bones => Vector4.GreaterThanOrEqualAny(bones, new Vector4(skin.JointsCount))))
         {
             throw new InvalidDataException($"the mesh {mesh.Name} uses a joint that its skin doesn't have");
         }
 
+        accessors.Charge(((long)skin.JointsCount * Unsafe.SizeOf<Matrix4x4>()) + ((long)joints.Length * Unsafe.SizeOf<BoneWeight>()));
         mesh.BindPoses =
             Enumerable.Range(0, skin.JointsCount).Select(joint => GltfSpace.Mirror(skin.GetJoint(joint).InverseBindMatrix)).ToArray();
 
@@ -88,19 +94,28 @@ internal static class GltfMeshes
             Vector4.Sum(shares) > 0f ? shares / Vector4.Sum(shares) : Vector4.UnitX)).ToArray();
     }
 
-    private static Vector3[] Deltas(List<MeshPrimitive> blocks, int shape, string attribute) => Gather(
+    private static Vector3[] Deltas(GltfAccessors accessors, List<MeshPrimitive> blocks, int shape, string attribute) => Gather(
+        accessors,
         blocks,
         block => block.GetMorphTargetAccessors(shape).GetValueOrDefault(attribute),
         accessor => accessor.AsVector3Array().Select(GltfSpace.Mirror),
         absent: default);
 
-    private static T[] Gather<T>(List<MeshPrimitive> blocks, string attribute, Func<Accessor, IEnumerable<T>> read, T absent = default)
-        where T : struct => Gather(blocks, block => block.GetVertexAccessor(attribute), read, absent);
+    private static T[] Gather<T>(
+        GltfAccessors accessors, List<MeshPrimitive> blocks, string attribute, Func<Accessor, IEnumerable<T>> read, T absent = default)
+        where T : struct => Gather(accessors, blocks, block => block.GetVertexAccessor(attribute), read, absent);
 
     /// <summary>One value for each vertex of all blocks, or none at all when no block has the attribute.</summary>
     private static T[] Gather<T>(
-        List<MeshPrimitive> blocks, Func<MeshPrimitive, Accessor?> find, Func<Accessor, IEnumerable<T>> read, T absent)
-        where T : struct => blocks.TrueForAll(block => find(block) is null)
-            ? []
-            : [.. blocks.SelectMany(block => find(block) is { } accessor ? read(accessor) : Enumerable.Repeat(absent, VertexCount(block)))];
+        GltfAccessors accessors, List<MeshPrimitive> blocks, Func<MeshPrimitive, Accessor?> find, Func<Accessor, IEnumerable<T>> read, T absent)
+        where T : struct
+    {
+        if (blocks.TrueForAll(block => find(block) is null))
+        {
+            return [];
+        }
+
+        accessors.Charge(blocks.Sum(block => (long)(find(block)?.Count ?? VertexCount(block))) * Unsafe.SizeOf<T>());
+        return [.. blocks.SelectMany(block => find(block) is { } accessor ? read(accessor) : Enumerable.Repeat(absent, VertexCount(block)))];
+    }
 }

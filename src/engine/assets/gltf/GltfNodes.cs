@@ -1,0 +1,99 @@
+using SharpGLTF.Schema2;
+
+namespace Corv.Engine;
+
+/// <summary>
+/// The objects made for a model's nodes below its top object, and what a clip needs to find each again: its path and, where the
+/// path alone could lead elsewhere, its route. Both are worked out only for the nodes that clips move, and each costs its own length,
+/// so that a long chain of nodes costs no more than its nodes.
+/// </summary>
+internal sealed class GltfNodes(Transform top)
+{
+    private readonly Dictionary<Node, Place> places = [];
+    private readonly Dictionary<Node, string> paths = [];
+    private readonly Dictionary<Node, int[]> routes = [];
+
+    // Nodes whose parents have one path and whose names are the same have one path too, so a path is known by a number.
+    private readonly Dictionary<(int Parent, string Name), int> pathNumbers = [];
+    private readonly List<int> nodesOnPath = [];
+
+    /// <summary>The object of each node, parents before their children.</summary>
+    public IEnumerable<(Node Node, Transform Transform)> All => places.Select(entry => (entry.Key, entry.Value.Transform));
+
+    /// <summary>Makes the objects of a top node of the scene and of everything below it.</summary>
+    public void Add(Node node) => Add(node, parent: null);
+
+    public Transform? TransformOf(Node node) => places.GetValueOrDefault(node)?.Transform;
+
+    /// <summary>The slash path of a node's object below the top object, or null for a node outside the scene.</summary>
+    public string? PathOf(Node node)
+    {
+        if (!places.TryGetValue(node, out var place))
+        {
+            return null;
+        }
+
+        if (!paths.TryGetValue(node, out var path))
+        {
+            paths[node] = path = place.Transform.PathFrom(top);
+        }
+
+        return path;
+    }
+
+    /// <summary>
+    /// The child indices on the way to a node, where another node has the same path or a name on the way holds a slash, which a path
+    /// would read as two names; otherwise none.
+    /// </summary>
+    public int[] RouteOf(Node node)
+    {
+        if (!places.TryGetValue(node, out var place) || (!place.HasSlash && nodesOnPath[place.Path] == 1))
+        {
+            return [];
+        }
+
+        if (!routes.TryGetValue(node, out var route))
+        {
+            var indices = new List<int>();
+            for (var at = place; at is not null; at = at.Parent)
+            {
+                indices.Add(at.Index);
+            }
+
+            indices.Reverse();
+            routes[node] = route = [.. indices];
+        }
+
+        return route;
+    }
+
+    private void Add(Node node, Place? parent)
+    {
+        var parentTransform = parent?.Transform ?? top;
+        var index = parentTransform.ChildSpan.Length;
+        var transform = new SceneObject(node.Name ?? $"Node {node.LogicalIndex}", parentTransform).Transform;
+        var pose = node.LocalTransform.GetDecomposed();
+        transform.SetLocalPose(GltfSpace.Mirror(pose.Translation), GltfSpace.Mirror(pose.Rotation), pose.Scale);
+
+        var key = (parent?.Path ?? -1, transform.Name);
+        if (!pathNumbers.TryGetValue(key, out var path))
+        {
+            pathNumbers[key] = path = nodesOnPath.Count;
+            nodesOnPath.Add(0);
+        }
+
+        nodesOnPath[path]++;
+        var place = new Place(transform, parent, index, path, parent?.HasSlash == true || transform.Name.Contains('/'));
+        places.Add(node, place);
+        foreach (var child in node.VisualChildren)
+        {
+            Add(child, place);
+        }
+    }
+
+    /// <summary>
+    /// A node's object, its <paramref name="Index"/> among its parent's children, the number of its <paramref name="Path"/>, and
+    /// whether its name or that of a node above it <paramref name="HasSlash"/>.
+    /// </summary>
+    private sealed record Place(Transform Transform, Place? Parent, int Index, int Path, bool HasSlash);
+}

@@ -1,0 +1,139 @@
+using SharpGLTF.Schema2;
+
+namespace Corv.Engine.Tests.Assets;
+
+[Collection(MeasuredAlone.Name)]
+public sealed class GltfImporterTests : IDisposable
+{
+    private const string Face = """{ "name": "Face", "mesh": 0 }""";
+    private const string FaceMesh = """{ "primitives": [{ "attributes": { "POSITION": 2 }, "targets": [{ "POSITION": 3 }, { "POSITION": 4 }] }] }""";
+
+    private readonly TempFolder content = new();
+    private readonly TestWorld world;
+
+    public GltfImporterTests() => world = new TestWorld(setup => setup with { ContentFolder = content.Path });
+
+    public void Dispose()
+    {
+        world.Dispose();
+        content.Dispose();
+    }
+
+    [Fact]
+    public void TheObjectsOfAChainOfNodesAndThePathToItsEndCostInProportionToItsLength()
+    {
+        static long Cost(int length)
+        {
+            var model = ModelRoot.CreateModel();
+            var end = model.UseScene(0).CreateNode();
+            for (var node = 1; node < length; node++)
+            {
+                end = end.CreateNode();
+            }
+
+            return Allocations.During(() =>
+            {
+                var nodes = new GltfNodes(SceneObject.CreateDetached("Top").Transform);
+                nodes.Add(model.DefaultScene.VisualChildren.Single());
+                Assert.Equal(length - 1, nodes.PathOf(end)!.Count(letter => letter == '/'));
+            });
+        }
+
+        var (shorter, longer) = (Cost(1000), Cost(4000));
+
+        // Four times the nodes; a path made for every node, or made again from the top at every step, costs sixteen times and more.
+        Assert.InRange(longer, 0, shorter * 6);
+    }
+
+    [Fact]
+    public void AClipFindsTheEndOfAChainThatTheModelReadsInBoundedMemory()
+    {
+        var links = string.Join(',', Enumerable.Range(1, 3999).Select(next => $$"""{ "children": [{{next}}] }"""));
+        content.Write("chain.gltf", GltfText.Model(
+            $"{links}, {{}}", GltfText.Animation("Sway", "LINEAR", (3999, "translation")), [("SCALAR", [0, 1]), ("VEC3", new float[6])]));
+        var path = "";
+
+        var allocated = Allocations.During(() => path = Fresh().Load<AnimationClip>("chain.gltf#Sway").Channels.Single().Path);
+
+        // Most of it is the reader's own check of the hierarchy, which grows with the square of the depth.
+        Assert.InRange(allocated, 0, 200 << 20);
+        Assert.EndsWith("/Node 3998/Node 3999", path, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AnAccessorThatManyAnimationsShareIsReadOnceForAll()
+    {
+        const int Keys = 20_000;
+        var keys = new (string, float[])[] { ("SCALAR", [.. Enumerable.Range(0, Keys).Select(key => key / 30f)]), ("VEC3", new float[Keys * 3]) };
+        long Import(int animations)
+        {
+            var clips = Enumerable.Range(0, animations).Select(clip => GltfText.Animation($"Move{clip}", "LINEAR", (0, "translation")));
+            content.Write($"shared{animations}.gltf", GltfText.Model("{}", string.Join(',', clips), keys));
+            return Allocations.During(() => Fresh().Load<Template>($"shared{animations}.gltf"));
+        }
+
+        var (one, many) = (Import(1), Import(64));
+
+        Assert.InRange(many, 0, one * 2);
+        var library = Fresh();
+        var (first, last) = (library.Load<AnimationClip>("shared64.gltf#Move0"), library.Load<AnimationClip>("shared64.gltf#Move63"));
+        Assert.Same(first.Channels[0].Values, last.Channels[0].Values);
+        Assert.Same(first.Channels[0].Times, last.Channels[0].Times);
+    }
+
+    [Fact]
+    public void AModelWhoseAccessorsWouldTakeTooMuchIsRefusedBeforeTheyAreRead()
+    {
+        // Accessors without data cost nothing in the file, and each is within the limit for one.
+        const int Blocks = 50;
+        var accessors = Enumerable.Repeat("""{ "componentType": 5126, "count": 1000000, "type": "VEC3" }""", Blocks);
+        var primitives = Enumerable.Range(0, Blocks).Select(block => $$"""{ "attributes": { "POSITION": {{block}} } }""");
+        content.Write("heavy.gltf", $$"""
+            { "asset": { "version": "2.0" }, "scenes": [{ "nodes": [0] }], "nodes": [{ "mesh": 0 }],
+              "meshes": [{ "primitives": [{{string.Join(',', primitives)}}] }], "accessors": [{{string.Join(',', accessors)}}] }
+            """);
+        var message = "";
+
+        var allocated = Allocations.During(() => message = Assert.Throws<ContentException>(() => Fresh().Load<Template>("heavy.gltf")).Message);
+
+        Assert.Equal("heavy.gltf: reading the model's accessors would take more than 512 MB", message);
+        Assert.InRange(allocated, 0, 64 << 20);
+    }
+
+    [Theory]
+    [InlineData("translation", "LINEAR", new[] { 0f, 1 }, "VEC3", new[] { 0, 0, 0, float.NaN, 0, 0 }, "channels[0]: accessors[1]: a value is not finite")]
+    [InlineData("rotation", "CUBICSPLINE", new[] { 0f }, "VEC4", new[] { float.PositiveInfinity, 0, 0, 0, 0, 0, 0, 1, 0, 0, 0, 0 }, "channels[0]: accessors[1]: a value is not finite")]
+    [InlineData("scale", "STEP", new[] { 0f, float.PositiveInfinity }, "VEC3", new[] { 1f, 1, 1, 2, 2, 2 }, "channels[0]: accessors[0]: a value is not finite")]
+    [InlineData("translation", "LINEAR", new[] { 1f, 0.5f }, "VEC3", new[] { 0f, 0, 0, 1, 0, 0 }, "channels[0]: accessors[0]: the key time 0.5 does not come after 1")]
+    [InlineData("translation", "LINEAR", new[] { 0f, 0 }, "VEC3", new[] { 0f, 0, 0, 1, 0, 0 }, "channels[0]: accessors[0]: the key time 0 does not come after 0")]
+    [InlineData("translation", "LINEAR", new[] { 0f, 1 }, "VEC4", new[] { 0f, 0, 0, 1, 0, 0, 0, 1 }, "channels[0]: accessors[1]: it holds VEC4 where VEC3 is needed")]
+    [InlineData("weights", "LINEAR", new[] { 0f, 1 }, "SCALAR", new[] { 0f, 1, 1 }, "channels[0]: accessors[1]: its count is 3 where 2 entries of 2 morph targets need 4")]
+    [InlineData("weights", "CUBICSPLINE", new[] { 0f, 1 }, "SCALAR", new[] { 0f, 1, 1, 0 }, "channels[0]: accessors[1]: its count is 4 where 6 entries of 2 morph targets need 12")]
+    [InlineData("translation translation", "LINEAR", new[] { 0f, 1 }, "VEC3", new[] { 0f, 0, 0, 1, 0, 0 }, "channels[1]: channels[0] already sets the translation of nodes[0]")]
+    public void KeysThatTheFormatForbidsAreRefusedNamingTheAnimationChannelAndAccessor(
+        string paths, string interpolation, float[] times, string type, float[] values, string expected)
+    {
+        var channels = paths.Split(' ').Select(path => (0, path)).ToArray();
+        content.Write("bad.gltf", GltfText.Model(
+            Face, GltfText.Animation("Nod", interpolation, channels), [("SCALAR", times), (type, values), ("VEC3", new float[9]), ("VEC3", new float[9]), ("VEC3", new float[9])], meshes: FaceMesh));
+
+        var message = Assert.Throws<ContentException>(() => Fresh().Load<AnimationClip>("bad.gltf#Nod")).Message;
+
+        Assert.Equal($"bad.gltf: animations[0] \"Nod\", {expected}", message);
+    }
+
+    [Theory]
+    [InlineData("LINEAR", new[] { 0f, 1 }, new[] { 0f, 0, 0, 0, 0, 0, 0, 1 }, new[] { 0f, 0, 0, 1, 0, 0, 0, 1 })]
+    [InlineData("CUBICSPLINE", new[] { 0f }, new[] { 0f, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 }, new[] { 0f, 0, 0, 0, 0, 0, 0, 1, 0, 0, 0, 0 })]
+    public void AKeyRotationOfNoLengthIsTheIdentityAndATangentOfNoLengthStaysSo(string interpolation, float[] times, float[] keys, float[] expected)
+    {
+        content.Write("turn.gltf", GltfText.Model("{}", GltfText.Animation("Turn", interpolation, (0, "rotation")), [("SCALAR", times), ("VEC4", keys)]));
+
+        var channel = Fresh().Load<AnimationClip>("turn.gltf#Turn").Channels.Single();
+
+        Assert.Equal(expected, channel.Values);
+        Assert.Equal(Quaternion.Identity.AsVector4(), channel.Sample(0));
+    }
+
+    private ContentLibrary Fresh() => new(new FolderSource(content.Path));
+}
