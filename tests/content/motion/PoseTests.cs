@@ -20,6 +20,9 @@ public sealed class PoseTests
     /// <summary>How far the skin may give under a hand, and a third of how far off it the hand may float.</summary>
     private const float Touch = 0.005f;
 
+    /// <summary>How far a fingertip may be from the skirt that it holds, which swings by about this much.</summary>
+    private const float Holding = 0.02f;
+
     [Theory]
     [MemberData(nameof(CastWorld.Keys), MemberType = typeof(CastWorld))]
     public void HandsOnHipsRestOnTheWaistAndDoNotSinkIntoIt(string key)
@@ -55,6 +58,18 @@ public sealed class PoseTests
         Assert.True((standing - puppet["Hips"].Y) / leg > 0.18f, "The hips go down by a fifth of the leg or so");
         Assert.All(Sides, side => Assert.True(Bend(side) > 45, $"The {side.ToLowerInvariant()} knee bends {Bend(side):F0}°"));
         Assert.All(Sides, side => Assert.True(puppet[$"{side}Hand"].Y < puppet["Hips"].Y, $"The {side.ToLowerInvariant()} hand is down at the skirt"));
+
+        // A skirt is held by its hem, and not only hung beside.
+        var body = CastWorld.Part<SkinnedRenderer>(puppet.Character, "M_Body");
+        var points = body.DeformedVertices.ToArray();
+        var skirt = body.Mesh!.GetTriangles().ToArray().Chunk(3)
+            .Where(corners => body.Bones[body.Mesh.BoneWeights[corners[0]].Bone0]!.Name.StartsWith("J_Skirt", StringComparison.Ordinal))
+            .Select(corners => Array.ConvertAll(corners, corner => points[corner])).ToArray();
+        foreach (var side in skirt.Length > 0 ? Sides : [])
+        {
+            var apart = skirt.Min(corners => Distance(puppet[$"{side}HandMiddle4"], corners[0], corners[1], corners[2]));
+            Assert.True(apart < Holding, $"The {side.ToLowerInvariant()} fingertips are {apart * 100:F1} cm off the skirt");
+        }
     }
 
     [Fact]
@@ -99,6 +114,21 @@ public sealed class PoseTests
         }
 
         Assert.True(faults.Count == 0, $"Within the hood's {hood * 100:F1} cm:\n{string.Join('\n', faults)}");
+    }
+
+    /// <summary>How far a point is from the nearest point of a triangle.</summary>
+    private static float Distance(Vector3 point, Vector3 first, Vector3 second, Vector3 third)
+    {
+        var normal = Vector3.Cross(second - first, third - first).Normalized;
+        var height = Vector3.Dot(point - first, normal);
+        var foot = point - (normal * height);
+        (Vector3 From, Vector3 To)[] edges = [(first, second), (second, third), (third, first)];
+
+        // A triangle too small to have a normal is as near as its edges.
+        return normal != Vector3.Zero && edges.All(edge => Vector3.Dot(Vector3.Cross(edge.To - edge.From, foot - edge.From), normal) >= 0)
+            ? Math.Abs(height)
+            : edges.Min(edge =>
+                Vector3.Distance(point, Vector3.Lerp(edge.From, edge.To, Bindings.NearestOnSegment(edge.From, edge.To, point))));
     }
 
     private static bool IsTrunk(string bone) =>
