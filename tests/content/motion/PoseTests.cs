@@ -23,14 +23,18 @@ public sealed class PoseTests
     /// <summary>How far a fingertip may be from the skirt that it holds, which swings by about this much.</summary>
     private const float Holding = 0.02f;
 
+    /// <summary>Pride has the hands on the hips, which they rest on; the second idle behind the back, where some keep off it.</summary>
+    public static TheoryData<string, string, float, bool> HandsAtTheWaist =>
+        [.. Cast.Keys.SelectMany(key => new[] { (key, "Proud", 0.42f, true), (key, "Idle1", 0.25f, false) })];
+
     [Theory]
-    [MemberData(nameof(CastWorld.Keys), MemberType = typeof(CastWorld))]
-    public void HandsOnHipsRestOnTheWaistAndDoNotSinkIntoIt(string key)
+    [MemberData(nameof(HandsAtTheWaist))]
+    public void HandsOnHipsRestOnTheWaistAndNoHandsSinkIntoIt(string key, string gesture, float moment, bool rests)
     {
         using var puppet = new Puppet(key);
         var body = CastWorld.Part<SkinnedRenderer>(puppet.Character, "M_Body");
-        puppet.Load(puppet.Gesture("Proud"));
-        puppet.Seek(0.42f * puppet.Length);
+        puppet.Load(puppet.Gesture(gesture));
+        puppet.Seek(moment * puppet.Length);
         var points = body.DeformedVertices.ToArray();
         var bones = Array.ConvertAll(body.Mesh!.BoneWeights.ToArray(), weight => body.Bones[weight.Bone0]!.Name);
         foreach (var side in Sides)
@@ -40,7 +44,7 @@ public sealed class PoseTests
             var trunk = points.Where((_, index) => IsTrunk(bones[index])).ToArray();
             var gaps = hand.Select(point => Gap(point, trunk, axis)).Where(gap => gap is not null).Select(gap => gap!.Value).ToArray();
             Assert.True(gaps.Length > 0, $"{key}'s {side.ToLowerInvariant()} hand is at no height of the waist");
-            Assert.InRange(gaps.Min(), -Touch, 3 * Touch);
+            Assert.InRange(gaps.Min(), -Touch, rests ? 3 * Touch : float.PositiveInfinity);
         }
     }
 
