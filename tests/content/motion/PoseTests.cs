@@ -76,6 +76,23 @@ public sealed class PoseTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(CastWorld.Keys), MemberType = typeof(CastWorld))]
+    public void TheStarRaisesTheHandsBesideTheHeadAndNotBeforeTheFace(string key)
+    {
+        using var puppet = new Puppet(key);
+        var skull = CastWorld.Part<SpringSphereCollider>(puppet.Character, "C_Skull");
+        puppet.Load($"{MotionSteps.PosesPath(key)}#Star");
+        puppet.Seek(PoseCatalogue.PeakFrame / 60);
+
+        // Seen from the side, a hand further forward than this covers the face.
+        Assert.All(Sides.SelectMany(side => Reaches.Select(reach => side + reach.Bone)), bone =>
+        {
+            var ahead = puppet[bone].Z - skull.Transform.Position.Z;
+            Assert.True(ahead < skull.radius / 3, $"{bone} is {ahead * 100:F1} cm before the head's centre");
+        });
+    }
+
     [Fact]
     public void InTheGroupPoseTheHandsThatReachForEachOtherMeetInDepthAndStopShort()
     {
