@@ -94,7 +94,7 @@ public sealed class PoseTests
     }
 
     [Fact]
-    public void InTheGroupPoseTheHandsThatReachForEachOtherMeetInDepthAndStopShort()
+    public void InTheGroupPoseTheHandsThatReachForEachOtherTouchAndDoNotCross()
     {
         var pose = CastWorld.PoseCatalogue.Poses["Everyone"];
         Vector3 HandOf(string key, string hand)
@@ -107,10 +107,10 @@ public sealed class PoseTests
         }
 
         var (talvi, kaspel) = (HandOf("talvi", "LeftHandMiddle4"), HandOf("kaspel", "RightHandIndex4"));
-        Assert.InRange(talvi.Z - kaspel.Z, -0.03f, 0.03f);
+        Assert.InRange(Vector3.Distance(talvi, kaspel), 0, Touch);
 
-        // Kaspel stands to Talvi's left, so her fingertips must stop short of Talvi's.
-        Assert.InRange(talvi.X - kaspel.X, 0.005f, 0.05f);
+        // Kaspel stands to Talvi's left, so her fingertip must stop at Talvi's and not pass it.
+        Assert.True(talvi.X > kaspel.X);
     }
 
     [Fact]
