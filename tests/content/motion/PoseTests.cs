@@ -20,14 +20,21 @@ public sealed class PoseTests
     /// <summary>How far the skin may give under a hand, and a third of how far off it the hand may float.</summary>
     private const float Touch = 0.005f;
 
+    /// <summary>How far a fingertip may be from the skirt that it holds, which swings by about this much.</summary>
+    private const float Holding = 0.02f;
+
+    /// <summary>Pride has the hands on the hips, which they rest on; the second idle behind the back, where some keep off it.</summary>
+    public static TheoryData<string, string, float, bool> HandsAtTheWaist =>
+        [.. Cast.Keys.SelectMany(key => new[] { (key, "Proud", 0.42f, true), (key, "Idle1", 0.25f, false) })];
+
     [Theory]
-    [MemberData(nameof(CastWorld.Keys), MemberType = typeof(CastWorld))]
-    public void HandsOnHipsRestOnTheWaistAndDoNotSinkIntoIt(string key)
+    [MemberData(nameof(HandsAtTheWaist))]
+    public void HandsOnHipsRestOnTheWaistAndNoHandsSinkIntoIt(string key, string gesture, float moment, bool rests)
     {
         using var puppet = new Puppet(key);
         var body = CastWorld.Part<SkinnedRenderer>(puppet.Character, "M_Body");
-        puppet.Load(puppet.Gesture("Proud"));
-        puppet.Seek(0.42f * puppet.Length);
+        puppet.Load(puppet.Gesture(gesture));
+        puppet.Seek(moment * puppet.Length);
         var points = body.DeformedVertices.ToArray();
         var bones = Array.ConvertAll(body.Mesh!.BoneWeights.ToArray(), weight => body.Bones[weight.Bone0]!.Name);
         foreach (var side in Sides)
@@ -37,7 +44,7 @@ public sealed class PoseTests
             var trunk = points.Where((_, index) => IsTrunk(bones[index])).ToArray();
             var gaps = hand.Select(point => Gap(point, trunk, axis)).Where(gap => gap is not null).Select(gap => gap!.Value).ToArray();
             Assert.True(gaps.Length > 0, $"{key}'s {side.ToLowerInvariant()} hand is at no height of the waist");
-            Assert.InRange(gaps.Min(), -Touch, 3 * Touch);
+            Assert.InRange(gaps.Min(), -Touch, rests ? 3 * Touch : float.PositiveInfinity);
         }
     }
 
@@ -55,10 +62,39 @@ public sealed class PoseTests
         Assert.True((standing - puppet["Hips"].Y) / leg > 0.18f, "The hips go down by a fifth of the leg or so");
         Assert.All(Sides, side => Assert.True(Bend(side) > 45, $"The {side.ToLowerInvariant()} knee bends {Bend(side):F0}°"));
         Assert.All(Sides, side => Assert.True(puppet[$"{side}Hand"].Y < puppet["Hips"].Y, $"The {side.ToLowerInvariant()} hand is down at the skirt"));
+
+        // A skirt is held by its hem, and not only hung beside.
+        var body = CastWorld.Part<SkinnedRenderer>(puppet.Character, "M_Body");
+        var points = body.DeformedVertices.ToArray();
+        var skirt = body.Mesh!.GetTriangles().ToArray().Chunk(3)
+            .Where(corners => body.Bones[body.Mesh.BoneWeights[corners[0]].Bone0]!.Name.StartsWith("J_Skirt", StringComparison.Ordinal))
+            .Select(corners => Array.ConvertAll(corners, corner => points[corner])).ToArray();
+        foreach (var side in skirt.Length > 0 ? Sides : [])
+        {
+            var apart = skirt.Min(corners => Distance(puppet[$"{side}HandMiddle4"], corners[0], corners[1], corners[2]));
+            Assert.True(apart < Holding, $"The {side.ToLowerInvariant()} fingertips are {apart * 100:F1} cm off the skirt");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(CastWorld.Keys), MemberType = typeof(CastWorld))]
+    public void TheStarRaisesTheHandsBesideTheHeadAndNotBeforeTheFace(string key)
+    {
+        using var puppet = new Puppet(key);
+        var skull = CastWorld.Part<SpringSphereCollider>(puppet.Character, "C_Skull");
+        puppet.Load($"{MotionSteps.PosesPath(key)}#Star");
+        puppet.Seek(PoseCatalogue.PeakFrame / 60);
+
+        // Seen from the side, a hand further forward than this covers the face.
+        Assert.All(Sides.SelectMany(side => Reaches.Select(reach => side + reach.Bone)), bone =>
+        {
+            var ahead = puppet[bone].Z - skull.Transform.Position.Z;
+            Assert.True(ahead < skull.radius / 3, $"{bone} is {ahead * 100:F1} cm before the head's centre");
+        });
     }
 
     [Fact]
-    public void InTheGroupPoseTheHandsThatReachForEachOtherMeetInDepthAndStopShort()
+    public void InTheGroupPoseTheHandsThatReachForEachOtherTouchAndDoNotCross()
     {
         var pose = CastWorld.PoseCatalogue.Poses["Everyone"];
         Vector3 HandOf(string key, string hand)
@@ -71,10 +107,10 @@ public sealed class PoseTests
         }
 
         var (talvi, kaspel) = (HandOf("talvi", "LeftHandMiddle4"), HandOf("kaspel", "RightHandIndex4"));
-        Assert.InRange(talvi.Z - kaspel.Z, -0.03f, 0.03f);
+        Assert.InRange(Vector3.Distance(talvi, kaspel), 0, Touch);
 
-        // Kaspel stands to Talvi's left, so her fingertips must stop short of Talvi's.
-        Assert.InRange(talvi.X - kaspel.X, 0.005f, 0.05f);
+        // Kaspel stands to Talvi's left, so her fingertip must stop at Talvi's and not pass it.
+        Assert.True(talvi.X > kaspel.X);
     }
 
     [Fact]
@@ -99,6 +135,21 @@ public sealed class PoseTests
         }
 
         Assert.True(faults.Count == 0, $"Within the hood's {hood * 100:F1} cm:\n{string.Join('\n', faults)}");
+    }
+
+    /// <summary>How far a point is from the nearest point of a triangle.</summary>
+    private static float Distance(Vector3 point, Vector3 first, Vector3 second, Vector3 third)
+    {
+        var normal = Vector3.Cross(second - first, third - first).Normalized;
+        var height = Vector3.Dot(point - first, normal);
+        var foot = point - (normal * height);
+        (Vector3 From, Vector3 To)[] edges = [(first, second), (second, third), (third, first)];
+
+        // A triangle too small to have a normal is as near as its edges.
+        return normal != Vector3.Zero && edges.All(edge => Vector3.Dot(Vector3.Cross(edge.To - edge.From, foot - edge.From), normal) >= 0)
+            ? Math.Abs(height)
+            : edges.Min(edge =>
+                Vector3.Distance(point, Vector3.Lerp(edge.From, edge.To, Bindings.NearestOnSegment(edge.From, edge.To, point))));
     }
 
     private static bool IsTrunk(string bone) =>

@@ -1,9 +1,10 @@
+using System.Text.Json.Nodes;
 using Corv.Content.Tests.Characters;
 using Corv.ContentTool;
 
 namespace Corv.Content.Tests.Motions;
 
-/// <summary>A built character that is posed by its built clips, as the applications would.</summary>
+/// <summary>A built character that is posed by its built clips, as the applications would. An outfit plays those of its body.</summary>
 internal sealed class Puppet : IDisposable
 {
     public const float FrameTime = 1 / 30f;
@@ -11,10 +12,11 @@ internal sealed class Puppet : IDisposable
     private readonly CastWorld world = new();
     private readonly TimelinePlayer player;
     private readonly string key;
+    private readonly string body;
 
     public Puppet(string key)
     {
-        this.key = key;
+        (this.key, body) = (key, BodyOf(key));
         Character = world.Spawn(Cast.BodyTemplatePath(key));
         player = Character.AddComponent<TimelinePlayer>();
         Bones = Character.GetComponentsInChildren<Transform>()
@@ -31,14 +33,19 @@ internal sealed class Puppet : IDisposable
     public float Length => (float)player.Duration;
 
     public IEnumerable<string> EveryClip => Conversation.Keys.Select(Gesture)
-        .Concat(Read("poses").Keys.Select(name => $"{MotionSteps.PosesPath(key)}#{name}"))
+        .Concat(Read("poses").Keys.Select(name => $"{MotionSteps.PosesPath(body)}#{name}"))
         .Append(Medley);
 
-    public string Medley => $"{MotionSteps.DancePath("medley")}#{key}";
+    public string Medley => $"{MotionSteps.DancePath("medley")}#{body}";
+
+    /// <summary>The songs' dances that this character, and not only its body, dances.</summary>
+    public IEnumerable<string> Songs => Directory.GetFiles(Path.Combine(Definitions, "songs"))
+        .Where(path => Definition(path)["dancers"]!.AsObject().ContainsKey(key))
+        .Select(path => $"{SongSteps.DancePath(Path.GetFileNameWithoutExtension(path))}#{key}");
 
     public Vector3 this[string bone] => Bones[bone].Position;
 
-    public string Gesture(string name) => $"{MotionSteps.ConversationPath(key)}#{name}";
+    public string Gesture(string name) => $"{MotionSteps.ConversationPath(body)}#{name}";
 
     public void Load(string clip)
     {
@@ -68,7 +75,19 @@ internal sealed class Puppet : IDisposable
         }
     }
 
+    /// <summary>Runs a frame, in which what follows the clips, as the elbows, constraints and driven keys, finishes the pose.</summary>
+    public void Finish() => world.Step();
+
     public void Dispose() => world.Dispose();
+
+    private static string Definitions => Path.Combine(Repository.AuthoredContent, SourceFolder.Definitions);
+
+    private static JsonNode Definition(string path) =>
+        JsonNode.Parse(File.ReadAllText(path), documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!;
+
+    private static string BodyOf(string key) => Cast.Keys.Contains(key)
+        ? key
+        : BodyOf((string)Definition(Path.Combine(Definitions, "characters", $"{key}.json"))["base"]!);
 
     private static OrderedDictionary<string, Motion> Read(string file) => ContentJson.Parse<OrderedDictionary<string, Motion>>(
         File.ReadAllText(Path.Combine(Repository.AuthoredContent, MotionLibrary.Folder, $"{file}.json")));

@@ -24,7 +24,10 @@ internal static class Bindings
             (skeleton["Neck"].Position.Y, skeleton["Spine2"]), Stop("Neck", 0.025f), Stop("Head", 0.02f));
     }
 
-    /// <summary>Stops short of the hand, which turns on the wrist like a ball and so never wrings the arm.</summary>
+    /// <summary>
+    /// Stops short of the hand, which turns on the wrist like a ball and so never wrings the arm. The forearm hands over to the wrist,
+    /// which goes where the hand goes, so that a forearm that grows to reach grows with its sleeve.
+    /// </summary>
     public static Binding Arm(Skeleton skeleton, Side side)
     {
         var upperArm = skeleton.Proportions.UpperArm * Skeleton.Centimetre;
@@ -32,7 +35,8 @@ internal static class Bindings
             skeleton[side, "Arm"].Position, Vector3.UnitX * (int)side,
             (-0.05f, skeleton[HelperRig.ShoulderCap(side)]), (0.01f, skeleton[side, "Arm"]),
             (upperArm - 0.048f, skeleton[HelperRig.ArmTwist(side)]), (upperArm, skeleton[HelperRig.Elbow(side)]),
-            (upperArm + 0.048f, skeleton[side, "ForeArm"]));
+            (upperArm + 0.048f, skeleton[side, "ForeArm"]),
+            (upperArm + (skeleton.Proportions.ForeArm * Skeleton.Centimetre), skeleton[HelperRig.Wrist(side)]));
     }
 
     public static Binding Leg(Skeleton skeleton, Side side)

@@ -2,7 +2,8 @@ namespace Corv.ContentTool;
 
 /// <summary>
 /// Adds the bones that no clip animates and the constraints that move them: they keep shoulders and elbows round, a skirt
-/// off the legs and a brim off the hands. Constrained bones are named so that a bone sorts after those it depends on.
+/// off the legs, a brim off the hands and a sleeve on its hand. Constrained bones are named so that a bone sorts after those it
+/// depends on.
 /// </summary>
 internal static class HelperRig
 {
@@ -23,6 +24,11 @@ internal static class HelperRig
 
     public static string Elbow(Side side) => $"J_{side}Elbow";
 
+    /// <summary>
+    /// At the wrist, turning with the forearm. It goes where the hand goes when a forearm grows to reach, and the sleeve's end with it.
+    /// </summary>
+    public static string Wrist(Side side) => $"J_{side}Wrist";
+
     public static void AddTo(Skeleton skeleton)
     {
         foreach (var side in Skeleton.Sides)
@@ -32,6 +38,7 @@ internal static class HelperRig
             var downTheArm = Quaternion.LookRotation(foreArm.Position - arm.Position, Vector3.UnitZ);
             arm.Add(ArmTwist(side), (arm.Position + foreArm.Position) / 2, downTheArm);
             arm.Add(Elbow(side), foreArm.Position);
+            foreArm.Add(Wrist(side), skeleton[side, "Hand"].Position);
         }
 
         skeleton["Head"].Add(Hat, skeleton.HeadCentre);
@@ -48,7 +55,8 @@ internal static class HelperRig
         skeleton.Top.Attach("ConstraintController", Constraints(skeleton));
         skeleton.Top.Attach("DrivenKeyController", new
         {
-            drivenKeys = Skeleton.Sides.Select(side => HalfElbowBend(skeleton, side)).Append(HatTip(skeleton)),
+            drivenKeys = Skeleton.Sides.Select(side => HalfElbowBend(skeleton, side))
+                .Concat(Skeleton.Sides.Select(side => WristReach(skeleton, side))).Append(HatTip(skeleton)),
         });
         skeleton.Top.Attach("UpperArmTwistBones", new
         {
@@ -86,6 +94,20 @@ internal static class HelperRig
         drivenAttribute = "RotateY",
         animationCurve =
             new { keys = new[] { -160, 160 }.Select(bend => new { time = bend, value = bend / 2, inTangent = 0.5, outTangent = 0.5 }) },
+    };
+
+    // The same distance from the elbow as the hand, from none to twice the forearm's length.
+    private static object WristReach(Skeleton skeleton, Side side) => new
+    {
+        driver = skeleton[side, "Hand"].Name,
+        driverAttribute = "TranslateX",
+        driven = Wrist(side),
+        drivenAttribute = "TranslateX",
+        animationCurve = new
+        {
+            keys = new[] { 0, 2 * skeleton[side, "Hand"].LocalPosition.X }.Order()
+                .Select(reach => new { time = reach, value = reach, inTangent = 1, outTangent = 1 }),
+        },
     };
 
     // No other pose enlarges an arm beyond the first key.

@@ -18,9 +18,12 @@ internal static class AngleSheets
     public static IEnumerable<(string Name, Action<TourOptions> Show)> Exhibits =>
         Sitters.Select(sitter => ($"{sitter.Key}-angles", (Action<TourOptions>)(options => Show(options, sitter.Key, sitter.Body, sitter.Clips))));
 
-    /// <summary>Pride has the hands on the hips; the poses are caught where they freeze.</summary>
+    /// <summary>Pride has the hands on the hips, the second idle behind the back; the poses are caught where they freeze.</summary>
     private static (string, float)[] PosesAndPride =>
-        [("conversation/BODY.glb#Proud", 0.42f), .. MotionSheets.Poses.Select(pose => ($"poses/BODY.glb#{pose}", -2f))];
+    [
+        ("conversation/BODY.glb#Proud", 0.42f), ("conversation/BODY.glb#Idle1", 0.25f),
+        .. MotionSheets.Poses.Select(pose => ($"poses/BODY.glb#{pose}", -2f)),
+    ];
 
     private static void Show(TourOptions options, string key, string body, (string Clip, float Moment)[] clips)
     {
