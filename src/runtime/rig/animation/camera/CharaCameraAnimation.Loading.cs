@@ -55,10 +55,12 @@ public sealed partial class CharaCameraAnimation
         var source = data.cameraAnimation;
         var keys = source.values.FirstOrDefault()?.values;
 
-        // Non-finite keys are refused: they would put the camera nowhere.
+        // Non-finite keys are refused, since they would put the camera nowhere, and so are frames out of order, which every lookup
+        // expects to ascend.
         if (source is not { id: "CV_CameraAnim", version: 1 or 2 }
             || !IsUsableTiming(source.length, source.frameRate)
-            || keys?.IsFinite == false)
+            || keys?.IsFinite == false
+            || keys?.IsInOrder == false)
         {
             return false;
         }
@@ -134,5 +136,9 @@ public sealed partial class CharaCameraAnimation
         public float[] fieldOfView = [];
 
         internal bool IsFinite => position.Concat(rotation).Concat(roll).Concat(fieldOfView).All(float.IsFinite);
+
+        /// <summary>Whether no frame of a channel comes before the one ahead of it; keys of one frame may follow each other.</summary>
+        internal bool IsInOrder => new[] { positionFrames, rotationFrames, rollFrames, fieldOfViewFrames }
+            .All(frames => frames.Zip(frames.Skip(1)).All(step => step.First <= step.Second));
     }
 }
