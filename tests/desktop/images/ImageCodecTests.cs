@@ -112,6 +112,37 @@ public sealed class ImageCodecTests
     }
 
     [Theory]
+    [InlineData(300, 5)]
+    [InlineData(513, 2)]
+    [InlineData(256, 3)]
+    public void RowsAreTurnedOverBothWaysWhateverTheSize(int width, int height)
+    {
+        var random = new Random(5);
+        var picture = new Picture(width, height, Enumerable.Range(0, width * height)
+            .Select(_ => new Color32((byte)random.Next(256), (byte)random.Next(256), (byte)random.Next(256), 255)).ToArray());
+
+        // The file's rows run from the top, the picture's from the bottom.
+        using var written = SKBitmap.Decode(Codec.EncodePng(picture));
+        var fromTop = Enumerable.Range(0, height).SelectMany(y => Enumerable.Range(0, width).Select(x => picture[x, height - 1 - y]));
+        Assert.Equal(fromTop, written.Pixels.Select(colour => new Color32(colour.Red, colour.Green, colour.Blue, colour.Alpha)));
+        using var file = written.Encode(SKEncodedImageFormat.Png, 100);
+        Assert.Equal(picture.Pixels, Codec.Decode(file.ToArray()).Pixels);
+    }
+
+    [Fact]
+    public void APictureThatTheEncoderRefusesIsLeftAsItWas()
+    {
+        // Wider than the encoder writes, and turned over before it refuses.
+        var picture = new Picture(1_100_000, 3);
+        (picture[0, 0], picture[7, 2]) = (new Color32(250, 0, 0, 255), new Color32(0, 0, 250, 255));
+        var before = (Color32[])picture.Pixels.Clone();
+
+        Assert.Throws<ArgumentException>(() => Codec.EncodePng(picture));
+
+        Assert.True(before.AsSpan().SequenceEqual(picture.Pixels));
+    }
+
+    [Theory]
     [InlineData(48, 32, true, true, 0)]
     [InlineData(17, 9, true, true, 0)]
     [InlineData(40, 24, false, true, 0)]

@@ -197,6 +197,8 @@ public sealed class ClipFormatTests
             { "camera", "text", "2 0 0 0 2 0 1 0 30", "2 30 0 0 2 0 1 0 0" },
             { "morph", "json", "[0, 0, 15, 0.5, 60, 1, 99]", "[0, 0, 60, 0.5, 15, 1, 99]" },
             { "visibility", "json", "[10, 0, 30, -1, 45, 7, 50]", "[10, 0, 45, -1, 30, 7, 50]" },
+            { "camera", "json", "\"positionFrames\": [0, 30]", "\"positionFrames\": [30, 0]" },
+            { "camera", "json", "\"fieldOfViewFrames\": [0, 30]", "\"fieldOfViewFrames\": [30, 0]" },
         };
         foreach (var (clip, format, piece, place) in places)
         {

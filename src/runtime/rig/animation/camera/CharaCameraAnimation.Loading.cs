@@ -61,9 +61,10 @@ public sealed partial class CharaCameraAnimation
             return false;
         }
 
-        // Non-finite keys are refused: they would put the camera nowhere.
+        // Non-finite keys are refused, since they would put the camera nowhere, and so are frames out of order, which every lookup
+        // expects to ascend.
         var keys = source.values.FirstOrDefault()?.values;
-        if (keys?.IsFinite == false)
+        if (keys?.IsFinite == false || keys?.IsInOrder == false)
         {
             return false;
         }
@@ -139,5 +140,9 @@ public sealed partial class CharaCameraAnimation
         public float[] fieldOfView = [];
 
         internal bool IsFinite => position.Concat(rotation).Concat(roll).Concat(fieldOfView).All(float.IsFinite);
+
+        /// <summary>Whether no frame of a channel comes before the one ahead of it; keys of one frame may follow each other.</summary>
+        internal bool IsInOrder => new[] { positionFrames, rotationFrames, rollFrames, fieldOfViewFrames }
+            .All(frames => frames.Zip(frames.Skip(1)).All(step => step.First <= step.Second));
     }
 }

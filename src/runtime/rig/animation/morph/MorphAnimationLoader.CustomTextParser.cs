@@ -86,6 +86,7 @@ public static partial class MorphAnimationLoader
         /// <summary>Reads "name count {". A count that the rest of the text couldn't hold fails, so it is safe to allocate by.</summary>
         public static bool ReadBlockCount(string text, ref int index, string blockName, out int count)
         {
+            // A count that is no number, such as NaN, fails the block, where the word parser would read it as none.
             var declared = GetNextWord(text, ref index) == blockName && TryGetNextInt(text, ref index, out var number) ? number : -1;
             var isSound = declared >= 0 && SkipNextOpenBrace(text, ref index) && declared <= (text.Length - index) / 2;
             count = isSound ? declared : 0;
@@ -124,6 +125,7 @@ public static partial class MorphAnimationLoader
                 return false;
             }
 
+            // A duration that is no number fails the header, where the word parser would read it as 0 frames.
             if (!TryGetNextInt(text, ref index, out frameCount) || GetNextWord(text, ref index) != "frameRate")
             {
                 return false;
