@@ -63,6 +63,9 @@ public sealed class MenuSystemTests : IDisposable
 
         world.Press(Key.Tab);
         Assert.Equal(["", "Really?", "Yes", "No"], world.Texts);
+        Assert.Equal(
+            (Rect[])[new(0, 0, 1280, 720), new(80, 240, 1120, 360), new(460, 360, 160, 30), new(640, 360, 160, 30)],
+            Gui.DrawnControls.Select(control => control.Rect));
         world.Click("Yes");
         world.Click("No");
 
