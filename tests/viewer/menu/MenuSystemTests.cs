@@ -24,14 +24,27 @@ public sealed class MenuSystemTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0.5f, 100, 24)]
-    [InlineData(2, 320, 48)]
-    public void TheColumnsFollowTheScaleDownToASmallestSize(float scale, float width, float height)
+    [InlineData(0.01f, 100, 24, 8)]
+    [InlineData(0.5f, 100, 24, 8)]
+    [InlineData(0.8f, 128, 24, 10)]
+    [InlineData(2, 320, 48, 24)]
+    public void TheColumnsAndTheirTextFollowTheScaleDownToTheColumnsSmallestWidth(float scale, float width, float height, int fontSize)
     {
         world.Viewer.uiScale = scale;
         world.Step(2);
 
         Assert.Equal(new Rect(1280 - 16 - width, height, width, height), Gui.FindControl("<Hide UI (Tab)>")!.Value.Rect);
+        Assert.Equal(fontSize, world.Viewer.MenuSystem.GUIStyles.TitleStyle.FontSize);
+    }
+
+    [Fact]
+    public void TheScaleSliderOffersNoFactorBelowTheOneThatGivesTheColumnsTheirSmallestWidth()
+    {
+        var slider = Hands.Controls(ControlKind.Slider)[^1].Rect;
+
+        world.Click(new Vector2(slider.X, 720 - slider.Center.Y));
+
+        Near.Equal(0.625f, world.Viewer.uiScale, 0.01f);
     }
 
     [Fact]
