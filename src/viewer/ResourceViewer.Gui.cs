@@ -82,7 +82,6 @@ public sealed partial class ResourceViewer
     private GuiSkin MakeWorkSkin()
     {
         var skin = (guiSkin.OrNull() ?? Gui.Skin).Copy();
-        skin.Label.Padding = skin.Label.Padding with { Left = 4, Right = 4 };
 
         // Blending is linear, so even a hint of a bright sky behind a panel would lift it to the colour of its buttons.
         if (skin.Box.Normal.Background is { } panel)
