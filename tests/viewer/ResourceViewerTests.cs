@@ -112,6 +112,24 @@ public sealed class ResourceViewerTests
     }
 
     [Fact]
+    public void TheLightHandlesShowWithTheInterfaceButNotUnderAFullScreenPage()
+    {
+        using var world = new ViewerWorld(
+            """{ "name": "Handles", "components": [{ "type": "Camera", "depth": 1 }, { "type": "PBRSceneLightingViewer", "uiCamera": "." }] }""");
+        var handles = Scene.Find("Handles")!.GetComponent<Camera>()!;
+        world.Load(ViewerWorld.Anna);
+        Assert.True(handles.Enabled);
+
+        world.Open("Motion");
+        Assert.False(handles.Enabled);
+        world.Click("←");
+        world.Step();
+        Assert.True(handles.Enabled);
+        world.Press(Key.Tab);
+        Assert.False(handles.Enabled);
+    }
+
+    [Fact]
     public void TheLoadingBoxReplacesEverythingElse()
     {
         using var culture = new CultureScope("en-US");
