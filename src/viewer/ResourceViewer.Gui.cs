@@ -15,6 +15,8 @@ public sealed partial class ResourceViewer
     private (string? Version, string? Character, string Text) title;
     private bool isLoading;
     private float loadingProgress;
+    private (int Count, bool IsAnyActive) shownCast;
+    private int castChangeFrame = int.MinValue;
 
     public bool ShouldRenderUI() => ModalDialog is null && showUI && !MovieExporter.IsCapturing && !materialViewer.Enabled;
 
@@ -46,6 +48,7 @@ public sealed partial class ResourceViewer
             return;
         }
 
+        IgnorePressesAfterACastChange();
         ModalDialog?.Draw();
         if (!ShouldRenderUI())
         {
@@ -76,6 +79,25 @@ public sealed partial class ResourceViewer
         AnimationUI.Render(menuWidth);
         MenuSystem.Render();
         DrawScaleSlider();
+    }
+
+    /// <summary>
+    /// The characters that are loaded, and whether one is active, decide the left column's rows. A press queued behind the click
+    /// that changed them, such as a double click's second, is applied only once they have moved, and would land on whatever moved
+    /// under the pointer; so for the rest of that frame and the next no press reaches the controls.
+    /// </summary>
+    private void IgnorePressesAfterACastChange()
+    {
+        var cast = (charaManager.LoadedCharacterCount, ActiveCharacter is not null);
+        if (cast != shownCast)
+        {
+            (shownCast, castChangeFrame) = (cast, Time.FrameCount);
+        }
+
+        if (Gui.Event.Type == GuiEventType.PointerDown && Time.FrameCount <= castChangeFrame + 1)
+        {
+            Gui.Event.Use();
+        }
     }
 
     // Always a copy: the changes must not reach the asset, nor the default skin that other components draw with.
