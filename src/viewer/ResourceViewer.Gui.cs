@@ -4,7 +4,6 @@ public sealed partial class ResourceViewer
 {
     /// <summary>The height of the strip along the top that holds the scale slider.</summary>
     private const float TopStripHeight = 24;
-    private const float SmallestScale = 0.01f;
     private const float LargestScale = 2;
 
     private GuiSkin? workSkin;
@@ -16,6 +15,8 @@ public sealed partial class ResourceViewer
     private (string? Version, string? Character, string Text) title;
     private bool isLoading;
     private float loadingProgress;
+    private (int Count, bool IsAnyActive) shownCast;
+    private int castChangeFrame = int.MinValue;
 
     public bool ShouldRenderUI() => ModalDialog is null && showUI && !MovieExporter.IsCapturing && !materialViewer.Enabled;
 
@@ -47,6 +48,7 @@ public sealed partial class ResourceViewer
             return;
         }
 
+        IgnorePressesAfterACastChange();
         ModalDialog?.Draw();
         if (!ShouldRenderUI())
         {
@@ -58,16 +60,20 @@ public sealed partial class ResourceViewer
         // A strip behind the scale slider, so that it can be read against any sky.
         Gui.Box(new Rect(0, -6, Screen.Width, TopStripHeight + 6));
 
+        // Placed first, since the title keeps clear of it.
+        if (fpsCounter.IsAlive)
+        {
+            // Its text keeps the size the scene gave it, so a smaller interface must not narrow the label below what the text needs.
+            fpsCounter.width = ViewerMenuUI.ScaleUIWidthToView(100, 100);
+
+            // In a view too narrow for it beside the light handles, it keeps clear of the left column rather than going under it.
+            fpsCounter.screenOffset.X = MathF.Min(menuWidth + fpsCounter.width + 12, Screen.Width - menuWidth - 8 - fpsCounter.width);
+        }
+
         // A full-screen page puts its own title in the same place, and is not opaque.
         if (!MenuSystem.IsBlockingInput())
         {
             DrawTitle(menuWidth + 8);
-        }
-
-        if (fpsCounter.IsAlive)
-        {
-            fpsCounter.width = ViewerMenuUI.ScaleUIWidthToView(100, 1);
-            fpsCounter.screenOffset.X = menuWidth + fpsCounter.width + 12;
         }
 
         AnimationUI.Render(menuWidth);
@@ -75,11 +81,29 @@ public sealed partial class ResourceViewer
         DrawScaleSlider();
     }
 
+    /// <summary>
+    /// The characters that are loaded, and whether one is active, decide the left column's rows. A press queued behind the click
+    /// that changed them, such as a double click's second, is applied only once they have moved, and would land on whatever moved
+    /// under the pointer; so for the rest of that frame and the next no press reaches the controls.
+    /// </summary>
+    private void IgnorePressesAfterACastChange()
+    {
+        var cast = (charaManager.LoadedCharacterCount, ActiveCharacter is not null);
+        if (cast != shownCast)
+        {
+            (shownCast, castChangeFrame) = (cast, Time.FrameCount);
+        }
+
+        if (Gui.Event.Type == GuiEventType.PointerDown && Time.FrameCount <= castChangeFrame + 1)
+        {
+            Gui.Event.Use();
+        }
+    }
+
     // Always a copy: the changes must not reach the asset, nor the default skin that other components draw with.
     private GuiSkin MakeWorkSkin()
     {
         var skin = (guiSkin.OrNull() ?? Gui.Skin).Copy();
-        skin.Label.Padding = skin.Label.Padding with { Left = 4, Right = 4 };
 
         // Blending is linear, so even a hint of a bright sky behind a panel would lift it to the colour of its buttons.
         if (skin.Box.Normal.Background is { } panel)
@@ -110,7 +134,15 @@ public sealed partial class ResourceViewer
         // On a plate of its own, below the strip, so that it can be read against any sky.
         messageStyle ??= new GuiStyle(Gui.Skin.Box) { Alignment = TextAlignment.UpperLeft, Padding = new Insets(10, 10, 6, 6) };
         messageStyle.FontSize = Gui.Skin.Label.FontSize;
-        Gui.Label(new Rect(new Vector2(left + 4, TopStripHeight + 8), messageStyle.Measure(title.Text)), title.Text, messageStyle);
+        var plate = new Rect(new Vector2(left + 4, TopStripHeight + 8), messageStyle.Measure(title.Text));
+
+        // Where the view is too narrow for both side by side, the title goes below the frame-rate label rather than over it.
+        if (fpsCounter is { IsActiveAndEnabled: true } && plate.Intersect(fpsCounter.Box) is { Width: > 0, Height: > 0 })
+        {
+            plate.Y = fpsCounter.Box.YMax + 4;
+        }
+
+        Gui.Label(plate, title.Text, messageStyle);
     }
 
     private void DrawLoadingBox()
@@ -142,6 +174,8 @@ public sealed partial class ResourceViewer
         var label = new Rect((Screen.Width - width) / 2, 2, LabelWidth, TopStripHeight - 4);
         Gui.Label(label, Localize("Viewer.UIScale"), stripLabelStyle);
         var slider = label with { X = label.XMax, Width = width - LabelWidth };
-        ViewerMenuUI.GlobalUIScale = uiScale = Gui.HorizontalSlider(slider, uiScale, SmallestScale, LargestScale, stripSliderStyle);
+        // It starts where the columns reach their least width, since a smaller factor would change nothing.
+        var smallest = MathF.Min(ViewerMenuUI.GetSmallestUIScale(), LargestScale);
+        ViewerMenuUI.GlobalUIScale = uiScale = Gui.HorizontalSlider(slider, uiScale, smallest, LargestScale, stripSliderStyle);
     }
 }

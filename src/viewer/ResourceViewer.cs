@@ -144,7 +144,8 @@ public sealed partial class ResourceViewer : Component
             cameraController.SetInputBounds(GetCameraInputBounds());
         }
 
-        lightingViewer.OrNull()?.uiCamera.OrNull()?.Enabled = ShouldRenderUI();
+        // A full-screen page keeps the scene's input from the light handles, which would only show through it, captions and all.
+        lightingViewer.OrNull()?.uiCamera.OrNull()?.Enabled = ShouldRenderUI() && !MenuSystem.IsBlockingInput();
     }
 
     protected override void OnLateUpdate() => MenuSystem.LateUpdate();

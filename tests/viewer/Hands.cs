@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Corv.Viewer.Tests;
 
 /// <summary>Gestures and typing for any test world. Positions are pixels from the bottom left.</summary>
@@ -52,11 +54,12 @@ internal static class Hands
     public static DrawnControl[] Controls(ControlKind kind) => [.. Gui.DrawnControls.Where(control => control.Kind == kind)];
 
     /// <summary>A clip that carries the hips along x, one unit a second.</summary>
-    public static AnimationClip Walk(TestWorld world, string name = "Walk", int seconds = 2)
+    public static AnimationClip Walk(TestWorld world, string name = "Walk", float seconds = 2)
     {
+        var length = seconds.ToString(CultureInfo.InvariantCulture);
         world.WriteContent($"{name}.asset.json", $$"""
             { "type": "AnimationClip", "channels": [{ "path": "Character1_Hips", "property": "position",
-              "times": [0, {{seconds}}], "values": [0, 0, 0, {{seconds}}, 0, 0] }] }
+              "times": [0, {{length}}], "values": [0, 0, 0, {{length}}, 0, 0] }] }
             """);
         return world.World.Content.Load<AnimationClip>($"{name}.asset.json");
     }

@@ -98,6 +98,38 @@ public sealed class ResourceViewerTests
     }
 
     [Fact]
+    public void AtALargeScaleTheFrameRateKeepsClearOfTheLeftColumnAndTheTitleGoesBelowIt()
+    {
+        using var world = new ViewerWorld(
+            """{ "name": "Counter", "components": [{ "type": "FPSCounter", "screenOffset": [0, 32], "height": 44 }] }""", width: 960);
+        var counter = Scene.FindComponent<FPSCounter>()!;
+
+        world.Viewer.uiScale = 2;
+        world.Step(2);
+
+        Assert.Equal(new Rect(344, 32, 200, 44), counter.Box);
+        Assert.Equal(80, Gui.FindControl("Corvane Viewer")!.Value.Rect.Y);
+    }
+
+    [Fact]
+    public void TheLightHandlesShowWithTheInterfaceButNotUnderAFullScreenPage()
+    {
+        using var world = new ViewerWorld(
+            """{ "name": "Handles", "components": [{ "type": "Camera", "depth": 1 }, { "type": "PBRSceneLightingViewer", "uiCamera": "." }] }""");
+        var handles = Scene.Find("Handles")!.GetComponent<Camera>()!;
+        world.Load(ViewerWorld.Anna);
+        Assert.True(handles.Enabled);
+
+        world.Open("Motion");
+        Assert.False(handles.Enabled);
+        world.Click("←");
+        world.Step();
+        Assert.True(handles.Enabled);
+        world.Press(Key.Tab);
+        Assert.False(handles.Enabled);
+    }
+
+    [Fact]
     public void TheLoadingBoxReplacesEverythingElse()
     {
         using var culture = new CultureScope("en-US");

@@ -17,6 +17,7 @@ public sealed class HostScreen : Component
     private PackWatch? packs;
     private Action<string> fail = null!;
     private float waited;
+    private bool hasTutorialEnded;
 
     /// <summary>A failure outside the packs, shown from the next update on.</summary>
     internal string? ContentProblem { get; set; }
@@ -25,6 +26,7 @@ public sealed class HostScreen : Component
     public void EndTutorial()
     {
         tutorial.SetActive(false);
+        hasTutorialEnded = true;
         World.Current.Send(DesktopHost.PlacementObject, nameof(PlaceObjectOnPlane.OnMovieEnd));
     }
 
@@ -42,7 +44,10 @@ public sealed class HostScreen : Component
     {
         packs?.AwaitedPack = null;
         loading.SetActive(false);
-        tutorial.SetActive(!failure.ActiveSelf);
+
+        // The experience keeps the end of the tutorial for good, so the press on a second card's button would place the character
+        // on the floor behind it.
+        tutorial.SetActive(!failure.ActiveSelf && !hasTutorialEnded);
     }
 
     internal void OfferShutter(bool offered) => shutter.IsOffered = offered;

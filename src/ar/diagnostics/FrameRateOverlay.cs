@@ -19,7 +19,8 @@ internal sealed class FrameRateOverlay
 
     private void Draw(string text, bool placed, int row)
     {
-        // The size is a phone's; in a narrower window the labels shrink rather than run off its edge.
+        // The size is a phone's. It shrinks only where the widest label would run past the window's edge, which in the desktop's font
+        // means a window narrower than about a thousand pixels: the label is 995 pixels wide at 80, so a 540-pixel window gets 41.
         style.FontSize = FontSize;
         style.FontSize = Math.Min(FontSize, (int)(FontSize * (Screen.Width - 20) / style.Measure(WidestLabel).X));
         style.Normal.TextColor = placed ? new Color(0, 1, 0, 1) : new Color(1, 0, 0, 1);

@@ -17,6 +17,12 @@ public abstract class InfoOverlay(Color color, bool alignRight) : Component
 
     protected override void OnGui()
     {
+        // Until the host's tutorial has ended, the host's own screen lies over the experience and the lines would be drawn over it.
+        if (!SceneParameter.Instance.NativeParams.IsTutorialMovieEnd)
+        {
+            return;
+        }
+
         style.FontSize = fontSize;
         for (var index = 0; index < Entries.Count; index++)
         {

@@ -19,6 +19,7 @@ public sealed partial class ViewerCameraController : Component
     public float maxZoomDistance = 100;
 
     private const float SmallestFacingLength = 0.001f;
+    private const float SmallestHeadingLength = 0.00001f;
 
     private Quaternion originalRotation = Quaternion.Identity;
     private Orientation originalOrientation = new();
@@ -62,7 +63,11 @@ public sealed partial class ViewerCameraController : Component
 
         var forward = Transform.Forward;
         var heading = Level(forward);
-        Yaw = InputPreprocessor.FixAngleRange(MathF.Atan2(-heading.X, -heading.Z) * Maths.RadToDeg);
+
+        // A view straight up or down has no heading, and the angle between −Z and no direction at all counts as a right angle.
+        Yaw = heading.Length() < SmallestHeadingLength
+            ? 90
+            : InputPreprocessor.FixAngleRange(MathF.Atan2(-heading.X, -heading.Z) * Maths.RadToDeg);
         Pitch = MathF.Atan2(-forward.Y, heading.Length()) * Maths.RadToDeg;
     }
 

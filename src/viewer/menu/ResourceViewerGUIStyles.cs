@@ -34,8 +34,8 @@ public sealed class ResourceViewerGUIStyles
     private void Rebuild()
     {
         skinButtonPadding = Gui.Skin.Button.Padding;
-        LeftAlignedTitleStyle = new GuiStyle(Gui.Skin.Label) { Alignment = TextAlignment.MiddleLeft, WordWrap = false };
-        TitleStyle = new GuiStyle(LeftAlignedTitleStyle) { Alignment = TextAlignment.MiddleCenter, Bold = true, Padding = default };
+        LeftAlignedTitleStyle = new GuiStyle(Gui.Skin.Label) { Alignment = TextAlignment.MiddleLeft };
+        TitleStyle = new GuiStyle(Gui.Skin.Label) { Alignment = TextAlignment.MiddleCenter };
         UnselectedButtonStyle = new GuiStyle(Gui.Skin.Button) { Alignment = TextAlignment.MiddleLeft };
         SelectedButtonStyle = new GuiStyle(UnselectedButtonStyle)
         {

@@ -3,6 +3,11 @@ namespace Corv.Viewer.MenuUI;
 // The sizes that all pages of a world share, in screen pixels. They follow the scale at every layout event.
 public abstract partial class ViewerMenuUI
 {
+    // In pixels of an unscaled menu. Rows never get lower than they are there.
+    private const float RowHeight = 24;
+    private const float ColumnWidth = 160;
+    private const float SmallestColumnWidth = 100;
+
     /// <summary>The user's own factor on top of the screen's density.</summary>
     public static float GlobalUIScale
     {
@@ -27,8 +32,12 @@ public abstract partial class ViewerMenuUI
             GlobalUIScale = 1;
         }
 
-        return DPIScale.GetDPIScale() * GlobalUIScale;
+        // Below the smallest factor the columns stay at their least width, and only the text in them would go on shrinking.
+        return DPIScale.GetDPIScale() * MathF.Max(GlobalUIScale, GetSmallestUIScale());
     }
+
+    /// <summary>The user's factor at which a column reaches its least width; a smaller one changes nothing.</summary>
+    public static float GetSmallestUIScale() => SmallestColumnWidth / (ColumnWidth * DPIScale.GetDPIScale().X);
 
     public static float ScaleUIWidthToView(float size, float minSize) => MathF.Round(MathF.Max(minSize, size * GetDPIScale().X));
 
@@ -45,9 +54,9 @@ public abstract partial class ViewerMenuUI
         var sizes = Shared;
         var fontSize = Gui.Skin.Label.FontSize;
         sizes.FontHeight = Maths.RoundToInt((fontSize > 0 ? fontSize : GuiStyle.DefaultFontSize) * 1.3333334f);
-        sizes.ListTitleHeight = ScaleUIWidthToView(24, 24);
-        sizes.ButtonWidth = ScaleUIWidthToView(160, 100);
-        sizes.ButtonHeight = MathF.Round(MathF.Max(24, 24 * GetDPIScale().Y));
+        sizes.ListTitleHeight = ScaleUIWidthToView(RowHeight, RowHeight);
+        sizes.ButtonWidth = ScaleUIWidthToView(ColumnWidth, SmallestColumnWidth);
+        sizes.ButtonHeight = MathF.Round(MathF.Max(RowHeight, RowHeight * GetDPIScale().Y));
     }
 
     private sealed class SharedSizes

@@ -61,6 +61,8 @@ public sealed class CharaMenu(ResourceViewerMenuSystem owner) : ViewerMenuUI(own
         {
             var isLoaded = Viewer.IsCharaVisible(path);
             var label = GetCharaNameLabel(name);
+
+            // A loaded template stays listed, marked, whatever the search.
             if ((isLoaded || searchUI.IsMatch(label)) && DoToggleButton(NextRow(xPos, ref yPos, RowHeight), label, isLoaded))
             {
                 Viewer.LoadChara(path, unloadOtherCharas: loadMode == LoadMode.Replace);

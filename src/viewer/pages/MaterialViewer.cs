@@ -107,6 +107,8 @@ public sealed class MaterialViewer : Component
     protected override void OnGui()
     {
         Viewer?.UseSkin();
+
+        // The sheet is laid out in unscaled pixels, where three lines at the interface's font size would run over the thumbnails.
         captionStyle ??= new GuiStyle(Gui.Skin.Label) { FontSize = 12, Padding = new(0, 0, 2, 0) };
 
         // A strip behind the close button, so that the rows scrolled up under it don't show through.

@@ -17,16 +17,18 @@ public sealed class ViewerFacialUI(ResourceViewerMenuSystem owner) : ViewerMenuU
     private readonly SliderControl blinkSlider = Slider("Facial.CloseEyes");
     private readonly SliderControl blushSlider = Slider("Facial.Blush");
     private readonly PhonemeUI phonemeUI = new();
+    private readonly Styles styles = new();
     private readonly Textures textures = new();
     private readonly string eyeEffectLabel = Localize("Facial.EyeEffect");
     private readonly string clearEyeEffectLabel = Localize("Facial.Clear");
     private TestPhonemeProviderJP? phonemeProvider;
+    private bool hasFacialController;
     private FacialController? facialController;
     private BlushController? blushController;
     private EyeTextureChanger? eyeTextureChanger;
+    private float buttonWidth;
+    private float buttonHeight;
     private string lastSelectedFacialName = "";
-
-    private GuiStyle SideLabel => Owner.GUIStyles.LeftAlignedTitleStyle;
 
     public static bool TryGetFacialController(Component? character, out FacialController? controller) =>
         (controller = character.OrNull()?.GetComponent<FacialController>()) is not null;
@@ -70,41 +72,50 @@ public sealed class ViewerFacialUI(ResourceViewerMenuSystem owner) : ViewerMenuU
 
         character?.GetComponent<BlushController>()?.blushWeight = 0;
         character?.GetComponent<EyeTextureChanger>()?.ClearActiveEffect();
-        (facialController, blushController, eyeTextureChanger) = (null, null, null);
+        (hasFacialController, facialController, blushController, eyeTextureChanger) = (false, null, null, null);
         ClearVowelSliders();
         MoveVowels(float.MaxValue);
     }
 
     protected override void InternalRenderHeader(ref float xPos, ref float yPos)
     {
-        if (!TryGetFacialController(Viewer.ActiveCharacter, out facialController))
+        if (Gui.IsLayout)
         {
-            Gui.Label(NextRow(xPos, ref yPos, 2 * ButtonHeight), "FacialControllerがありません");
+            PerformLayout(xPos, yPos);
+        }
+
+        if (!hasFacialController)
+        {
+            Gui.Label(new Rect(xPos, yPos, buttonWidth, 2 * buttonHeight), "FacialControllerがありません");
+            yPos += 2 * buttonHeight;
             return;
         }
 
-        // Blending is linear, so the opacity is converted to look like 0.3 over the dark panel.
-        textures.SliderBackground ??= SolidColorTexture.Create(Color.White.WithAlpha(Color.ToLinear(0.3f)));
-        var row = new Rect(xPos, yPos, ButtonWidth, ButtonHeight);
-        var blinkRow = row;
         if (blushController.IsAlive)
         {
-            row.Y += 2 * ButtonHeight;
-            blushController.blushWeight = Show(blushSlider, row, blushController.blushWeight);
+            blushController.blushWeight = Show(blushSlider, blushController.blushWeight);
         }
 
-        if (!string.IsNullOrWhiteSpace(facialController!.ActiveFacialName))
-        {
-            facialController.BlinkWeight = Show(blinkSlider, blinkRow, facialController.BlinkWeight);
-            row.Y += 2 * ButtonHeight;
-            ShowMouth(ref row);
-            yPos = row.YMax;
-        }
-        else if (blushController.IsAlive)
+        if (string.IsNullOrWhiteSpace(facialController!.ActiveFacialName))
         {
             // Left where it was, the facial list would be drawn over the blush slider.
-            yPos = row.YMax;
+            yPos = blushController.IsAlive ? blushSlider.YMax : yPos;
+            return;
         }
+
+        facialController.BlinkWeight = Show(blinkSlider, facialController.BlinkWeight);
+        Gui.Label(phonemeUI.labelRect, phonemeUI.label, styles.SideLabel);
+        if (Gui.Button(phonemeUI.clearButtonRect, phonemeUI.clearButtonLabel))
+        {
+            ClearVowelSliders();
+        }
+
+        foreach (var slider in phonemeUI.PhonemeSliders)
+        {
+            Show(slider, slider.Value);
+        }
+
+        yPos = phonemeUI.YMax + buttonHeight;
     }
 
     protected override void InternalRender(ref float xPos, ref float yPos)
@@ -130,27 +141,36 @@ public sealed class ViewerFacialUI(ResourceViewerMenuSystem owner) : ViewerMenuU
 
     private static SliderControl Slider(string labelKey) => new(Localize(labelKey), 0, 0, 1);
 
-    private float Show(SliderControl slider, Rect row, float value)
+    /// <summary>Places the sliders and the mouth's heading in rows from the header's corner, each after an empty row.</summary>
+    private void PerformLayout(float xPos, float yPos)
     {
-        slider.PerformLayout(row);
-        return slider.Show(value, textures.SliderBackground, SideLabel);
-    }
+        styles.Update(Gui.Skin);
 
-    private void ShowMouth(ref Rect row)
-    {
-        var heading = GUIUtilities.TakeRow(ref row);
-        var labelWidth = ScaleUIWidthToView(phonemeUI.PhonemeSliders[0].LabelWidth, 1);
-        Gui.Label(heading with { Width = labelWidth }, phonemeUI.label, SideLabel);
-        if (Gui.Button(new Insets(labelWidth, 0, 0, 0).Shrink(heading), phonemeUI.clearButtonLabel))
+        // Blending is linear, so the opacity is converted to look like 0.3 over the dark panel.
+        textures.SliderBackground ??= SolidColorTexture.Create(Color.White.WithAlpha(Color.ToLinear(0.3f)));
+        hasFacialController = TryGetFacialController(Viewer.ActiveCharacter, out facialController);
+        (buttonWidth, buttonHeight) = (ButtonWidth, ButtonHeight);
+
+        var row = new Rect(xPos, yPos, buttonWidth, buttonHeight);
+        blinkSlider.PerformLayout(row);
+        if (blushController.IsAlive)
         {
-            ClearVowelSliders();
+            row.Y += 2 * buttonHeight;
+            blushSlider.PerformLayout(row);
         }
 
+        row.Y += 2 * buttonHeight;
+        var labelWidth = ScaleUIWidthToView(phonemeUI.PhonemeSliders[0].LabelWidth, 1);
+        phonemeUI.labelRect = row with { Width = labelWidth };
+        phonemeUI.clearButtonRect = new Insets(labelWidth, 0, 0, 0).Shrink(row);
         foreach (var slider in phonemeUI.PhonemeSliders)
         {
-            Show(slider, GUIUtilities.TakeRow(ref row), slider.Value);
+            row.Y += buttonHeight;
+            slider.PerformLayout(row);
         }
     }
+
+    private float Show(SliderControl slider, float value) => slider.Show(value, textures.SliderBackground, styles.SideLabel);
 
     private void ShowEyeEffects(EyeTextureChanger eyes, float xPos, ref float yPos)
     {
@@ -189,9 +209,28 @@ public sealed class ViewerFacialUI(ResourceViewerMenuSystem owner) : ViewerMenuU
     {
         public readonly string label = Localize("Facial.Mouth");
         public readonly string clearButtonLabel = Localize("Facial.Clear");
+        public Rect labelRect;
+        public Rect clearButtonRect;
 
         /// <summary>A, I, U, E and O.</summary>
         public SliderControl[] PhonemeSliders { get; } = [.. "AIUEO".Select(vowel => Slider($"Facial.Phoneme{vowel}"))];
+
+        /// <summary>The bottom of the last vowel's row.</summary>
+        public float YMax => PhonemeSliders[^1].YMax;
+    }
+
+    /// <summary>Made on the first layout.</summary>
+    public sealed class Styles
+    {
+        /// <summary>The sliders' captions.</summary>
+        public GuiStyle? SideLabel { get; private set; }
+
+        // The size is taken at every layout too, or the captions would keep their first one when the interface's scale changes.
+        public void Update(GuiSkin skin)
+        {
+            SideLabel ??= new GuiStyle(skin.Label) { Alignment = TextAlignment.MiddleLeft };
+            SideLabel.FontSize = skin.Label.FontSize;
+        }
     }
 
     /// <summary>Made on the first layout.</summary>

@@ -122,7 +122,9 @@ public sealed class AnimationPlayerUI : IDisposable
 
     public void GoBackOneFrame() => Player.SetPlaybackFrame(Math.Max(NearestFrame - 1, 0));
 
-    public void GoForwardOneFrame() => Player.SetPlaybackFrame(Math.Min(NearestFrame + 1, Math.Floor(Player.PlaybackFrameDuration)));
+    // Past the last whole frame of a timeline that ends between frames, that frame lies behind: forward stays rather than goes back.
+    public void GoForwardOneFrame() =>
+        Player.SetPlaybackFrame(Math.Max(Math.Min(NearestFrame + 1, Math.Floor(Player.PlaybackFrameDuration)), Player.PlaybackFrame));
 
     public string BuildInfoText() => WriteInfoText().ToString();
 

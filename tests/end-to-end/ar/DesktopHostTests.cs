@@ -100,12 +100,16 @@ public sealed class DesktopHostTests
     }
 
     [Fact]
-    public void EveryButtonOfTheDiagnosticsPanelWorksAndItsWayBackToBootOffersTheChoiceAgain()
+    public void EveryButtonOfTheDiagnosticsPanelWorksAndItsWayBackToBootOffersTheChoiceAndThePlacementAgain()
     {
         using var world = new HostedWorld(Talvi with { LowQuality = true, Diagnostics = true });
+        world.Await(() => Shows("Tutorial"));
+        world.Step();
+        Assert.DoesNotContain(Gui.DrawnControls, control => control.Text.StartsWith("WAKE_UP_COUNT", StringComparison.Ordinal));
         world.PassTutorial();
         var animator = world.Place();
         Assert.True(Shows("Final Camera"));
+        Assert.Contains(Gui.DrawnControls, control => control.Text.StartsWith("WAKE_UP_COUNT", StringComparison.Ordinal));
 
         List<string> states = [];
         foreach (var button in Scene.Find("Panel")!.Transform.Children.Where(button => button.Name != "Boot"))
@@ -121,6 +125,15 @@ public sealed class DesktopHostTests
         world.Await(() => world.Notices.Count(notice => notice == HostBridge.EngineInitialized) == 2);
         world.Step(5);
         Assert.Equal("Boot", Scene.Current.Name);
+
+        world.ClickOn("Characters/mendrel");
+        world.Await(() => world.Notices.Count(notice => notice == HostBridge.CharacterDataLoaded) == 2);
+        world.Step(5);
+        var placement = Scene.FindComponent<PlaceObjectOnPlane>()!;
+        Assert.False(Shows("Tutorial") || placement.IsCreated);
+        world.Place();
+        Assert.True(placement.IsCreated);
+        Assert.Equal(SceneParameter.CharaName.mendrel, SceneParameter.Instance.LoadCharacterName);
     }
 
     [Fact]

@@ -125,6 +125,18 @@ public sealed class ViewerCameraControllerTests : IDisposable
         Near.Equal(new Vector3(0, 1, 4), Orbit.Transform.Position);
     }
 
+    [Theory]
+    [InlineData(90)]
+    [InlineData(-90)]
+    public void AViewStraightDownOrUpReadsAsAQuarterTurnOfYaw(float pitch)
+    {
+        Orbit.Transform.Rotation = Quaternion.FromEuler(pitch, 30, 0);
+
+        Orbit.UpdateInputFromCurrentOrientation(Vector3.Zero);
+
+        Near.Equal(new Vector2(90, pitch), new Vector2(Orbit.Yaw, Orbit.Pitch), 0.01f);
+    }
+
     [Fact]
     public void FaceFrontStaysInFrontOfThePivotAndKeepsItsSideWhenThePivotLooksUp()
     {

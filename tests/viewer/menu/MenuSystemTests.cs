@@ -24,14 +24,27 @@ public sealed class MenuSystemTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0.5f, 100, 24)]
-    [InlineData(2, 320, 48)]
-    public void TheColumnsFollowTheScaleDownToASmallestSize(float scale, float width, float height)
+    [InlineData(0.01f, 100, 24, 8)]
+    [InlineData(0.5f, 100, 24, 8)]
+    [InlineData(0.8f, 128, 24, 10)]
+    [InlineData(2, 320, 48, 24)]
+    public void TheColumnsAndTheirTextFollowTheScaleDownToTheColumnsSmallestWidth(float scale, float width, float height, int fontSize)
     {
         world.Viewer.uiScale = scale;
         world.Step(2);
 
         Assert.Equal(new Rect(1280 - 16 - width, height, width, height), Gui.FindControl("<Hide UI (Tab)>")!.Value.Rect);
+        Assert.Equal(fontSize, world.Viewer.MenuSystem.GUIStyles.TitleStyle.FontSize);
+    }
+
+    [Fact]
+    public void TheScaleSliderOffersNoFactorBelowTheOneThatGivesTheColumnsTheirSmallestWidth()
+    {
+        var slider = Hands.Controls(ControlKind.Slider)[^1].Rect;
+
+        world.Click(new Vector2(slider.X, 720 - slider.Center.Y));
+
+        Near.Equal(0.625f, world.Viewer.uiScale, 0.01f);
     }
 
     [Fact]
@@ -63,6 +76,9 @@ public sealed class MenuSystemTests : IDisposable
 
         world.Press(Key.Tab);
         Assert.Equal(["", "Really?", "Yes", "No"], world.Texts);
+        Assert.Equal(
+            (Rect[])[new(0, 0, 1280, 720), new(80, 240, 1120, 360), new(460, 360, 160, 30), new(640, 360, 160, 30)],
+            Gui.DrawnControls.Select(control => control.Rect));
         world.Click("Yes");
         world.Click("No");
 

@@ -32,6 +32,26 @@ public sealed class CharacterPageTests : IDisposable
         }
     }
 
+    // The second press waits behind the first click's release, and the load that click started has moved the rows by then.
+    [Theory]
+    [InlineData(true, 0.5f)]
+    [InlineData(false, 0.05f)]
+    public void ADoubleClickOnATemplateAddsItOnceWhateverMovesUnderThePointer(bool isAnnaActive, float depth)
+    {
+        world.Load(ViewerWorld.Anna);
+        world.Viewer.ActiveCharacter = isAnnaActive ? world.Viewer.ActiveCharacter : null;
+        world.Step(2);
+        world.Click("<Chara.Add>");
+        var row = Gui.FindControl("bert")!.Value.Rect;
+        var pointer = new Vector2(row.Center.X, 720 - row.Y - (row.Height * depth));
+
+        world.Input.MovePointer(pointer);
+        Array.ForEach([true, false, true, false], isDown => world.Input.SetButton(0, isDown));
+        world.Step(6);
+
+        Assert.Equal(("anna,bert", "bert"), (Loaded, world.Viewer.ActiveCharacter?.Name));
+    }
+
     [Fact]
     public void TheSearchHidesOnlyTemplatesThatAreNotLoaded()
     {

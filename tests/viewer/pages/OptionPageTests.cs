@@ -59,9 +59,11 @@ public sealed class OptionPageTests : IDisposable
 
     [Theory]
     [InlineData("40", 40)]
-    [InlineData("0", 1)]
+    [InlineData("0.5", 0.5f)]
+    [InlineData("0", 0.00001f)]
+    [InlineData("500", 179)]
     [InlineData("NaN", 60)]
-    public void ATypedFieldOfViewStaysUsable(string typed, float expected)
+    public void ATypedFieldOfViewMayLeaveTheSlidersRangeAndStaysUsable(string typed, float expected)
     {
         Camera.Main!.FieldOfView = 60;
 
@@ -83,8 +85,8 @@ public sealed class OptionPageTests : IDisposable
         Assert.Equal((false, 0), (springs.Enabled, wind.weight));
         Assert.Equal([Scene.Find("Characters")!.Transform], Scene.FindComponent<ScreenDraggableObjects>()!.draggableObjects);
 
-        world.Fill(^1, "1");
-        Assert.Equal(1, wind.weight);
+        world.Fill(^1, "2.5");
+        Assert.Equal(2.5f, wind.weight);
         world.Click("ﾃﾞﾌｫﾙﾄ");
         Assert.Equal(0, wind.weight);
     }

@@ -53,9 +53,10 @@ public sealed class PlaybackTests : IDisposable
     [InlineData(120, "►|", 120)]
     [InlineData(50, "|◄◄", 0)]
     [InlineData(50, "►►|", 120)]
-    public void TheTransportStepsByWholeFramesWithinTheTimeline(double from, string button, double to)
+    [InlineData(120.46875, "►|", 120.46875, 2.0078125f)]
+    public void TheTransportStepsByWholeFramesWithinTheTimeline(double from, string button, double to, float seconds = 2)
     {
-        player.AddAnimation(0, Hands.Walk(world));
+        player.AddAnimation(0, Hands.Walk(world, seconds: seconds));
         player.SetPlaybackFrame(from);
         world.Step();
 

@@ -11,7 +11,6 @@ public sealed class SliderControl
     private Rect sliderRect;
     private Rect maxButtonRect;
     private GuiStyle? sliderStyle;
-    private GuiStyle? buttonStyle;
 
     public SliderControl(string label, float value, float min, float max) => (Label, Value, Min, Max) = (label, value, min, max);
 
@@ -52,13 +51,12 @@ public sealed class SliderControl
     public float Show(float value, Texture? sliderBackground, GuiStyle? labelStyle)
     {
         sliderStyle ??= new GuiStyle(Gui.Skin.Slider) { Alignment = TextAlignment.UpperLeft };
-        buttonStyle ??= new GuiStyle(Gui.Skin.Button) { Padding = default };
-        sliderStyle.FontSize = buttonStyle.FontSize = Gui.Skin.Button.FontSize;
+        sliderStyle.FontSize = Gui.Skin.Button.FontSize;
 
-        Gui.DrawTexture(GUIUtilities.ExpandRect(sliderBackgroundRect, -buttonStyle.Gap), sliderBackground);
+        Gui.DrawTexture(sliderBackgroundRect, sliderBackground);
         Gui.Label(labelRect, Label, labelStyle);
-        value = Gui.Button(minButtonRect, MinLabel, buttonStyle) ? Min : value;
+        value = Gui.Button(minButtonRect, MinLabel) ? Min : value;
         value = Gui.HorizontalSlider(sliderRect, value, Min, Max, sliderStyle);
-        return Value = Gui.Button(maxButtonRect, MaxLabel, buttonStyle) ? Max : value;
+        return Value = Gui.Button(maxButtonRect, MaxLabel) ? Max : value;
     }
 }

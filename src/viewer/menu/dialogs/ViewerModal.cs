@@ -14,7 +14,6 @@ public class ViewerModal(ResourceViewer resourceViewer)
     private const float ButtonPitch = ButtonWidth + 20;
 
     private Action<ViewerModal>? closeHandler;
-    private GuiStyle? messageStyle;
 
     public enum ButtonType
     {
@@ -28,14 +27,8 @@ public class ViewerModal(ResourceViewer resourceViewer)
 
     protected bool IsScreenFree => resourceViewer.ModalDialog is null;
 
-    /// <summary>Dims the scene until it only just shows.</summary>
-    public static void DrawDefaultBackground()
-    {
-        var plain = Gui.Color;
-        Gui.Color = plain.Faded(0.98f);
-        Gui.Box(GUIUtilities.ExpandRect(new Rect(0, 0, Screen.Width, Screen.Height), 8));
-        Gui.Color = plain;
-    }
+    /// <summary>Covers the scene with a box whose left and top edges lie just off the screen.</summary>
+    public static void DrawDefaultBackground() => Gui.Box(new Rect(-1, -1, Screen.Width + 1, Screen.Height + 1));
 
     /// <summary>False, and nothing changes, while the viewer shows a dialog.</summary>
     public bool ShowMessageBox(Action<ViewerModal>? handler, string newMessage, string buttonText)
@@ -95,10 +88,7 @@ public class ViewerModal(ResourceViewer resourceViewer)
 
     protected void DrawMessage()
     {
-        messageStyle ??= new GuiStyle(Gui.Skin.Label) { Alignment = TextAlignment.LowerCenter, FontSize = Gui.Skin.Label.FontSize * 4 / 3 };
         DrawDefaultBackground();
-
-        // The message ends just above the buttons, rather than reaching down over them.
-        Gui.Label(Rect.FromEdges(MessageMargin, Middle - MessageHeight, Screen.Width - MessageMargin, Middle - 20), message, messageStyle);
+        Gui.Label(new Rect(MessageMargin, Middle - MessageHeight, Screen.Width - (2 * MessageMargin), Middle), message);
     }
 }

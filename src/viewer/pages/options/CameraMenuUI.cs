@@ -73,7 +73,7 @@ public sealed class CameraMenuUI : ISubMenuUI
             fieldOfViewSlider.Value = camera.FieldOfView;
             if (fieldOfViewSlider.ShowUI(menus, xPos, ref yPos, ButtonWidth))
             {
-                camera.FieldOfView = Maths.Clamp(fieldOfViewSlider.Value, 1, 179);
+                camera.FieldOfView = fieldOfViewSlider.Value;
             }
         }
 

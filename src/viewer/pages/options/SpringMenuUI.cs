@@ -41,7 +41,7 @@ public sealed class SpringMenuUI : ISubMenuUI
         var yPos = ioRect.Y;
         if (windSlider.ShowUI(viewer.MenuSystem, ioRect.X, ref yPos, ioRect.Width, ListTitleHeight, ioRect.Height))
         {
-            Scene.FindComponent<WindVolume>()?.weight = windSlider.Value = Maths.Clamp01(windSlider.Value);
+            Scene.FindComponent<WindVolume>()?.weight = windSlider.Value;
         }
 
         ioRect.Y = yPos;

@@ -38,6 +38,10 @@ public sealed class FPSCounter : Component
         Right,
     }
 
+    /// <summary>Where the label is drawn, in pixels from the top left.</summary>
+    public Rect Box =>
+        new(screenAlignment == ScreenAlignment.Left ? screenOffset.X : Screen.Width - screenOffset.X - width, screenOffset.Y, width, height);
+
     internal Color TextColor =>
         averageInterval > FPS30Interval - Headroom ? Color.Red : averageInterval > FPS60Interval - Headroom ? Color.Yellow : Color.White;
 
@@ -59,8 +63,7 @@ public sealed class FPSCounter : Component
         messageStyle.Font = font.OrNull() ?? messageStyle.Font;
         messageStyle.FontSize = fontSize;
 
-        var x = screenAlignment == ScreenAlignment.Left ? screenOffset.X : Screen.Width - screenOffset.X - width;
-        var box = new Rect(x, screenOffset.Y, width, height);
+        var box = Box;
         if (showBackgroundBox)
         {
             Gui.Box(box);
