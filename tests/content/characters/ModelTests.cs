@@ -43,6 +43,7 @@ public sealed class ModelTests
     [InlineData("""{ "base": "pocca", "parts": { "nose": { "color": "mauve" } } }""", "Part \"nose\": The palette has no colour \"mauve\"")]
     [InlineData("""{ "base": "pocca", "parts": { "nose": { "colour": "pink" } } }""", "variant.json, at $.parts.nose.colour")]
     [InlineData("""{ "base": "pocca", "parts": { "stalk": null } }""", "No earlier part \"stalk\" sways")]
+    [InlineData("""{ "base": "pocca", "parts": { "nose": { "sitsOn": "hood" } } }""", "No earlier part \"hood\" to sit on")]
     [InlineData("""{ "base": "variant" }""", "its own base")]
     public void ASlipInADefinitionIsReportedWithItsPlace(string definition, string message)
     {

@@ -12,6 +12,7 @@ internal sealed class Figure
     private const float ClothThickness = 0.5f;
 
     private readonly OrderedDictionary<string, FigureMesh> meshes = [];
+    private readonly Dictionary<string, Layers> parts = [];
     private readonly Dictionary<(string Part, Side Side), Binding> swayBindings = [];
     private readonly SpringRig springs;
 
@@ -46,13 +47,17 @@ internal sealed class Figure
 
     public IEnumerable<FigureMesh> Meshes => meshes.Values;
 
+    /// <summary>Each part at rest, in character space, by name.</summary>
+    public IReadOnlyDictionary<string, Layers> Parts => parts;
+
     /// <summary>PNG files by name, without the extension.</summary>
     public OrderedDictionary<string, byte[]> Textures { get; } = [];
 
     public static string EyeEffectTexture(string effect) => $"{IrisTexture}_{effect.ToLowerInvariant()}";
 
-    private static Surface Bound(Surface surface, Matrix4x4 toCharacter, Func<Vertex, Binding> bindingOf) =>
-        surface.Transformed(toCharacter)
+    private static Surface Bound(
+        Surface surface, Matrix4x4 toCharacter, Func<Vertex, Binding> bindingOf, Func<Surface, Surface>? settle = null) =>
+        (settle ?? (placed => placed))(surface.Transformed(toCharacter))
             .Select(vertex => vertex with { Influences = Bindings.Strongest(bindingOf(vertex)(vertex.Position)) });
 
     private static Matrix4x4 Placement(Part part, Mount mount) =>
@@ -104,6 +109,8 @@ internal sealed class Figure
     {
         var mesh = MeshNamed(part.Renderer ?? (part.Finish is Finish.Hair or Finish.Fringe ? "M_Hair" : "M_Body"));
         var liningTile = part.Lining is null ? null : painter.Plain(part.Lining);
+        var settle = part.SitsOn is { } under ? SewnOnto(under) : null;
+        var layers = parts[name] = new([], []);
         Atlas.Tile? tile = null;
         foreach (var side in part.Mirror ? Skeleton.Sides : [part.Side])
         {
@@ -113,19 +120,31 @@ internal sealed class Figure
             {
                 tile ??= painter.Paint(part, surface.Extent);
                 var (front, back) = liningTile is null ? (surface, null) : surface.Thickened(ClothThickness);
-                Add(front, tile);
+                Add(front, tile, layers.Outside);
                 if (back is not null)
                 {
-                    Add(back, liningTile);
+                    Add(back, liningTile, layers.Lining);
                 }
 
-                void Add(Surface layer, Atlas.Tile? paint) =>
-                    mesh.Patches.Add(new(part.Finish, Bound(layer, Placement(part, mount), BindingAt), paint, Shapes: []));
+                void Add(Surface layer, Atlas.Tile? paint, List<Surface> kept)
+                {
+                    var placed = Bound(layer, Placement(part, mount), BindingAt, settle);
+                    kept.Add(placed);
+                    mesh.Patches.Add(new(part.Finish, placed, paint, Shapes: []));
+                }
 
                 // What comes before a chain's root stays put, even where the chain's tip curls back near it.
                 Binding BindingAt(Vertex vertex) => ownBinding ?? (vertex.Uv.Y < part.Sway?.From ? mount.Binding : partBinding);
             }
         }
+    }
+
+    // Half the cloth's thickness under the outside of the sheet: hidden from the front, and clear of the lining behind it.
+    private Func<Surface, Surface> SewnOnto(string name)
+    {
+        var sheet = parts.GetValueOrDefault(name) ?? throw new InvalidDataException($"No earlier part \"{name}\" to sit on.");
+        const float Depth = ClothThickness / 2 * Skeleton.Centimetre;
+        return surface => sheet.Outside.Aggregate(surface, (sewn, outside) => sewn.RaisedOnto(outside, Depth));
     }
 
     private Binding BindingOf(string name, Part part, Mount mount)
@@ -152,4 +171,7 @@ internal sealed class Figure
         }).ToArray();
         return swayBindings[(name, mount.Side)] = Bindings.Chains(chains, mount.Binding);
     }
+
+    /// <summary>A part's surfaces: what faces out, and the lining inside it if it is a sheet of cloth.</summary>
+    internal sealed record Layers(List<Surface> Outside, List<Surface> Lining);
 }

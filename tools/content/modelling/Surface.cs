@@ -20,6 +20,11 @@ internal sealed class Surface
 
     public IReadOnlyList<Vertex> Vertices => vertices;
 
+    /// <summary>The corners of each triangle that has an area, with the front where cross(b − a, c − a) points.</summary>
+    public IReadOnlyList<(Vector3 A, Vector3 B, Vector3 C)> Faces => field ??= [.. Triangles()
+        .Select(corners => (vertices[corners.A].Position, vertices[corners.B].Position, vertices[corners.C].Position))
+        .Where(face => Vector3.Cross(face.Item2 - face.Item1, face.Item3 - face.Item1).LengthSquared() > 1e-18f)];
+
     /// <summary>The widest row and the middle column, measured along the surface: the size of its texture when laid flat.</summary>
     public Vector2 Extent => new(
         Enumerable.Range(0, Rows).Max(row => LengthOf(Enumerable.Range(0, Columns).Select(column => this[column, row]))),
@@ -63,6 +68,16 @@ internal sealed class Surface
         return (Layer(back: false), Layer(back: true).Rewound());
     }
 
+    /// <summary>
+    /// Lifts every vertex that lies deeper than <paramref name="depth"/> under the front of another surface up to that depth, as where
+    /// a part is sewn onto a sheet of cloth: what sinks in stays within the sheet and never comes through to its other side. What
+    /// is lifted draws no outline, whose hull would fold over where the lifted vertices crowd together.
+    /// </summary>
+    public Surface RaisedOnto(Surface other, float depth) => Select(vertex =>
+        other.Over(vertex.Position) is ({ } height, var normal) && height < -depth
+            ? vertex with { Position = vertex.Position - (normal * (height + depth)), Outline = 0 }
+            : vertex);
+
     /// <summary>Vertex indices, with the front where cross(b − a, c − a) points.</summary>
     public IEnumerable<(int A, int B, int C)> Triangles()
     {
@@ -74,6 +89,44 @@ internal sealed class Surface
                 yield return (corner, corner + 1, corner + Columns);
                 yield return (corner + 1, corner + Columns + 1, corner + Columns);
             }
+        }
+    }
+
+    /// <summary>
+    /// How far a point lies in front of the surface, and the normal there, if the nearest place on the surface is within a face: for a
+    /// point inside a shell, that is on the near side and not the far one. Nothing for a point beside an edge of the surface.
+    /// </summary>
+    private (float Height, Vector3 Normal)? Over(Vector3 point)
+    {
+        (float Distance, float Height, Vector3 Normal)? nearest = null;
+        foreach (var (a, b, c) in Faces)
+        {
+            var normal = Vector3.Cross(b - a, c - a).Normalized;
+            var height = Vector3.Dot(point - a, normal);
+            var within = Holds(a, b, c, point - (normal * height));
+            var distance = within
+                ? Math.Abs(height)
+                : Math.Min(ToSegment(point, a, b), Math.Min(ToSegment(point, b, c), ToSegment(point, c, a)));
+            if (distance < (nearest?.Distance ?? float.PositiveInfinity))
+            {
+                nearest = (distance, within ? height : float.NaN, normal);
+            }
+        }
+
+        return nearest is var (_, nearestHeight, nearestNormal) && !float.IsNaN(nearestHeight) ? (nearestHeight, nearestNormal) : null;
+
+        static bool Holds(Vector3 a, Vector3 b, Vector3 c, Vector3 point)
+        {
+            var normal = Vector3.Cross(b - a, c - a);
+            return Vector3.Dot(Vector3.Cross(b - a, point - a), normal) >= 0
+                && Vector3.Dot(Vector3.Cross(c - b, point - b), normal) >= 0
+                && Vector3.Dot(Vector3.Cross(a - c, point - c), normal) >= 0;
+        }
+
+        static float ToSegment(Vector3 point, Vector3 from, Vector3 to)
+        {
+            var along = Math.Clamp(Vector3.Dot(point - from, to - from) / (to - from).LengthSquared(), 0, 1);
+            return Vector3.Distance(point, Vector3.Lerp(from, to, along));
         }
     }
 

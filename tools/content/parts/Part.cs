@@ -49,6 +49,9 @@ internal abstract record Part
     /// <summary>An earlier part whose spring chains also move this one.</summary>
     public string? SwaysWith { get; init; }
 
+    /// <summary>An earlier part that this one is sewn onto, as ears are onto a hood: what sinks into it stays within its cloth.</summary>
+    public string? SitsOn { get; init; }
+
     /// <summary>The surfaces share one tile of paint, which is laid out for the first.</summary>
     public abstract IEnumerable<Piece> Shape(Mount mount);
 
