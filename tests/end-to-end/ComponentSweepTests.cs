@@ -3,8 +3,9 @@ using System.Reflection;
 namespace Corv.EndToEnd.Tests;
 
 /// <summary>
-/// Every component type, with each of its references in turn left out, set empty or destroyed after start, while the others lead to
-/// live objects: in 120 frames a component may say once what it lacks, but nothing it logs comes again and no failure is counted.
+/// Every component type, with each of its references in turn left out, set empty or destroyed after start, and each renderer in a
+/// record given a slot of -1, while the others lead to live objects: in 120 frames a component may say once what it lacks, but
+/// nothing it logs comes again and no failure is counted.
 /// </summary>
 public sealed class ComponentSweepTests
 {
@@ -45,6 +46,11 @@ public sealed class ComponentSweepTests
             {
                 yield return new Sweep($"{leaf.Path} destroyed after start", leaf, $"\"{leaf.Child}\"", Destroys: leaf.Type);
             }
+
+            foreach (var slot in leaf.Slots ?? [])
+            {
+                yield return new Sweep($"{leaf.Path} with {slot} -1", leaf, $"\"{leaf.Child}\", \"{slot}\": -1", VariedIsLive: true);
+            }
         }
 
         foreach (var peer in type.GetCustomAttributes<RequiresComponentAttribute>().Select(attribute => attribute.Required))
@@ -61,7 +67,7 @@ public sealed class ComponentSweepTests
         foreach (var leaf in leaves)
         {
             var isVaried = ReferenceEquals(leaf, sweep.Varied);
-            var isLive = isVaried ? sweep.Destroys is not null : sweep.OthersLive && leaf.IsInScene;
+            var isLive = isVaried ? sweep.Destroys is not null || sweep.VariedIsLive : sweep.OthersLive && leaf.IsInScene;
             if (isVaried && sweep.Value is { } value)
             {
                 members.Add(leaf.Write(value));
@@ -160,7 +166,9 @@ public sealed class ComponentSweepTests
     /// <param name="Value">What the varied reference is written as; null to leave it out.</param>
     /// <param name="OthersLive">Whether the other references lead to objects of their own.</param>
     /// <param name="Destroys">The type of what is destroyed after start: the varied reference's, or a peer's on the same object.</param>
-    private sealed record Sweep(string Name, Reference? Varied, string? Value, bool OthersLive = true, Type? Destroys = null);
+    /// <param name="VariedIsLive">Whether the varied reference leads to an object of its own, though nothing destroys it.</param>
+    private sealed record Sweep(
+        string Name, Reference? Varied, string? Value, bool OthersLive = true, Type? Destroys = null, bool VariedIsLive = false);
 
     /// <summary>A text, object, component or asset that a component's member, or a record in it, holds.</summary>
     /// <param name="Path">The member's place in the component, as in a message about it.</param>
@@ -170,6 +178,9 @@ public sealed class ComponentSweepTests
     private sealed record Reference(string Path, Type Type, bool IsList, Func<string, string> Write)
     {
         public bool IsInScene => Type.IsAssignableTo(typeof(SceneMember));
+
+        /// <summary>For a renderer in a record, the record's whole numbers, which name one of its material slots.</summary>
+        public string[]? Slots { get; init; }
 
         public string Child => $"Target {Path}";
 
@@ -188,9 +199,14 @@ public sealed class ComponentSweepTests
                 }
                 else if (depth < 3 && IsRecord(type))
                 {
+                    string[] slots = [.. AuthoredMember.Of(type).Where(inner => inner.Type == typeof(int)).Select(inner => inner.Key)];
                     foreach (var inner in Of(type, item is null ? $"{path}." : $"{path}[0].", depth + 1))
                     {
-                        yield return inner with { Write = value => Write($"{{ {inner.Write(value)} }}") };
+                        yield return inner with
+                        {
+                            Write = value => Write($"{{ {inner.Write(value)} }}"),
+                            Slots = inner.Slots ?? (inner.Type.IsAssignableTo(typeof(Renderer)) ? slots : []),
+                        };
                     }
                 }
             }

@@ -7,12 +7,13 @@ public sealed class UpdateShadowPosition : Component
 
     protected override void OnUpdate()
     {
-        if (IsIdleWithout((_placeObjectOnPlane, nameof(_placeObjectOnPlane))))
+        // Without the placer no character gives a hip, but an authored one is still followed: only with neither is it idle.
+        if (!_placeObjectOnPlane.IsAlive && !_hip.IsAlive && IsIdleWithout((_placeObjectOnPlane, nameof(_placeObjectOnPlane))))
         {
             return;
         }
 
-        if (_placeObjectOnPlane.CharacterInstance is { IsAlive: true, Transform.Children: [_, { Children: [var hip, ..] }, ..] })
+        if (_placeObjectOnPlane.OrNull()?.CharacterInstance is { IsAlive: true, Transform.Children: [_, { Children: [var hip, ..] }, ..] })
         {
             _hip = hip.SceneObject;
         }

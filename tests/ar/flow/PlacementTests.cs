@@ -145,6 +145,34 @@ public sealed class PlacementTests : IDisposable
     }
 
     [Fact]
+    public void WithoutItsPlacerAShadowStillFollowsTheHipItWasGiven()
+    {
+        world.Make("""
+            { "children": [{ "name": "Shadow", "components": [{ "type": "UpdateShadowPosition", "_placeObjectOnPlane": "", "_hip": "Hip" }] },
+              { "name": "Hip" }] }
+            """);
+        Named("Hip").Transform.Position = new Vector3(0.3f, 0.9f, -0.2f);
+        world.Step(120);
+
+        Near.Equal(new Vector3(0.3f, 0, -0.2f), Named("Shadow").Transform.Position);
+        Assert.Empty(world.TakeErrors());
+    }
+
+    [Fact]
+    public void WithoutItsPlacerAClosingAuthoredInStillPlaysAndTellsTheHost()
+    {
+        world.Make("""
+            { "name": "Cover", "components": [{ "type": "UiImage", "material": { "shader": "Corvane/Gui" } },
+              { "type": "ShutDownManager", "_isShutDown": true, "_placeObjectOnPlane": "" }] }
+            """);
+        world.Step(frames: 10, seconds: 0.25f);
+
+        Assert.Equal([HostBridge.ExperienceEnd], world.Host.Calls);
+        Assert.Single(world.TakeErrors(), error => error.EndsWith(
+            "._placeObjectOnPlane: the reference is missing, so the ShutDownManager stays idle", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void ImageTrackingFollowsTheLastPictureOfTheFirstFindAndNoLaterOne()
     {
         world.Make("""

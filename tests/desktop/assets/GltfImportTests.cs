@@ -76,6 +76,8 @@ public sealed class GltfImportTests : IDisposable
     [InlineData("""{ "name": "a", "children": [2] }, { "name": "a/b" }, { "name": "b" }""", 2, 1, "1")]
     [InlineData("""{ "name": "a/b" }, { "name": "a", "children": [2] }, { "name": "b" }""", 2, 2, "1 0")]
     [InlineData("""{ "name": "x", "children": [1] }, { "name": "y/z" }""", 1, 1, "0 0")]
+    [InlineData("""{ "name": "" }""", 1, 0, "0")]
+    [InlineData("""{ "name": "", "children": [1] }, { "name": "" }""", 1, 1, "0 0")]
     public void AnAnimationMovesTheNodeItTargetsWhateverTheNamesOfTheOthersAndItsOwn(string nodes, int roots, int target, string route)
     {
         float[] keys = [0, 1, 0, 2, 0, 0, 2, 0];

@@ -95,6 +95,24 @@ public sealed class AnimationTrackTests : IDisposable
         Near.Equal(Quaternion.FromEuler(0, expectedYaw, 0), animator.Transform.Rotation);
     }
 
+    // A model's object without a name has an empty path, which only its route tells from the root's.
+    [Theory]
+    [InlineData(1, 7)]
+    [InlineData(5, 0)]
+    public void AnEmptyPathWithARouteMovesTheObjectOnTheRouteAsKeyedAndNeverTheRoot(int child, float expectedX)
+    {
+        var nameless = new SceneObject("", animator.Transform).Transform;
+        var slide = Clips.Slide("", 5, 7);
+        track.AddClip(Clips.Of(new AnimationChannel { Route = [child], Property = slide.Property, Times = slide.Times, Values = slide.Values }));
+
+        player.Time = 1;
+        player.Evaluate();
+        player.Evaluate();
+
+        Near.Equal(new Vector3(expectedX, 0, 0), nameless.LocalPosition);
+        Near.Equal(Vector3.Zero, animator.Transform.Position);
+    }
+
     [Fact]
     public void SeventyBonesGoThroughCrossFadesAndATimelineWithoutAllocating()
     {

@@ -18,7 +18,7 @@ public sealed class ShutDownManager : Component
     private ShutDownDelegate? signal;
     private Material? material;
 
-    private bool IsIdle => IsIdleWithout((_placeObjectOnPlane, nameof(_placeObjectOnPlane)), (material, $"{nameof(UiGraphic)}'s material"));
+    private bool IsIdle => IsIdleWithout((material, $"{nameof(UiGraphic)}'s material"));
 
     public void OnShutDown()
     {
@@ -63,18 +63,21 @@ public sealed class ShutDownManager : Component
             return;
         }
 
-        if (!_isInit && _placeObjectOnPlane.CharacterInstance is { IsAlive: true } character)
+        // Started before the character is listened to, which changes nothing within a frame, so that a shut-down authored in plays
+        // without the placer, which only the character's signal needs.
+        if (_isShutDown && !_isStartAnimation)
+        {
+            _isStartAnimation = true;
+            StartRoutine(ShutDown());
+        }
+
+        if (!_isInit && !IsIdleWithout((_placeObjectOnPlane, nameof(_placeObjectOnPlane)))
+            && _placeObjectOnPlane.CharacterInstance is { IsAlive: true } character)
         {
             _isInit = true;
             // A character made without the relay has nothing to subscribe to; it is passed over instead of throwing in the update.
             signal = character.GetComponent<ShutDownDelegate>();
             signal?.OnShutDown += OnShutDown;
-        }
-
-        if (_isShutDown && !_isStartAnimation)
-        {
-            _isStartAnimation = true;
-            StartRoutine(ShutDown());
         }
     }
 

@@ -27,8 +27,9 @@ public sealed class AnimationChannel
     [Authored] public string Path { get; set; } = "";
 
     /// <summary>
-    /// For a model whose paths don't tell its objects apart, or whose names hold a slash: the index of each child on the way to the
-    /// target. Where the names on that way, joined by slashes, differ from <see cref="Path"/>, the path alone is followed.
+    /// For a model whose paths don't tell its objects apart, or whose names hold a slash or are empty: the index of each child on the
+    /// way to the target. Where the names on that way, joined by slashes, differ from <see cref="Path"/>, the path alone is followed,
+    /// unless it is empty: that would be the animator's own object.
     /// </summary>
     public int[] Route { get; init; } = [];
 

@@ -26,7 +26,7 @@ internal sealed class PoseBlender(Transform root)
             {
                 var channel = clip.Channels[index];
                 var value = channel.Sample(time);
-                slot.Add(relativeRoot && channel.Path.Length == 0 ? FromRest(clip, channel, value, slot.Rest) : value, weight);
+                slot.Add(relativeRoot && MovesRoot(channel) ? FromRest(clip, channel, value, slot.Rest) : value, weight);
             }
         }
     }
@@ -61,7 +61,7 @@ internal sealed class PoseBlender(Transform root)
         var targets = SlotsOf(clip);
         for (var index = 0; index < targets.Length; index++)
         {
-            if (clip.Channels[index] is { Path: "", Property: AnimationChannel.Rotation or AnimationChannel.Euler } channel)
+            if (clip.Channels[index] is { Property: AnimationChannel.Rotation or AnimationChannel.Euler } channel && MovesRoot(channel))
             {
                 return targets[index]!.Rest.AsQuaternion() * channel.Sample(0).AsQuaternion().Inverted;
             }
@@ -89,7 +89,7 @@ internal sealed class PoseBlender(Transform root)
             return slot;
         }
 
-        var target = FollowRoute(channel) ?? (channel.Path.Length == 0 ? root : root.Find(channel.Path));
+        var target = FollowRoute(channel) ?? (MovesRoot(channel) || channel.Path.Length > 0 ? root.Find(channel.Path) : null);
         if (target is not null && AnimatedProperty.Find(target, property) is { } found)
         {
             slots.Add(slot = new Slot(found));
@@ -97,6 +97,9 @@ internal sealed class PoseBlender(Transform root)
 
         return slotsByName[(key, property)] = slot;
     }
+
+    // An empty path with a route leads to an object whose own name is empty, not to the root.
+    private static bool MovesRoot(AnimationChannel channel) => channel is { Path: "", Route: [] };
 
     // The names along the route are matched against the path as a whole, so that a name that holds a slash still matches its node.
     private Transform? FollowRoute(AnimationChannel channel)

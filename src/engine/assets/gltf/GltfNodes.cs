@@ -42,12 +42,13 @@ internal sealed class GltfNodes(Transform top)
     }
 
     /// <summary>
-    /// The child indices on the way to a node, where another node has the same path or a name on the way holds a slash, which a path
-    /// would read as two names; otherwise none.
+    /// The child indices on the way to a node, where another node has the same path or a path can't say a name on the way: one
+    /// that holds a slash, which it would read as two names, or one that is empty, which it would read as the top object or skip;
+    /// otherwise none.
     /// </summary>
     public int[] RouteOf(Node node)
     {
-        if (!places.TryGetValue(node, out var place) || (!place.HasSlash && nodesOnPath[place.Path] == 1))
+        if (!places.TryGetValue(node, out var place) || (!place.IsUnsayable && nodesOnPath[place.Path] == 1))
         {
             return [];
         }
@@ -83,7 +84,8 @@ internal sealed class GltfNodes(Transform top)
         }
 
         nodesOnPath[path]++;
-        var place = new Place(transform, parent, index, path, parent?.HasSlash == true || transform.Name.Contains('/'));
+        var isUnsayable = parent?.IsUnsayable == true || transform.Name.Length == 0 || transform.Name.Contains('/');
+        var place = new Place(transform, parent, index, path, isUnsayable);
         places.Add(node, place);
         foreach (var child in node.VisualChildren)
         {
@@ -93,7 +95,7 @@ internal sealed class GltfNodes(Transform top)
 
     /// <summary>
     /// A node's object, its <paramref name="Index"/> among its parent's children, the number of its <paramref name="Path"/>, and
-    /// whether its name or that of a node above it <paramref name="HasSlash"/>.
+    /// whether a path can't say its name or that of a node above it (<paramref name="IsUnsayable"/>).
     /// </summary>
-    private sealed record Place(Transform Transform, Place? Parent, int Index, int Path, bool HasSlash);
+    private sealed record Place(Transform Transform, Place? Parent, int Index, int Path, bool IsUnsayable);
 }

@@ -189,7 +189,8 @@ public sealed class EyeTextureChanger : Component
         /// </summary>
         public bool Write(RendererWithMaterialIndex? slot, PropertyBlock scratch, IReadOnlyList<PropertyId>? unset = null)
         {
-            if (slot?.renderer.OrNull() is not { } renderer)
+            // A negative index names no slot of the renderer, so the eye has none, as when the renderer is missing.
+            if (slot?.renderer.OrNull() is not { } renderer || slot.materialIndex < 0)
             {
                 return false;
             }

@@ -2,7 +2,7 @@ namespace Corv;
 
 /// <summary>
 /// Changes one value in material slots' property blocks, and keeps what other components have put there.
-/// Destroyed renderers are skipped.
+/// Destroyed renderers are skipped, and so are slots that no renderer can have: a negative index, or no record at all.
 /// </summary>
 public sealed class SlotWriter
 {
@@ -12,7 +12,10 @@ public sealed class SlotWriter
     {
         foreach (var slot in slots)
         {
-            SetFloat(slot.renderer, slot.materialIndex, id, value);
+            if (slot is not null)
+            {
+                SetFloat(slot.renderer, slot.materialIndex, id, value);
+            }
         }
     }
 
@@ -21,7 +24,7 @@ public sealed class SlotWriter
 
     public void SetVector(Renderer? renderer, int materialIndex, PropertyId id, Vector4 value)
     {
-        if (renderer.IsAlive)
+        if (renderer.IsAlive && materialIndex >= 0)
         {
             renderer.GetPropertyBlock(block, materialIndex);
             block.SetVector(id, value);

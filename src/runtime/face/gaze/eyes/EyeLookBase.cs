@@ -88,7 +88,8 @@ public abstract partial class EyeLookBase : Component
         ReportStep(nameof(FindEyeMaterials));
         lacksEyeMaterials = true;
 
-        // Named with the file that the component comes from, which a model of one's own needs more than the object's name.
+        // Named with the file that the component comes from, which a model of one's own needs more than the object's name, and told in
+        // the engine's log by both families, since the generic one's own reports are discarded and eyes that never move must be told.
         eyeMaterials = FindEyeMaterials(SceneObject, (message, _) => ReportIdle(message));
         lacksEyeMaterials = false;
         MirrorHighlights = eyeMaterials[0].GetMaterial().IsKeywordEnabled(MirrorHighlightShaderKeyword);
