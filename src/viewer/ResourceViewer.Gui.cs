@@ -165,7 +165,11 @@ public sealed partial class ResourceViewer
     private void DrawScaleSlider()
     {
         const float LabelWidth = 100;
-        const int FontSize = 14;
+
+        // The size of the interface's text at a scale of 1.
+        const int FontSize = GuiStyle.DefaultFontSize;
+
+        // Set against the slider, so that the caption reads as the slider's and not as a heading of the strip.
         stripLabelStyle ??=
             new GuiStyle(Gui.Skin.Label) { FontSize = FontSize, Alignment = TextAlignment.MiddleRight, Padding = new(0, 10, 0, 0) };
         stripSliderStyle ??= new GuiStyle(Gui.Skin.Slider) { FontSize = FontSize };

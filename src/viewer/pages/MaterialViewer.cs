@@ -109,7 +109,7 @@ public sealed class MaterialViewer : Component
         Viewer?.UseSkin();
 
         // The sheet is laid out in unscaled pixels, where three lines at the interface's font size would run over the thumbnails.
-        captionStyle ??= new GuiStyle(Gui.Skin.Label) { FontSize = 12, Padding = new(0, 0, 2, 0) };
+        captionStyle ??= new GuiStyle(Gui.Skin.Label) { FontSize = 12 };
 
         // A strip behind the close button, so that the rows scrolled up under it don't show through.
         Gui.Box(new Rect(-8, -8, Screen.Width + 16, Top + 8));

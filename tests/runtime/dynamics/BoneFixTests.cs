@@ -88,6 +88,20 @@ public sealed class BoneFixTests : IDisposable
     }
 
     [Fact]
+    public void FindingTheVertexOnARendererWithoutAMeshSaysSoAndKeepsTheIndex()
+    {
+        var cloth = Add<ClothDeformer>(null);
+        cloth.SceneObject.AddComponent<SkinnedRenderer>();
+        var pin = Add<ConstrainBoneToClothVertex>(
+            null, author: pin => (pin.constrainedBone, pin.targetDeformer, pin.targetVertexIndex) = (cloth.Transform, cloth, 3));
+
+        pin.FindTargetVertexIndex();
+
+        Assert.Equal(3, pin.targetVertexIndex);
+        Assert.EndsWith(" : <b>Mesh</b>が設定されていません", Assert.Single(scene.TakeErrors()), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void APinWithoutItsDeformerOrTheDeformersRendererSaysSoAtTheStart()
     {
         var cloth = Add<ClothDeformer>(null);

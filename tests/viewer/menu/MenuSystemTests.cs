@@ -38,6 +38,27 @@ public sealed class MenuSystemTests : IDisposable
     }
 
     [Fact]
+    public void TheViewersSkinAndSharedStylesKeepThePaddingWeightAndWrappingOfTheSkinTheyCopy()
+    {
+        var (source, styles) = (new GuiSkin(), world.Viewer.MenuSystem.GUIStyles);
+        world.Viewer.UseSkin();
+
+        (GuiStyle Style, GuiStyle Source)[] copies =
+        [
+            (Gui.Skin.Label, source.Label), (Gui.Skin.Button, source.Button), (Gui.Skin.Toggle, source.Toggle),
+            (styles.TitleStyle, source.Label), (styles.LeftAlignedTitleStyle, source.Label),
+        ];
+        Assert.All(copies, copy => Assert.Equal(Look(copy.Source), Look(copy.Style)));
+        Assert.All(
+            [styles.SelectedButtonStyle, styles.UnselectedButtonStyle], style => Assert.Equal(Upright(source.Button), Upright(style)));
+
+        static (Insets, bool, bool) Look(GuiStyle style) => (style.Padding, style.Bold, style.WordWrap);
+
+        // The buttons' sides are widened by the font size on purpose.
+        static (float, float, bool) Upright(GuiStyle style) => (style.Padding.Top, style.Padding.Bottom, style.Bold);
+    }
+
+    [Fact]
     public void TheScaleSliderOffersNoFactorBelowTheOneThatGivesTheColumnsTheirSmallestWidth()
     {
         var slider = Hands.Controls(ControlKind.Slider)[^1].Rect;

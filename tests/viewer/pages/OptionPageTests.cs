@@ -57,6 +57,16 @@ public sealed class OptionPageTests : IDisposable
         Near.Equal(new Vector3(0, 1, 4), world.Orbit.Transform.Position);
     }
 
+    [Fact]
+    public void TheCameraTargetsStartHalfARowBelowTheCameraModesEvenWhereARowIsOddInPixels()
+    {
+        world.Viewer.uiScale = 1.05f;
+        world.Step(2);
+
+        var (modes, targets) = (Gui.FindControl("<Camera.MotionCamera>")!.Value.Rect, Gui.FindControl("<Camera.CameraTarget>")!.Value.Rect);
+        Assert.Equal((25, 37.5f), (ViewerMenuUI.ButtonHeight, targets.YMax - modes.YMax));
+    }
+
     [Theory]
     [InlineData("40", 40)]
     [InlineData("0.5", 0.5f)]

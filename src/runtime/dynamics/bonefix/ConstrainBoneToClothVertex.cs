@@ -56,6 +56,8 @@ public sealed class ConstrainBoneToClothVertex : Component
             Report("再生中に頂点番号の検出はできません");
         }
         else if (IsSet(targetDeformer, nameof(targetDeformer)) && IsSet(constrainedBone, nameof(constrainedBone)) && FindRenderer()
+
+            // A renderer without a mesh has no vertex to pick, so it is reported as a reference left unset.
             && IsSet(targetRenderer!.Mesh, nameof(Renderer.Mesh)))
         {
             targetVertexIndex = FindClosestVertexIndex(targetRenderer.Mesh!, constrainedBone!.Position, SceneObject);

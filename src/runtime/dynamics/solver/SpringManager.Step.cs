@@ -57,6 +57,7 @@ public sealed partial class SpringManager
     /// <summary>Advances the character's springs by one frame on the main thread. Call it after the animation and the rig.</summary>
     public void UpdateDynamics()
     {
+        // The flag rather than the list: bones found early for another caller have no rest pose or root reference yet.
         if (!isInitialized)
         {
             return;
@@ -134,7 +135,7 @@ public sealed partial class SpringManager
 
     public void ClearOverrideTimestepThisFrame() => OverrideTimestepThisFrame = -1;
 
-    /// <summary>An override that isn't finite is ignored like one that is too short.</summary>
+    // An override that isn't finite is ignored like one that is too short, since it would turn every tail into NaN for good.
     internal float OverrideOr(float timeStep) =>
         OverrideTimestepThisFrame > SpringStep.ShortestDuration && float.IsFinite(OverrideTimestepThisFrame)
             ? OverrideTimestepThisFrame

@@ -50,6 +50,7 @@ public sealed class SliderControl
 
     public float Show(float value, Texture? sliderBackground, GuiStyle? labelStyle)
     {
+        // The rectangle begins where the track does, so the track goes along its top; the knob keeps to the size of the buttons' text.
         sliderStyle ??= new GuiStyle(Gui.Skin.Slider) { Alignment = TextAlignment.UpperLeft };
         sliderStyle.FontSize = Gui.Skin.Button.FontSize;
 

@@ -40,12 +40,11 @@ public sealed class CameraMenuUI : ISubMenuUI
         }
 
         var (menus, xPos, yPos) = (viewer.MenuSystem, ioRect.X, ioRect.Y);
-        var halfRow = MathF.Round(ButtonHeight / 2);
         menus.ShowLabel(NextRow(xPos, ref yPos, ListTitleHeight), Localize("Camera"));
         if (viewer.postProcessLayer.OrNull() is { } effects)
         {
             effects.Enabled = Gui.Toggle(NextRow(xPos, ref yPos), effects.Enabled, "ポストエフェクト");
-            yPos += halfRow;
+            yPos += MathF.Round(ButtonHeight / 2);
         }
 
         foreach (var cameraAction in cameraActions)
@@ -56,7 +55,7 @@ public sealed class CameraMenuUI : ISubMenuUI
             }
         }
 
-        yPos += halfRow;
+        yPos += ButtonHeight / 2;
         menus.ShowLabel(NextRow(xPos, ref yPos), Localize("Camera.CameraTarget"));
         for (var index = 0; index < TargetKeys.Length; index++)
         {

@@ -29,7 +29,8 @@ public sealed class PresetMenuUI(string title, PresetManager presetManager) : IS
             _ = new InputTextDialog(viewer, OnPresetNameInput, show: true, Localize("Preset.EnterPresetName"), "");
         }
 
-        for (var index = 0; index < presetManager.GetPresetCount(); index++)
+        var count = presetManager.GetPresetCount();
+        for (var index = 0; index < count; index++)
         {
             var name = presetManager.GetPresetName(index);
             var row = NextRow(xPos, ref yPos) with { Width = ButtonWidth - DeleteButtonWidth };

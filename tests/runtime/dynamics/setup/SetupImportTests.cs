@@ -33,6 +33,17 @@ public sealed class SetupImportTests
     }
 
     [Fact]
+    public void ASecondRowForOneBoneRetunesThatBoneRatherThanAddingAnother()
+    {
+        using var world = new SetupWorld();
+
+        world.Import(TextWith("HairB,0.015", "HairA,0.05,50,0.6,9,0.7,,0.3,0.1,0.2,HairA_Pivot,True,-80,70,False,-5,15\nHairB,0.015"));
+
+        Assert.Equal(0.05f, Assert.Single(world.Root.At("Hips/Head/HairA").SceneObject.GetComponents<SpringBone>()).radius);
+        Assert.Equal(2, world.Manager.springBones!.Length);
+    }
+
+    [Fact]
     public void ABoneWithoutAPivotComesBackWithItsParent()
     {
         using var world = new SetupWorld();

@@ -146,6 +146,7 @@ public sealed class ClipFormatTests
     [InlineData("\"Nobody\", \"values\": [0, 0]", "\"Nobody\", \"values\": null", "visibility")]
     [InlineData("100, 1.5, -20", "null, 1.5, -20", "camera")]
     [InlineData(CameraKeys, "null, " + CameraKeys, "camera")]
+    [InlineData("\"values\": [{\"values\": {", "\"values\": null, \"unused\": [{\"values\": {", "camera")]
     public void ANullInOneClipOfAJsonContainerFailsThatClipAlone(string piece, string replacement, string failing, params string[] errors)
     {
         using var world = new TestWorld();

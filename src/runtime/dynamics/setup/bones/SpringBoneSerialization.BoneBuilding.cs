@@ -26,11 +26,15 @@ public static partial class SpringBoneSerialization
                 return false;
             }
 
+            // A second row for one object retunes the bone that the first gave it, since a second bone there would swing it twice.
             var bone = GameObjectUtil.AcquireComponent<SpringBone>(node.SceneObject, createIfNotFound: true);
             return UpdateExistingSpringBone(bone, setupMaps, rootTransform, oldBoneJsonInfos);
         }
 
-        /// <summary>Applies the record. A field that its version lacks is cleared; one that couldn't be read is left as it is.</summary>
+        /// <summary>
+        /// Applies the record. A field that its version lacks is cleared; one that couldn't be read is left as it is, since a row cut
+        /// short or mistyped says nothing of what the bone should have there.
+        /// </summary>
         public bool UpdateExistingSpringBone(
             SpringBone? bone, SpringBoneSetupMaps setupMaps, Transform rootTransform, IReadOnlyDictionary<string, string>? oldBoneJsonInfos)
         {

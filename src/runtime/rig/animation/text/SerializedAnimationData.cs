@@ -71,7 +71,10 @@ public sealed class SerializedAnimationData
                         data.visibleAnimation = ReadClip<OnOffPartsAnimation.SerializedVisibleAnimation>(json, checkLists: true) ?? new();
                         break;
                     default:
-                        data.cameraAnimation = ReadClip<CharaCameraAnimation.SerializedCameraAnimation>(json, checkLists: false) ?? new();
+                        // A camera's null channel reads as empty and is dropped, but null cameras would keep a clip's old keys.
+                        var camera = ReadClip<CharaCameraAnimation.SerializedCameraAnimation>(json, checkLists: false);
+                        data.cameraAnimation =
+                            camera is not null && !HoldsNull(json, camera.GetType(), nameof(camera.values)) ? camera : new();
                         break;
                 }
             }
@@ -129,6 +132,11 @@ public sealed class SerializedAnimationData
 
         return checkLists && HoldsNullList(json, typeof(T)) ? null : clip;
     }
+
+    /// <summary>Whether the record gives null for the member of that key.</summary>
+    private static bool HoldsNull(JsonElement json, Type type, string key) =>
+        json.ValueKind == JsonValueKind.Object && json.EnumerateObject().Any(property =>
+            property.Value.ValueKind == JsonValueKind.Null && AuthoredMember.Find(type, property.Name)?.Key == key);
 
     // The reader takes a null in place of a list for an empty list; among a clip's keys it is a fault, and fails that clip.
     private static bool HoldsNullList(JsonElement json, Type type) => json.ValueKind switch
