@@ -23,6 +23,48 @@ public sealed class LiningTests
         Assert.Equal(0, Crossings(edges, sheet.Lining));
     }
 
+    /// <summary>Every sheet of cloth, of every definition, that shares its mount with bare skin, as a cuff does with the forearm.</summary>
+    public static TheoryData<string, string> SheetsOverSkin => [.. Cast.AllKeys(new SourceFolder(Repository.AuthoredContent))
+        .SelectMany(key => Read(key).Parts.Where(part => part.Value.Lining is not null && SkinUnder(Read(key), part.Value).Any())
+            .Select(part => (key, part.Key)))];
+
+    /// <summary>
+    /// A hem's rounded edge and the lining's last ring lie half and a whole cloth's thickness inside the ring that was drawn. Where
+    /// they sank into the skin, the skin covered the hem's outline in dots.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(SheetsOverSkin))]
+    public void TheHemsOfASheetStandClearOfTheSkinItWraps(string key, string name)
+    {
+        // Room between the hem and the skin for the hem's outline, whose hull is set back by a quarter of its line's width.
+        const float Margin = 0.0015f;
+        var figure = Build(key);
+        var skin = SkinUnder(figure.Definition, figure.Definition.Parts[name]).SelectMany(part => figure.Parts[part].Outside).ToArray();
+        var (closest, where) = (float.PositiveInfinity, Vector3.Zero);
+        foreach (var point in figure.Parts[name].Lining.SelectMany(Hems))
+        {
+            foreach (var height in skin.Select(surface => surface.Over(point)?.Height).OfType<float>())
+            {
+                (closest, where) = height < closest ? (height, point) : (closest, where);
+            }
+        }
+
+        Assert.True(closest >= Margin, $"{key}'s {name} has a hem {closest * 1000:F1} mm outside the skin at {where * 100} cm");
+    }
+
+    private static IEnumerable<string> SkinUnder(CharacterDefinition definition, Part sheet) => definition.Parts
+        .Where(part => part.Value is { Finish: Finish.Skin } skin && skin.On == sheet.On && sheet.On is "arm" or "leg")
+        .Select(part => part.Key);
+
+    // The rounded edge and the ring inside it at either open end; an end that closes to a point has no hem.
+    private static IEnumerable<Vector3> Hems(Surface lining)
+    {
+        var rows = lining.Vertices.Chunk(lining.Columns).ToArray();
+        return ((int[][])[[0, 1], [rows.Length - 1, rows.Length - 2]])
+            .Where(end => rows[end[1]].Any(vertex => Vector3.Distance(vertex.Position, rows[end[1]][0].Position) > 1e-4f))
+            .SelectMany(end => end.SelectMany(row => rows[row]).Select(vertex => vertex.Position));
+    }
+
     private static CharacterDefinition Read(string key) => Cast.Read(Context(), key);
 
     private static Figure Build(string key)
