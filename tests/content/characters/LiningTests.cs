@@ -52,6 +52,34 @@ public sealed class LiningTests
         Assert.True(closest >= Margin, $"{key}'s {name} has a hem {closest * 1000:F1} mm outside the skin at {where * 100} cm");
     }
 
+    /// <summary>Every hood, of every definition: a sheet of cloth on the head that is closed at its crown.</summary>
+    public static TheoryData<string, string> Hoods => [.. Cast.AllKeys(new SourceFolder(Repository.AuthoredContent))
+        .SelectMany(key => Read(key).Parts
+            .Where(part => part.Value is Loft { Lining: not null, On: "head" or "hat" } hood && hood.Rings[0] is { Y: 0, Z: 0 })
+            .Select(part => (key, part.Key)))];
+
+    /// <summary>Locks that hung below the hood's hem went through the cloth with their tips, which showed outside it as spikes.</summary>
+    [Theory]
+    [MemberData(nameof(Hoods))]
+    public void NoLockHangsThroughAHood(string key, string name)
+    {
+        var figure = Build(key);
+        var sheet = figure.Parts[name];
+        // The scalp is the close cap that a hat or a strap sits on.
+        foreach (var hair in figure.Definition.Parts.Where(part => part.Value is { Finish: Finish.Hair or Finish.Fringe } and not Scalp))
+        {
+            var edges = figure.Parts[hair.Key].Outside.SelectMany(Tips).ToArray();
+            Assert.True(
+                Crossings(edges, sheet.Outside.Concat(sheet.Lining)) == 0, $"{key}'s {hair.Key} passes through the {name}");
+        }
+    }
+
+    // The edges of a lock's hanging half, from root to tip.
+    private static IEnumerable<(Vector3 From, Vector3 To)> Tips(Surface surface) => surface.Triangles()
+        .SelectMany(face => ((int, int)[])[(face.A, face.B), (face.B, face.C), (face.C, face.A)])
+        .Select(edge => (From: surface.Vertices[edge.Item1], To: surface.Vertices[edge.Item2]))
+        .Where(edge => Math.Min(edge.From.Uv.Y, edge.To.Uv.Y) >= 0.5f).Select(edge => (edge.From.Position, edge.To.Position));
+
     private static IEnumerable<string> SkinUnder(CharacterDefinition definition, Part sheet) => definition.Parts
         .Where(part => part.Value is { Finish: Finish.Skin } skin && skin.On == sheet.On && sheet.On is "arm" or "leg")
         .Select(part => part.Key);
