@@ -23,6 +23,76 @@ public sealed class LiningTests
         Assert.Equal(0, Crossings(edges, sheet.Lining));
     }
 
+    /// <summary>Every sheet of cloth, of every definition, that shares its mount with bare skin, as a cuff does with the forearm.</summary>
+    public static TheoryData<string, string> SheetsOverSkin => [.. Cast.AllKeys(new SourceFolder(Repository.AuthoredContent))
+        .SelectMany(key => Read(key).Parts.Where(part => part.Value.Lining is not null && SkinUnder(Read(key), part.Value).Any())
+            .Select(part => (key, part.Key)))];
+
+    /// <summary>
+    /// A hem's rounded edge and the lining's last ring lie half and a whole cloth's thickness inside the ring that was drawn. Where
+    /// they sank into the skin, the skin covered the hem's outline in dots.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(SheetsOverSkin))]
+    public void TheHemsOfASheetStandClearOfTheSkinItWraps(string key, string name)
+    {
+        // Room between the hem and the skin for the hem's outline, whose hull is set back by a quarter of its line's width.
+        const float Margin = 0.0015f;
+        var figure = Build(key);
+        var skin = SkinUnder(figure.Definition, figure.Definition.Parts[name]).SelectMany(part => figure.Parts[part].Outside).ToArray();
+        var (closest, where) = (float.PositiveInfinity, Vector3.Zero);
+        foreach (var point in figure.Parts[name].Lining.SelectMany(Hems))
+        {
+            foreach (var height in skin.Select(surface => surface.Over(point)?.Height).OfType<float>())
+            {
+                (closest, where) = height < closest ? (height, point) : (closest, where);
+            }
+        }
+
+        Assert.True(closest >= Margin, $"{key}'s {name} has a hem {closest * 1000:F1} mm outside the skin at {where * 100} cm");
+    }
+
+    /// <summary>Every hood, of every definition: a sheet of cloth on the head that is closed at its crown.</summary>
+    public static TheoryData<string, string> Hoods => [.. Cast.AllKeys(new SourceFolder(Repository.AuthoredContent))
+        .SelectMany(key => Read(key).Parts
+            .Where(part => part.Value is Loft { Lining: not null, On: "head" or "hat" } hood && hood.Rings[0] is { Y: 0, Z: 0 })
+            .Select(part => (key, part.Key)))];
+
+    /// <summary>Locks that hung below the hood's hem went through the cloth with their tips, which showed outside it as spikes.</summary>
+    [Theory]
+    [MemberData(nameof(Hoods))]
+    public void NoLockHangsThroughAHood(string key, string name)
+    {
+        var figure = Build(key);
+        var sheet = figure.Parts[name];
+        // The scalp is the close cap that a hat or a strap sits on.
+        foreach (var hair in figure.Definition.Parts.Where(part => part.Value is { Finish: Finish.Hair or Finish.Fringe } and not Scalp))
+        {
+            var edges = figure.Parts[hair.Key].Outside.SelectMany(Tips).ToArray();
+            Assert.True(
+                Crossings(edges, sheet.Outside.Concat(sheet.Lining)) == 0, $"{key}'s {hair.Key} passes through the {name}");
+        }
+    }
+
+    // The edges of a lock's hanging half, from root to tip.
+    private static IEnumerable<(Vector3 From, Vector3 To)> Tips(Surface surface) => surface.Triangles()
+        .SelectMany(face => ((int, int)[])[(face.A, face.B), (face.B, face.C), (face.C, face.A)])
+        .Select(edge => (From: surface.Vertices[edge.Item1], To: surface.Vertices[edge.Item2]))
+        .Where(edge => Math.Min(edge.From.Uv.Y, edge.To.Uv.Y) >= 0.5f).Select(edge => (edge.From.Position, edge.To.Position));
+
+    private static IEnumerable<string> SkinUnder(CharacterDefinition definition, Part sheet) => definition.Parts
+        .Where(part => part.Value is { Finish: Finish.Skin } skin && skin.On == sheet.On && sheet.On is "arm" or "leg")
+        .Select(part => part.Key);
+
+    // The rounded edge and the ring inside it at either open end; an end that closes to a point has no hem.
+    private static IEnumerable<Vector3> Hems(Surface lining)
+    {
+        var rows = lining.Vertices.Chunk(lining.Columns).ToArray();
+        return ((int[][])[[0, 1], [rows.Length - 1, rows.Length - 2]])
+            .Where(end => rows[end[1]].Any(vertex => Vector3.Distance(vertex.Position, rows[end[1]][0].Position) > 1e-4f))
+            .SelectMany(end => end.SelectMany(row => rows[row]).Select(vertex => vertex.Position));
+    }
+
     private static CharacterDefinition Read(string key) => Cast.Read(Context(), key);
 
     private static Figure Build(string key)

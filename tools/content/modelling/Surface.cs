@@ -96,7 +96,7 @@ internal sealed class Surface
     /// How far a point lies in front of the surface, and the normal there, if the nearest place on the surface is within a face: for a
     /// point inside a shell, that is on the near side and not the far one. Nothing for a point beside an edge of the surface.
     /// </summary>
-    private (float Height, Vector3 Normal)? Over(Vector3 point)
+    public (float Height, Vector3 Normal)? Over(Vector3 point)
     {
         (float Distance, float Height, Vector3 Normal)? nearest = null;
         foreach (var (a, b, c) in Faces)
