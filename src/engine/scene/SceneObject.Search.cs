@@ -1,6 +1,7 @@
 namespace Corv.Engine;
 
-// The walks behind the searches of SceneMember and Scene.
+// The walks behind the searches of SceneMember and Scene. They go depth first on a stack of their own rather than by recursion,
+// which would take the thread's stack as deep as the hierarchy; children go on it last to first, so that they come off in order.
 public sealed partial class SceneObject
 {
     internal T? FirstOwn<T>(bool skipDoomed = false)
@@ -32,35 +33,47 @@ public sealed partial class SceneObject
     internal T? FirstBelow<T>(bool includeInactive, bool skipDoomed)
         where T : class
     {
-        if (FirstOwn<T>(skipDoomed) is { } own)
+        var pending = WalkStack<Transform>.Rent();
+        pending.Push(Transform);
+        T? found = null;
+        while (found is null && pending.TryPop(out var next))
         {
-            return own;
-        }
-
-        foreach (var child in Transform.ChildSpan)
-        {
-            if (child.SceneObject.IsSearched(includeInactive, skipDoomed)
-                && child.SceneObject.FirstBelow<T>(includeInactive, skipDoomed) is { } found)
+            found = next.SceneObject.FirstOwn<T>(skipDoomed);
+            if (found is null)
             {
-                return found;
+                PushSearchedChildren(pending, next, includeInactive, skipDoomed);
             }
         }
 
-        return null;
+        WalkStack<Transform>.Return(pending);
+        return found;
     }
 
     internal void CollectBelow<T>(List<T> results, bool includeInactive, bool skipDoomed)
         where T : class
     {
-        CollectOwn(results, skipDoomed);
-        foreach (var child in Transform.ChildSpan)
+        var pending = WalkStack<Transform>.Rent();
+        pending.Push(Transform);
+        while (pending.TryPop(out var next))
         {
-            if (child.SceneObject.IsSearched(includeInactive, skipDoomed))
-            {
-                child.SceneObject.CollectBelow(results, includeInactive, skipDoomed);
-            }
+            next.SceneObject.CollectOwn(results, skipDoomed);
+            PushSearchedChildren(pending, next, includeInactive, skipDoomed);
         }
+
+        WalkStack<Transform>.Return(pending);
     }
 
     internal bool IsSearched(bool includeInactive, bool skipDoomed) => (includeInactive || CountsAsActive) && !(skipDoomed && IsDoomed);
+
+    private static void PushSearchedChildren(Stack<Transform> pending, Transform parent, bool includeInactive, bool skipDoomed)
+    {
+        var children = parent.ChildSpan;
+        for (var index = children.Length - 1; index >= 0; index--)
+        {
+            if (children[index].SceneObject.IsSearched(includeInactive, skipDoomed))
+            {
+                pending.Push(children[index]);
+            }
+        }
+    }
 }

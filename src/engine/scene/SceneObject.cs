@@ -204,18 +204,25 @@ public sealed partial class SceneObject : SceneMember
         }
     }
 
+    // Each object follows its parent, so parents go first; the order among the rest doesn't matter, since the components are sorted.
     private void PropagateActivation(List<Component> changed)
     {
-        if (ActiveInHierarchy == ShouldBeActive || IsTearingDown || IsDestroyed)
+        var pending = WalkStack<Transform>.Rent();
+        pending.Push(Transform);
+        while (pending.TryPop(out var next))
         {
-            return;
+            var item = next.SceneObject;
+            if (item.ActiveInHierarchy != item.ShouldBeActive && !item.IsTearingDown && !item.IsDestroyed)
+            {
+                item.ActiveInHierarchy = !item.ActiveInHierarchy;
+                changed.AddRange(item.components);
+                foreach (var child in next.ChildSpan)
+                {
+                    pending.Push(child);
+                }
+            }
         }
 
-        ActiveInHierarchy = !ActiveInHierarchy;
-        changed.AddRange(components);
-        foreach (var child in Transform.ChildSpan)
-        {
-            child.SceneObject.PropagateActivation(changed);
-        }
+        WalkStack<Transform>.Return(pending);
     }
 }
