@@ -41,7 +41,8 @@ public sealed partial class Transform
             return;
         }
 
-        if (parent is not null && (parent.IsDestroyed || parent.IsWithin(this)))
+        // Only a transform with children can be above the new parent, so a fresh one is spared the walk up a deep hierarchy.
+        if (parent is not null && (parent.IsDestroyed || parent == this || (children.Count > 0 && parent.IsWithin(this))))
         {
             throw new ArgumentException($"{parent.Name} can't become the parent of {Name}.", nameof(parent));
         }
