@@ -33,6 +33,7 @@ public sealed partial class SceneObject
     internal T? FirstBelow<T>(bool includeInactive, bool skipDoomed)
         where T : class
     {
+        var filter = new SearchFilter(this, includeInactive, skipDoomed);
         var pending = WalkStack<Transform>.Rent();
         pending.Push(Transform);
         T? found = null;
@@ -41,7 +42,7 @@ public sealed partial class SceneObject
             found = next.SceneObject.FirstOwn<T>(skipDoomed);
             if (found is null)
             {
-                PushSearchedChildren(pending, next, includeInactive, skipDoomed);
+                filter.PushSearchedChildren(pending, next);
             }
         }
 
@@ -52,12 +53,13 @@ public sealed partial class SceneObject
     internal void CollectBelow<T>(List<T> results, bool includeInactive, bool skipDoomed)
         where T : class
     {
+        var filter = new SearchFilter(this, includeInactive, skipDoomed);
         var pending = WalkStack<Transform>.Rent();
         pending.Push(Transform);
         while (pending.TryPop(out var next))
         {
             next.SceneObject.CollectOwn(results, skipDoomed);
-            PushSearchedChildren(pending, next, includeInactive, skipDoomed);
+            filter.PushSearchedChildren(pending, next);
         }
 
         WalkStack<Transform>.Return(pending);
@@ -65,14 +67,28 @@ public sealed partial class SceneObject
 
     internal bool IsSearched(bool includeInactive, bool skipDoomed) => (includeInactive || CountsAsActive) && !(skipDoomed && IsDoomed);
 
-    private static void PushSearchedChildren(Stack<Transform> pending, Transform parent, bool includeInactive, bool skipDoomed)
+    /// <summary>
+    /// Which objects of the hierarchy of <paramref name="start"/> a search looks at. Whether that hierarchy is out of the scene is
+    /// the same for all of them, so it is found out once, and only where an object's own switch is on while it is inactive in the
+    /// hierarchy, the one case that it decides: asked of every object, it would cost a deep hierarchy the square of its depth.
+    /// </summary>
+    internal struct SearchFilter(SceneObject start, bool includeInactive, bool skipDoomed)
     {
-        var children = parent.ChildSpan;
-        for (var index = children.Length - 1; index >= 0; index--)
+        private bool? isOutsideScene;
+
+        public bool Admits(SceneObject item) =>
+            !(skipDoomed && item.IsDoomed)
+            && (includeInactive || item.ActiveInHierarchy || (item.ActiveSelf && (isOutsideScene ??= start.IsOutsideScene)));
+
+        public void PushSearchedChildren(Stack<Transform> pending, Transform parent)
         {
-            if (children[index].SceneObject.IsSearched(includeInactive, skipDoomed))
+            var children = parent.ChildSpan;
+            for (var index = children.Length - 1; index >= 0; index--)
             {
-                pending.Push(children[index]);
+                if (Admits(children[index].SceneObject))
+                {
+                    pending.Push(children[index]);
+                }
             }
         }
     }

@@ -55,9 +55,12 @@ public sealed partial class SceneObject : SceneMember
     internal ReadOnlySpan<Component> ComponentSpan => CollectionsMarshal.AsSpan(components);
 
     /// <summary>What searches take for active: an object of a template, which is in no scene, goes by its own switch.</summary>
-    public bool CountsAsActive => ActiveInHierarchy || (ActiveSelf && Transform.Root.SceneObject.IsDetached);
+    public bool CountsAsActive => ActiveInHierarchy || (ActiveSelf && IsOutsideScene);
 
     private protected override SceneObject SearchStart => this;
+
+    /// <summary>Whether the object belongs to a hierarchy whose top is detached.</summary>
+    private bool IsOutsideScene => Transform.Root.SceneObject.IsDetached;
 
     private bool ShouldBeActive => ActiveSelf && (Transform.Parent?.SceneObject.ActiveInHierarchy ?? !IsDetached);
 
