@@ -44,8 +44,8 @@ public class GltfImport
     [Benchmark]
     public object SharedAccessor() => Fresh().Load<Template>("shared.gltf");
 
-    /// <summary>Each node the only child of the one before, and the last moved by a clip.</summary>
-    private static string Chain(int nodes)
+    /// <summary>Each node the only child of the one before, and the last moved by a clip. The importer names them "Node 0" on.</summary>
+    internal static string Chain(int nodes)
     {
         var links = string.Join(',', Enumerable.Range(1, nodes - 1).Select(next => $$"""{ "children": [{{next}}] }"""));
         return Model(roots: 1, $"{links}, {{}}", Animation(nodes - 1), KeysOf(2));

@@ -27,7 +27,19 @@ public sealed class ObjectCopier
         var copier = new ObjectCopier();
         var top = SceneObject.CreateDetached(source.Name);
         List<(Component Source, Component Copy)> components = [];
-        copier.CopyStructure(source, top, components);
+        copier.CopyObject(source, top, components);
+
+        // Depth first, each object made just before its components, so that their order of creation, which execution order falls
+        // back on, is the source's. The objects still to make wait on a stack rather than in a recursion as deep as the hierarchy.
+        var pending = new Stack<(Transform Source, Transform CopyParent)>();
+        PushChildren(pending, source.Transform, top.Transform);
+        while (pending.TryPop(out var next))
+        {
+            var copy = new SceneObject(next.Source.Name, next.CopyParent);
+            copier.CopyObject(next.Source.SceneObject, copy, components);
+            PushChildren(pending, next.Source, copy.Transform);
+        }
+
         components.ForEach(pair => copier.CopyMembers(pair.Source, pair.Copy));
         return top;
     }
@@ -45,7 +57,16 @@ public sealed class ObjectCopier
     private static bool IsPlainValue(Type type) =>
         type.IsPrimitive || type.IsEnum || type == typeof(string) || (type.IsValueType && type.Namespace == typeof(Vector3).Namespace);
 
-    private void CopyStructure(SceneObject source, SceneObject copy, List<(Component Source, Component Copy)> components)
+    private static void PushChildren(Stack<(Transform Source, Transform CopyParent)> pending, Transform source, Transform copyParent)
+    {
+        var children = source.ChildSpan;
+        for (var index = children.Length - 1; index >= 0; index--)
+        {
+            pending.Push((children[index], copyParent));
+        }
+    }
+
+    private void CopyObject(SceneObject source, SceneObject copy, List<(Component Source, Component Copy)> components)
     {
         copies[source] = copy;
         copies[source.Transform] = copy.Transform;
@@ -59,11 +80,6 @@ public sealed class ObjectCopier
             twin.AuthoredAt = component.AuthoredAt;
             copies[component] = twin;
             components.Add((component, twin));
-        }
-
-        foreach (var child in source.Transform.ChildSpan)
-        {
-            CopyStructure(child.SceneObject, new SceneObject(child.Name, copy.Transform), components);
         }
     }
 

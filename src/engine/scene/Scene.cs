@@ -71,7 +71,22 @@ public sealed class Scene
 
     private static bool IsEndOf(ReadOnlySpan<char> path, Transform? node)
     {
-        var slash = path.LastIndexOf('/');
-        return node is not null && path[(slash + 1)..].SequenceEqual(node.Name) && (slash < 0 || IsEndOf(path[..slash], node.Parent));
+        for (; node is not null; node = node.Parent)
+        {
+            var slash = path.LastIndexOf('/');
+            if (!path[(slash + 1)..].SequenceEqual(node.Name))
+            {
+                return false;
+            }
+
+            if (slash < 0)
+            {
+                return true;
+            }
+
+            path = path[..slash];
+        }
+
+        return false;
     }
 }

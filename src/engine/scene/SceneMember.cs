@@ -61,9 +61,10 @@ public abstract class SceneMember : EngineObject
         where T : class
     {
         var found = GetComponent<T>();
+        var filter = new SceneObject.SearchFilter(SearchStart, includeInactive, skipDoomed: false);
         for (var ancestor = SearchStart.Transform.Parent; found is null && ancestor is not null; ancestor = ancestor.Parent)
         {
-            if (includeInactive || ancestor.SceneObject.CountsAsActive)
+            if (filter.Admits(ancestor.SceneObject))
             {
                 found = ancestor.GetComponent<T>();
             }

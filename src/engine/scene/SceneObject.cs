@@ -55,9 +55,12 @@ public sealed partial class SceneObject : SceneMember
     internal ReadOnlySpan<Component> ComponentSpan => CollectionsMarshal.AsSpan(components);
 
     /// <summary>What searches take for active: an object of a template, which is in no scene, goes by its own switch.</summary>
-    public bool CountsAsActive => ActiveInHierarchy || (ActiveSelf && Transform.Root.SceneObject.IsDetached);
+    public bool CountsAsActive => ActiveInHierarchy || (ActiveSelf && IsOutsideScene);
 
     private protected override SceneObject SearchStart => this;
+
+    /// <summary>Whether the object belongs to a hierarchy whose top is detached.</summary>
+    private bool IsOutsideScene => Transform.Root.SceneObject.IsDetached;
 
     private bool ShouldBeActive => ActiveSelf && (Transform.Parent?.SceneObject.ActiveInHierarchy ?? !IsDetached);
 
@@ -204,18 +207,25 @@ public sealed partial class SceneObject : SceneMember
         }
     }
 
+    // Each object follows its parent, so parents go first; the order among the rest doesn't matter, since the components are sorted.
     private void PropagateActivation(List<Component> changed)
     {
-        if (ActiveInHierarchy == ShouldBeActive || IsTearingDown || IsDestroyed)
+        var pending = WalkStack<Transform>.Rent();
+        pending.Push(Transform);
+        while (pending.TryPop(out var next))
         {
-            return;
+            var item = next.SceneObject;
+            if (item.ActiveInHierarchy != item.ShouldBeActive && !item.IsTearingDown && !item.IsDestroyed)
+            {
+                item.ActiveInHierarchy = !item.ActiveInHierarchy;
+                changed.AddRange(item.components);
+                foreach (var child in next.ChildSpan)
+                {
+                    pending.Push(child);
+                }
+            }
         }
 
-        ActiveInHierarchy = !ActiveInHierarchy;
-        changed.AddRange(components);
-        foreach (var child in Transform.ChildSpan)
-        {
-            child.SceneObject.PropagateActivation(changed);
-        }
+        WalkStack<Transform>.Return(pending);
     }
 }

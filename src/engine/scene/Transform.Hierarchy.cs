@@ -14,7 +14,19 @@ public sealed partial class Transform
     /// </summary>
     public IReadOnlyList<Transform> Children => children;
 
-    public Transform Root => Parent?.Root ?? this;
+    public Transform Root
+    {
+        get
+        {
+            var top = this;
+            while (top.Parent is { } parent)
+            {
+                top = parent;
+            }
+
+            return top;
+        }
+    }
 
     internal ReadOnlySpan<Transform> ChildSpan => CollectionsMarshal.AsSpan(children);
 
@@ -29,7 +41,8 @@ public sealed partial class Transform
             return;
         }
 
-        if (parent is not null && (parent.IsDestroyed || parent.IsWithin(this)))
+        // Only a transform with children can be above the new parent, so a fresh one is spared the walk up a deep hierarchy.
+        if (parent is not null && (parent.IsDestroyed || parent == this || (children.Count > 0 && parent.IsWithin(this))))
         {
             throw new ArgumentException($"{parent.Name} can't become the parent of {Name}.", nameof(parent));
         }
@@ -49,7 +62,18 @@ public sealed partial class Transform
     }
 
     /// <summary>Whether this is <paramref name="ancestor"/> or one of its descendants.</summary>
-    public bool IsWithin(Transform ancestor) => this == ancestor || (Parent is not null && Parent.IsWithin(ancestor));
+    public bool IsWithin(Transform ancestor)
+    {
+        for (var at = this; at is not null; at = at.Parent)
+        {
+            if (at == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>The descendant at a slash-separated, case-sensitive path, active or not. The empty path is this transform.</summary>
     public Transform? Find(ReadOnlySpan<char> path)
@@ -59,18 +83,44 @@ public sealed partial class Transform
             return this;
         }
 
-        var slash = path.IndexOf('/');
-        var name = slash < 0 ? path : path[..slash];
-        var rest = slash < 0 ? [] : path[(slash + 1)..];
-        foreach (var child in ChildSpan)
+        // Depth first and in the order of the children, since two children may share a name and only one lead on. Each candidate
+        // waits on a stack with where its part of the path starts, rather than in a recursion as deep as the path is long.
+        var pending = WalkStack<(Transform Candidate, int Start)>.Rent();
+        pending.Push((this, 0));
+        Transform? found = null;
+        while (found is null && pending.TryPop(out var next))
         {
-            if (name.SequenceEqual(child.Name) && child.Find(rest) is { } found)
+            var rest = path[next.Start..];
+            var slash = rest.IndexOf('/');
+            var name = slash < 0 ? rest : rest[..slash];
+            var after = slash < 0 ? path.Length : next.Start + slash + 1;
+            var children = next.Candidate.ChildSpan;
+            if (after == path.Length)
             {
-                return found;
+                foreach (var child in children)
+                {
+                    if (name.SequenceEqual(child.Name))
+                    {
+                        found = child;
+                        break;
+                    }
+                }
+            }
+            else
+            {
+                // Last to first, so that the first child is tried first.
+                for (var index = children.Length - 1; index >= 0; index--)
+                {
+                    if (name.SequenceEqual(children[index].Name))
+                    {
+                        pending.Push((children[index], after));
+                    }
+                }
             }
         }
 
-        return null;
+        WalkStack<(Transform Candidate, int Start)>.Return(pending);
+        return found;
     }
 
     /// <summary>

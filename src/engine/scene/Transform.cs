@@ -175,10 +175,33 @@ public sealed partial class Transform : Component
 
     private void Refresh()
     {
+        // The stale ancestors go first, from the highest down. They are gathered on a stack rather than refreshed by recursion,
+        // which would take the thread's own stack as deep as the hierarchy.
+        if (Parent is { isStale: true })
+        {
+            var stale = WalkStack<Transform>.Rent();
+            for (var at = Parent; at is { isStale: true }; at = at.Parent)
+            {
+                stale.Push(at);
+            }
+
+            while (stale.TryPop(out var ancestor))
+            {
+                ancestor.RefreshBelowFreshParent();
+            }
+
+            WalkStack<Transform>.Return(stale);
+        }
+
+        RefreshBelowFreshParent();
+    }
+
+    private void RefreshBelowFreshParent()
+    {
         var local = Matrix4x4.Compose(localPosition, localRotation, localScale);
         if (Parent is { } parent)
         {
-            localToWorld = local * parent.LocalToWorld;
+            localToWorld = local * parent.localToWorld;
             worldRotation = parent.worldRotation * localRotation;
         }
         else
@@ -204,9 +227,30 @@ public sealed partial class Transform : Component
         }
 
         isStale = true;
+        if (children.Count == 0)
+        {
+            return;
+        }
+
+        // Walked on a stack of its own, for the same reason as the refresh.
+        var pending = WalkStack<Transform>.Rent();
         foreach (var child in ChildSpan)
         {
-            child.MarkStale();
+            pending.Push(child);
         }
+
+        while (pending.TryPop(out var at))
+        {
+            if (!at.isStale)
+            {
+                at.isStale = true;
+                foreach (var child in at.ChildSpan)
+                {
+                    pending.Push(child);
+                }
+            }
+        }
+
+        WalkStack<Transform>.Return(pending);
     }
 }

@@ -46,6 +46,31 @@ public sealed class GltfImporterTests : IDisposable
     }
 
     [Fact]
+    public void TheObjectsOfAChainAsLongAsAModelMayHaveAreMadeInOrderOnASmallStack()
+    {
+        var model = ModelRoot.CreateModel();
+        var top = model.UseScene(0).CreateNode("Top");
+        var end = top;
+        for (var node = 2; node < 4096; node++)
+        {
+            end = end.CreateNode();
+        }
+
+        var side = top.CreateNode("Side");
+
+        SmallStack.Run(() =>
+        {
+            using var small = new TestWorld();
+            var nodes = new GltfNodes(SceneObject.CreateDetached("Model").Transform);
+            nodes.Add(top);
+
+            Assert.Equal(model.LogicalNodes, nodes.All.Select(entry => entry.Node));
+            Assert.Same(nodes.TransformOf(side), nodes.TransformOf(top)!.Children[1]);
+            Assert.Equal(4094, nodes.PathOf(end)!.Count(letter => letter == '/'));
+        });
+    }
+
+    [Fact]
     public void AClipFindsTheEndOfAChainThatTheModelReadsInBoundedMemory()
     {
         var links = string.Join(',', Enumerable.Range(1, 3999).Select(next => $$"""{ "children": [{{next}}] }"""));

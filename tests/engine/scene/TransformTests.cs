@@ -40,5 +40,6 @@ public sealed class TransformTests
         Near.Equal(new Vector3(0.5f), child.LocalScale);
         Assert.Equal([parent.SceneObject], Scene.Current.Roots);
         Assert.Throws<ArgumentException>(() => parent.SetParent(child));
+        Assert.Throws<ArgumentException>(() => child.SetParent(child));
     }
 }

@@ -21,7 +21,23 @@ internal sealed class GltfNodes(Transform top)
     public IEnumerable<(Node Node, Transform Transform)> All => places.Select(entry => (entry.Key, entry.Value.Transform));
 
     /// <summary>Makes the objects of a top node of the scene and of everything below it.</summary>
-    public void Add(Node node) => Add(node, parent: null);
+    /// <remarks>
+    /// Depth first, so that parents come before their children and each child takes its index in turn. The nodes still to make wait on
+    /// a stack rather than in a recursion as deep as the model.
+    /// </remarks>
+    public void Add(Node node)
+    {
+        var pending = new Stack<(Node Node, Place? Parent)>();
+        pending.Push((node, null));
+        while (pending.TryPop(out var next))
+        {
+            var place = Add(next.Node, next.Parent);
+            foreach (var child in next.Node.VisualChildren.Reverse())
+            {
+                pending.Push((child, place));
+            }
+        }
+    }
 
     public Transform? TransformOf(Node node) => places.GetValueOrDefault(node)?.Transform;
 
@@ -68,7 +84,7 @@ internal sealed class GltfNodes(Transform top)
         return route;
     }
 
-    private void Add(Node node, Place? parent)
+    private Place Add(Node node, Place? parent)
     {
         var parentTransform = parent?.Transform ?? top;
         var index = parentTransform.ChildSpan.Length;
@@ -87,10 +103,7 @@ internal sealed class GltfNodes(Transform top)
         var isUnsayable = parent?.IsUnsayable == true || transform.Name.Length == 0 || transform.Name.Contains('/');
         var place = new Place(transform, parent, index, path, isUnsayable);
         places.Add(node, place);
-        foreach (var child in node.VisualChildren)
-        {
-            Add(child, place);
-        }
+        return place;
     }
 
     /// <summary>
