@@ -76,6 +76,29 @@ public sealed class PoseTests
         }
     }
 
+    // Pocca has no skirt to hold, and a hand held before her round apple took the forearm through it.
+    [Theory]
+    [InlineData("pocca")]
+    public void InTheCurtsyTheForearmsOfARoundBodyWithoutASkirtStayOutOfIt(string key)
+    {
+        using var puppet = new Puppet(key);
+        var body = CastWorld.Part<SkinnedRenderer>(puppet.Character, "M_Body");
+        puppet.Load($"{MotionSteps.PosesPath(key)}#Curtsy");
+        puppet.Seek(PoseCatalogue.PeakFrame / 60);
+        var points = body.DeformedVertices.ToArray();
+        var bones = Array.ConvertAll(body.Mesh!.BoneWeights.ToArray(), weight => body.Bones[weight.Bone0]!.Name);
+        var trunk = points.Where((_, index) => IsTrunk(bones[index])).ToArray();
+        foreach (var side in Sides)
+        {
+            var forearm = points.Where((_, index) => bones[index].Contains(side + "ForeArm", StringComparison.Ordinal));
+            var gaps = forearm.Select(point => Gap(point, trunk, puppet["Hips"])).OfType<float>().ToArray();
+            Assert.True(gaps.Length > 0, $"{key}'s {side.ToLowerInvariant()} forearm is at no height of the body");
+
+            // An arm that brushes the round side reads up to twice the skin's give inside, where the slab meets the curve above it.
+            Assert.True(gaps.Min() > -2 * Touch, $"{key}'s {side.ToLowerInvariant()} forearm is {-gaps.Min() * 100:F1} cm in the body");
+        }
+    }
+
     [Theory]
     [MemberData(nameof(CastWorld.Keys), MemberType = typeof(CastWorld))]
     public void TheStarRaisesTheHandsBesideTheHeadAndNotBeforeTheFace(string key)

@@ -40,10 +40,10 @@ internal static class AngleSheets
             studio.Stage.WaitUntil(() => player.Time + Stage.FrameTime >= time, clip);
             player.Pause();
             var label = clip[(clip.IndexOf('#', StringComparison.Ordinal) + 1)..];
-            var rise = Math.Max(0, player.GetComponent<Animator>()!.GetBone(HumanBone.Head)!.Position.Y - 0.82f);
+            var rise = Studio.Rise(character);
             foreach (var yaw in Yaws)
             {
-                studio.Frame(new Vector3(0, 0.59f + rise, 0), height: 1.45f, yaw);
+                studio.FrameStanding(rise, yaw);
                 sheet.Add(studio.Shoot($"{label} {yaw}°"));
             }
 

@@ -86,8 +86,7 @@ internal static class MotionSheets
     private static Picture ShootAt(Studio studio, TimelinePlayer player, double time, string label)
     {
         studio.Stage.WaitUntil(() => player.Time + Stage.FrameTime >= time, label);
-        var rise = Math.Max(0, player.GetComponent<Animator>()!.GetBone(HumanBone.Head)!.Position.Y - 0.82f);
-        studio.Frame(new Vector3(0, 0.59f + rise, 0), height: 1.45f, yaw: 8);
+        studio.FrameStanding(Studio.Rise(player.SceneObject), yaw: 8);
         return studio.Shoot(label);
     }
 }

@@ -5,6 +5,10 @@ namespace Corv.Tour;
 /// <summary>A lit stage for photographing characters.</summary>
 internal sealed class Studio : IDisposable
 {
+    // The height above the floor of the middle of the picture of a standing character, and the height that the picture shows.
+    private const float StandingCentre = 0.59f;
+    private const float StandingHeight = 1.45f;
+
     private readonly Camera camera;
     private readonly Transform lights;
     private readonly Caption caption;
@@ -39,6 +43,22 @@ internal sealed class Studio : IDisposable
         character.Transform.Rotation = Quaternion.FromEuler(0, yaw, 0);
         return character;
     }
+
+    /// <summary>
+    /// How far above the standing frame to frame a character: by as much as its head rises above its standing height, or as the
+    /// top of whatever it wears, as a plume that the pose tips up, would otherwise leave the picture.
+    /// </summary>
+    public static float Rise(SceneObject character)
+    {
+        const float Margin = 0.02f;
+        var head = character.GetComponent<Animator>()!.GetBone(HumanBone.Head)!.Position.Y - 0.82f;
+        var top = character.GetComponentsInChildren<Renderer>().Where(renderer => renderer.IsActiveAndEnabled)
+            .Max(renderer => renderer.Bounds.Max.Y);
+        return Math.Max(0, Math.Max(head, top + Margin - (StandingCentre + (StandingHeight / 2))));
+    }
+
+    /// <summary>Frames a whole standing character, raised by <paramref name="rise"/>, from the front turned by the yaw.</summary>
+    public void FrameStanding(float rise, float yaw) => Frame(new Vector3(0, StandingCentre + rise, 0), StandingHeight, yaw);
 
     /// <summary>
     /// Points camera and lights at a place, from the front turned by the yaw, so that the given height fills the picture.
