@@ -21,7 +21,8 @@ export LP_NUM_THREADS=0
 
 # The test command gives each test project a socket in /tmp, whatever TMPDIR says, and never removes it. Those that appeared
 # during this run and that nothing listens on any more go when the script ends, however it ends.
-test_sockets() { find /tmp -maxdepth 1 -type s -regextype egrep -regex '/tmp/[0-9a-f]{32}' 2>/dev/null | LC_ALL=C sort; }
+# An entry of /tmp that goes while find reads the folder makes find fail, which would end the script silently.
+test_sockets() { { find /tmp -maxdepth 1 -type s -regextype egrep -regex '/tmp/[0-9a-f]{32}' 2>/dev/null || true; } | LC_ALL=C sort; }
 sockets_before=$(test_sockets)
 remove_spent_sockets() {
   command -v ss >/dev/null || return 0
