@@ -166,6 +166,11 @@ internal sealed class GltfAnimations(ModelRoot model, GltfNodes nodes, GltfAcces
             _ => (AnimationChannel.Scale, DimensionType.VEC3, path),
         };
         Expect(output, dimensions);
+        if (output.Count != times.Length * entriesPerKey)
+        {
+            throw Fault(output, $"its count is {output.Count} where {times.Length} keys need {times.Length * entriesPerKey}");
+        }
+
         var width = dimensions == DimensionType.VEC4 ? 4 : 3;
         return [ChannelOf(property, accessors.Shared(output, way, (long)output.Count * width * sizeof(float), () => Checked(output, path switch
         {

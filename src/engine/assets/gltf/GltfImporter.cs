@@ -56,6 +56,7 @@ internal sealed class GltfImporter : IAssetImporter
         var file = context.ReadBytes();
         var json = ParseJson(file);
         CheckSizes(json);
+        GltfStructure.Check(json);
         var places = PlacesOfFiles(json);
         var reader = ReadContext.Create(uri =>
         {
@@ -68,10 +69,13 @@ internal sealed class GltfImporter : IAssetImporter
                 throw context.Fail($"{place}: {exception.Message}", exception);
             }
         });
-        reader.Validation = ValidationMode.TryFix;
+        // The reader's own check costs the square of the depth of the nodes; what the importer relies on was checked above instead.
+        reader.Validation = ValidationMode.Skip;
         try
         {
-            return (reader.ReadSchema2(new MemoryStream(file)), json);
+            var model = reader.ReadSchema2(new MemoryStream(file));
+            CheckBuffers(model, json);
+            return (model, json);
         }
         catch (ModelException exception)
         {
@@ -106,6 +110,23 @@ internal sealed class GltfImporter : IAssetImporter
             && count.GetDouble() > MaxValuesWithoutData;
     }
 
+    private static void CheckBuffers(ModelRoot model, JsonElement json)
+    {
+        if (!json.TryGetProperty("buffers", out var buffers))
+        {
+            return;
+        }
+
+        foreach (var (index, buffer) in buffers.EnumerateArray().Index())
+        {
+            var length = buffer.GetProperty("byteLength").GetInt64();
+            if (index >= model.LogicalBuffers.Count || model.LogicalBuffers[index].Content.Length < length)
+            {
+                throw new InvalidDataException($"buffers[{index}]: it holds fewer than the {length} bytes it claims");
+            }
+        }
+    }
+
     /// <summary>Where each file that the model refers to is named in it, for the message when that file is missing.</summary>
     private static Dictionary<string, string> PlacesOfFiles(JsonElement json)
     {
@@ -137,7 +158,8 @@ internal sealed class GltfImporter : IAssetImporter
         var renderer = owner.AddComponent<SkinnedRenderer>(skinned => skinned.Mesh = mesh);
         if (node.Skin is { } skin)
         {
-            renderer.Bones = [.. skin.Joints.Select(nodes.TransformOf)];
+            renderer.Bones = [.. skin.Joints.Select(joint => nodes.TransformOf(joint)
+                ?? throw new InvalidDataException($"skins[{skin.LogicalIndex}]: nodes[{joint.LogicalIndex}] is not in the scene"))];
             renderer.RootBone = nodes.TransformOf(skin.Skeleton ?? skin.Joints[0]);
         }
 

@@ -27,6 +27,14 @@ internal static class GltfMeshes
             Uvs2 = Gather(accessors, blocks, "TEXCOORD_1", accessor => accessor.AsVector2Array().Select(GltfSpace.FlipV)),
         };
 
+        foreach (var vertex in mesh.Vertices)
+        {
+            if (!float.IsFinite(vertex.X) || !float.IsFinite(vertex.Y) || !float.IsFinite(vertex.Z))
+            {
+                throw new InvalidDataException($"meshes[{source.LogicalIndex}]: a vertex position is not finite");
+            }
+        }
+
         foreach (var (subMesh, primitive) in source.Primitives.Index())
         {
             var first = blocks.TakeWhile(block => VertexKey(block) != VertexKey(primitive)).Sum(VertexCount);
@@ -71,8 +79,18 @@ internal static class GltfMeshes
     private static int[] ReversedTriangles(MeshPrimitive primitive, int firstVertex, GltfAccessors accessors)
     {
         accessors.Charge((long)(primitive.IndexAccessor?.Count ?? VertexCount(primitive)) * sizeof(int));
-        return [.. primitive.GetTriangleIndices()
-            .SelectMany(corners => new[] { firstVertex + corners.A, firstVertex + corners.C, firstVertex + corners.B })];
+        var triangles = primitive.GetTriangleIndices()
+            .SelectMany(corners => new[] { firstVertex + corners.A, firstVertex + corners.C, firstVertex + corners.B }).ToArray();
+
+        // The vertices of all primitives lie end to end, where a corner beyond its own would take another primitive's.
+        var vertices = VertexCount(primitive);
+        if (Array.Exists(triangles, corner => corner < firstVertex || corner >= firstVertex + vertices))
+        {
+            throw new InvalidDataException(
+                $"meshes[{primitive.LogicalParent.LogicalIndex}].primitives[{primitive.LogicalIndex}]: a triangle uses a vertex it doesn't have");
+        }
+
+        return triangles;
     }
 
     private static void AddSkin(Mesh mesh, List<MeshPrimitive> blocks, SourceSkin skin, GltfAccessors accessors)
