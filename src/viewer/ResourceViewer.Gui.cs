@@ -17,6 +17,7 @@ public sealed partial class ResourceViewer
     private float loadingProgress;
     private (int Count, bool IsAnyActive) shownCast;
     private int castChangeFrame = int.MinValue;
+    private LightHandleTray? lightHandles;
 
     public bool ShouldRenderUI() => ModalDialog is null && showUI && !MovieExporter.IsCapturing && !materialViewer.Enabled;
 
@@ -142,7 +143,16 @@ public sealed partial class ResourceViewer
             plate.Y = fpsCounter.Box.YMax + 4;
         }
 
-        Gui.Label(plate, title.Text, messageStyle);
+        // A long character name would reach over the light handles' column; it is cut at the column's edge rather than covering a ball.
+        lightHandles = lightHandles.IsAlive ? lightHandles : Scene.FindComponent<LightHandleTray>();
+        if (lightHandles is { IsShowing: true })
+        {
+            plate.Width = MathF.Max(0, MathF.Min(plate.Width, LightHandleTray.ColumnLeft - 4 - plate.X));
+        }
+
+        Gui.BeginGroup(plate);
+        Gui.Label(new Rect(Vector2.Zero, messageStyle.Measure(title.Text)) with { Height = plate.Height }, title.Text, messageStyle);
+        Gui.EndGroup();
     }
 
     private void DrawLoadingBox()

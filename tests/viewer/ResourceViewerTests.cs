@@ -112,6 +112,26 @@ public sealed class ResourceViewerTests
     }
 
     [Fact]
+    public void ALongTitleStopsShortOfTheLightHandlesAtEveryScale()
+    {
+        using var world = new ViewerWorld("""
+            { "name": "Handles", "components": [{ "type": "Camera", "orthographic": true }, { "type": "LightHandleTray", "uiCamera": ".", "handles": ["Key"] }],
+              "children": [{ "name": "Key" }] }
+            """);
+        world.Viewer.versionString = "Corvane Viewer with a title long enough to reach across";
+        world.Load(Anna);
+        var caption = Localize("Handle.Key");
+        foreach (var scale in new[] { ViewerMenuUI.GetSmallestUIScale(), 1, 1.5f, 2 })
+        {
+            world.Viewer.uiScale = scale;
+            world.Step(2);
+            var title = Gui.DrawnControls.Single(control => control.Text.StartsWith(world.Viewer.versionString, StringComparison.Ordinal)).Rect;
+            var handle = Gui.FindControl(caption)!.Value.Rect;
+            Assert.True(title.Width > 0 && title.XMax <= LightHandleTray.ColumnLeft && title.XMax <= handle.X, $"{scale}: {title} beside {handle}");
+        }
+    }
+
+    [Fact]
     public void TheLightHandlesShowWithTheInterfaceButNotUnderAFullScreenPage()
     {
         using var world = new ViewerWorld(

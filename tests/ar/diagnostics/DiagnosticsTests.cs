@@ -46,6 +46,39 @@ public sealed class DiagnosticsTests : IDisposable
     }
 
     [Fact]
+    public void TheBackingCoversEveryOverlayLineAtEveryWindowSize()
+    {
+        world.Device.AddPlane(new Vector3(1, 0, 2), 2, 1.5f);
+        world.WriteContent("scenes/Backed.scene.json", """
+            { "base": "scenes/Main.scene.json", "children": [
+              { "name": "Overlays", "children": [{ "name": "Plane Info",
+                "components": [{ "type": "DebugARInfo", "fontSize": 13, "_arPlaneManager": "Origin", "aRPlaneHeightFilter": "Origin" }] }] },
+              { "name": "Backdrop", "components": [{ "type": "Canvas", "referenceSize": [540, 960] }], "children": [{ "name": "Backing",
+                "components": [{ "type": "UiRect" }, { "type": "UiImage" }, { "type": "OverlayBacking", "_overlays": "Overlays" }] }] }
+            ] }
+            """);
+        world.World.LoadScene("Backed");
+        var backing = Named("Backing");
+        world.Step();
+        Assert.False(backing.GetComponent<UiImage>()!.Enabled);
+
+        SceneParameter.Instance.NativeParams.IsTutorialMovieEnd = true;
+        foreach (var (width, height) in new[] { (540, 760), (540, 960), (1280, 720), (1000, 2000), (360, 1400) })
+        {
+            world.World.Display.Resize(width, height);
+            world.Step(2);
+            var area = UiPlacementArea(backing.GetComponent<UiRect>()!.ScreenRect);
+            var lines = Gui.DrawnControls.Where(control => control.Text.Contains(": ")).Select(control => control.Rect).ToList();
+            Assert.True(lines.Count >= 8 && backing.GetComponent<UiImage>()!.Enabled, $"{width}x{height}");
+            Assert.All(lines, line => Assert.True(
+                line.X >= area.X && line.Y >= area.Y && line.XMax <= area.XMax && line.YMax <= area.YMax, $"{width}x{height}: {line} in {area}"));
+        }
+    }
+
+    /// <summary>A canvas rectangle, in pixels from the bottom left, turned to the GUI's top-left pixels.</summary>
+    private static Rect UiPlacementArea(Rect rect) => new(rect.X, Screen.Height - rect.YMax, rect.Width, rect.Height);
+
+    [Fact]
     public void TheFrameRateLabelIsInTheUsersCulture()
     {
         using var culture = new CultureScope("de-DE");

@@ -59,6 +59,12 @@ public sealed class LightHandleTray : Component
         }
     }
 
+    /// <summary>Whether the balls and their captions are on screen.</summary>
+    public bool IsShowing => IsActiveAndEnabled && uiCamera.OrNull() is { IsActiveAndEnabled: true };
+
+    /// <summary>The left edge of the column, in pixels from the left: what lies beside it must end there.</summary>
+    public static float ColumnLeft => Screen.Width - ResourceViewerMenuSystem.GetMenuWidth() - (ColumnWidth * Scale);
+
     /// <summary>In pixels from the top left.</summary>
     private static Vector2 CentreOf(int index) => new(
         Screen.Width - ResourceViewerMenuSystem.GetMenuWidth() - (ColumnWidth / 2 * Scale),
