@@ -19,6 +19,9 @@ public sealed partial class ResourceViewer
     private int castChangeFrame = int.MinValue;
     private LightHandleTray? lightHandles;
 
+    /// <summary>The title as last fitted to its room, kept since fitting measures the text many times over.</summary>
+    private (string? Text, float Room, int FontSize, string? Fitted, int FittedFontSize) fittedTitle;
+
     public bool ShouldRenderUI() => ModalDialog is null && showUI && !MovieExporter.IsCapturing && !materialViewer.Enabled;
 
     /// <summary>Shows or hides the loading box, with a progress of 0 to 1.</summary>
@@ -65,7 +68,8 @@ public sealed partial class ResourceViewer
         if (fpsCounter.IsAlive)
         {
             // Its text keeps the size the scene gave it, so a smaller interface must not narrow the label below what the text needs.
-            fpsCounter.width = ViewerMenuUI.ScaleUIWidthToView(100, 100);
+            // Nor does a larger one need it wider than the view between the columns, which it would otherwise reach past.
+            fpsCounter.width = MathF.Max(100, MathF.Min(ViewerMenuUI.ScaleUIWidthToView(100, 100), Screen.Width - (2 * menuWidth) - 16));
 
             // In a view too narrow for it beside the light handles, it keeps clear of the left column rather than going under it.
             fpsCounter.screenOffset.X = MathF.Min(menuWidth + fpsCounter.width + 12, Screen.Width - menuWidth - 8 - fpsCounter.width);
@@ -134,8 +138,18 @@ public sealed partial class ResourceViewer
 
         // On a plate of its own, below the strip, so that it can be read against any sky.
         messageStyle ??= new GuiStyle(Gui.Skin.Box) { Alignment = TextAlignment.UpperLeft, Padding = new Insets(10, 10, 6, 6) };
-        messageStyle.FontSize = Gui.Skin.Label.FontSize;
-        var plate = new Rect(new Vector2(left + 4, TopStripHeight + 8), messageStyle.Measure(title.Text));
+        var origin = new Vector2(left + 4, TopStripHeight + 8);
+
+        // It ends short of the light handles' column, or of the right menu where there is none, and fits itself into what is left.
+        lightHandles = lightHandles.IsAlive ? lightHandles : Scene.FindComponent<LightHandleTray>();
+        var right = lightHandles is { IsShowing: true } ? lightHandles.ColumnLeft : Screen.Width - ResourceViewerMenuSystem.GetMenuWidth();
+        var text = FitTitle(right - 4 - origin.X);
+        if (text is null)
+        {
+            return;
+        }
+
+        var plate = new Rect(origin, messageStyle.Measure(text));
 
         // Where the view is too narrow for both side by side, the title goes below the frame-rate label rather than over it.
         if (fpsCounter is { IsActiveAndEnabled: true } && plate.Intersect(fpsCounter.Box) is { Width: > 0, Height: > 0 })
@@ -143,16 +157,63 @@ public sealed partial class ResourceViewer
             plate.Y = fpsCounter.Box.YMax + 4;
         }
 
-        // A long character name would reach over the light handles' column; it is cut at the column's edge rather than covering a ball.
-        lightHandles = lightHandles.IsAlive ? lightHandles : Scene.FindComponent<LightHandleTray>();
-        if (lightHandles is { IsShowing: true })
+        Gui.Label(plate, text, messageStyle);
+    }
+
+    /// <summary>
+    /// The title's text for a plate at most <paramref name="room"/> wide, with <see cref="messageStyle"/> set to its size: at the
+    /// interface's text size where it fits, else smaller, down to the interface's unscaled size; past that each line that is still too
+    /// long ends in an ellipsis. None where not even an ellipsis fits.
+    /// </summary>
+    private string? FitTitle(float room)
+    {
+        var fontSize = Gui.Skin.Label.FontSize;
+        if (fittedTitle.Text == title.Text && fittedTitle.Room == room && fittedTitle.FontSize == fontSize)
         {
-            plate.Width = MathF.Max(0, MathF.Min(plate.Width, LightHandleTray.ColumnLeft - 4 - plate.X));
+            messageStyle!.FontSize = fittedTitle.FittedFontSize;
+            return fittedTitle.Fitted;
         }
 
-        Gui.BeginGroup(plate);
-        Gui.Label(new Rect(Vector2.Zero, messageStyle.Measure(title.Text)) with { Height = plate.Height }, title.Text, messageStyle);
-        Gui.EndGroup();
+        var style = messageStyle!;
+        var smallest = Math.Min(fontSize, GuiStyle.DefaultFontSize);
+        style.FontSize = fontSize;
+        while (style.FontSize > smallest && style.Measure(title.Text).X > room)
+        {
+            style.FontSize--;
+        }
+
+        var fitted = style.Measure(title.Text).X <= room ? title.Text : ShortenLines(style, title.Text, room);
+        fittedTitle = (title.Text, room, fontSize, fitted, style.FontSize);
+        return fitted;
+    }
+
+    private static string? ShortenLines(GuiStyle style, string text, float room)
+    {
+        const string Ellipsis = "…";
+        if (style.Measure(Ellipsis).X > room)
+        {
+            return null;
+        }
+
+        var lines = text.Split('\n');
+        for (var index = 0; index < lines.Length; index++)
+        {
+            var line = lines[index];
+            if (style.Measure(line).X <= room)
+            {
+                continue;
+            }
+
+            var kept = line.Length;
+            while (kept > 0 && style.Measure(string.Concat(line.AsSpan(0, kept).TrimEnd(), Ellipsis)).X > room)
+            {
+                kept--;
+            }
+
+            lines[index] = string.Concat(line.AsSpan(0, kept).TrimEnd(), Ellipsis);
+        }
+
+        return string.Join('\n', lines);
     }
 
     private void DrawLoadingBox()

@@ -125,9 +125,10 @@ public sealed class ResourceViewerTests
         {
             world.Viewer.uiScale = scale;
             world.Step(2);
-            var title = Gui.DrawnControls.Single(control => control.Text.StartsWith(world.Viewer.versionString, StringComparison.Ordinal)).Rect;
+            var title = Gui.DrawnControls.Single(control => control.Text.StartsWith("Corvane Viewer", StringComparison.Ordinal)).Rect;
             var handle = Gui.FindControl(caption)!.Value.Rect;
-            Assert.True(title.Width > 0 && title.XMax <= LightHandleTray.ColumnLeft && title.XMax <= handle.X, $"{scale}: {title} beside {handle}");
+            var columnLeft = Scene.FindComponent<LightHandleTray>()!.ColumnLeft;
+            Assert.True(title.Width > 0 && title.XMax <= columnLeft && title.XMax <= handle.X, $"{scale}: {title} beside {handle}");
         }
     }
 

@@ -1,17 +1,17 @@
 namespace Corv.Viewer.Tests;
 
 /// <summary>
-/// A 96-dpi world with a small viewer scene. Its localization table is empty, so a control shows its key as "&lt;key&gt;".
+/// A world with a small viewer scene, at 96 dpi unless told otherwise. Its localization table is empty, so a control shows its key as "&lt;key&gt;".
 /// </summary>
 internal sealed class ViewerWorld : TestWorld
 {
     public const string Anna = "Prefab/Chara/anna";
     public const string Bert = "Prefab/Chara/bert";
 
-    public ViewerWorld(string sceneObjects = "", bool isAuthoring = true, int width = 1280, int height = 720)
+    public ViewerWorld(string sceneObjects = "", bool isAuthoring = true, int width = 1280, int height = 720, float dpi = 96)
         : base(setup => setup with { IsAuthoring = isAuthoring, ScreenWidth = width, ScreenHeight = height })
     {
-        World.Display.Dpi = 96;
+        World.Display.Dpi = dpi;
         WriteContent("texts.csv", "");
         WriteContent("names.csv", "anna,アンナ,Anna");
         WriteCharacter("anna");

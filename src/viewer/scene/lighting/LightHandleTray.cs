@@ -17,15 +17,51 @@ public sealed class LightHandleTray : Component
     private const float CaptionHeight = 18;
     private const float Spacing = 8;
 
+    /// <summary>Between a ball and its caption, taken out of the spacing to the next ball.</summary>
+    private const float CaptionGap = 2;
+
     /// <summary>Below the scale slider, in screen pixels.</summary>
     private const float Top = 34;
 
+    /// <summary>Below the column, so that the last caption keeps clear of the window's edge, in screen pixels.</summary>
+    private const float BottomMargin = 8;
+
+    /// <summary>The space kept between the column and either menu column, in screen pixels.</summary>
+    private const float SideMargin = 4;
+
+    /// <summary>The least scale the column shrinks to; below it the balls would be too small to take hold of.</summary>
+    private const float SmallestScale = 0.5f;
+
     private string[] captionKeys = [];
     private GuiStyle? captionStyle;
+    private FPSCounter? frameRate;
 
-    private static float Scale => MathF.Max(ViewerMenuUI.GetDPIScale().X, 0.75f);
+    /// <summary>
+    /// The interface's scale, shrunk where the column would otherwise run past the window's bottom or reach under the left menu, so that
+    /// every ball and caption stays within reach.
+    /// </summary>
+    private float Scale => ScaleBelow(ColumnTop);
 
-    protected override void OnStart() => captionKeys = Array.ConvertAll(handles, handle => $"Handle.{handle.Name}");
+    /// <summary>The top of the first ball: below the frame-rate label where the view is too narrow for the two side by side.</summary>
+    private float ColumnTop
+    {
+        get
+        {
+            if (frameRate.OrNull() is not { IsActiveAndEnabled: true } counter || counter.Box.YMax <= Top)
+            {
+                return Top;
+            }
+
+            var left = Screen.Width - ResourceViewerMenuSystem.GetMenuWidth() - (ColumnWidth * ScaleBelow(Top));
+            return counter.Box.XMax > left ? counter.Box.YMax + SideMargin : Top;
+        }
+    }
+
+    protected override void OnStart()
+    {
+        captionKeys = Array.ConvertAll(handles, handle => $"Handle.{handle.Name}");
+        frameRate = Scene.FindComponent<FPSCounter>();
+    }
 
     protected override void OnUpdate()
     {
@@ -53,9 +89,7 @@ public sealed class LightHandleTray : Component
         captionStyle.FontSize = Maths.RoundToInt(11 * Scale);
         for (var index = 0; index < captionKeys.Length; index++)
         {
-            var corner = CentreOf(index) + (new Vector2(-CaptionWidth / 2, (Diameter / 2) + 2) * Scale);
-            Gui.Label(new Rect(corner, new Vector2(CaptionWidth, CaptionHeight) * Scale), ResourceViewer.Localize(captionKeys[index]),
-                captionStyle);
+            Gui.Label(GetCaptionRect(index), ResourceViewer.Localize(captionKeys[index]), captionStyle);
         }
     }
 
@@ -63,10 +97,34 @@ public sealed class LightHandleTray : Component
     public bool IsShowing => IsActiveAndEnabled && uiCamera.OrNull() is { IsActiveAndEnabled: true };
 
     /// <summary>The left edge of the column, in pixels from the left: what lies beside it must end there.</summary>
-    public static float ColumnLeft => Screen.Width - ResourceViewerMenuSystem.GetMenuWidth() - (ColumnWidth * Scale);
+    public float ColumnLeft => Screen.Width - ResourceViewerMenuSystem.GetMenuWidth() - (ColumnWidth * Scale);
+
+    /// <summary>Where a ball lies on the screen, in pixels from the top left.</summary>
+    public Rect GetBallRect(int index) => new(CentreOf(index) - new Vector2(Diameter / 2 * Scale), new Vector2(Diameter * Scale));
+
+    /// <summary>Where a ball's caption lies on the screen, in pixels from the top left.</summary>
+    public Rect GetCaptionRect(int index) =>
+        new(CentreOf(index) + (new Vector2(-CaptionWidth / 2, (Diameter / 2) + CaptionGap) * Scale), new Vector2(CaptionWidth, CaptionHeight) * Scale);
+
+    private float ScaleBelow(float top)
+    {
+        var wanted = MathF.Max(ViewerMenuUI.GetDPIScale().X, 0.75f);
+        var menuWidth = ResourceViewerMenuSystem.GetMenuWidth();
+        var high = Screen.Height - top - BottomMargin;
+        var wide = Screen.Width - (2 * menuWidth) - (2 * SideMargin);
+        var fit = MathF.Min(high / ColumnHeight(Math.Max(handles.Length, 1)), wide / ColumnWidth);
+        return MathF.Max(MathF.Min(wanted, fit), SmallestScale);
+    }
+
+    /// <summary>In pixels of an unscaled menu, from the top of the first ball to the bottom of the last caption.</summary>
+    private static float ColumnHeight(int count) => (count * (Diameter + CaptionHeight + Spacing)) - Spacing + CaptionGap;
 
     /// <summary>In pixels from the top left.</summary>
-    private static Vector2 CentreOf(int index) => new(
-        Screen.Width - ResourceViewerMenuSystem.GetMenuWidth() - (ColumnWidth / 2 * Scale),
-        Top + (((index * (Diameter + CaptionHeight + Spacing)) + (Diameter / 2)) * Scale));
+    private Vector2 CentreOf(int index)
+    {
+        var (top, scale) = (ColumnTop, Scale);
+        return new(
+            Screen.Width - ResourceViewerMenuSystem.GetMenuWidth() - (ColumnWidth / 2 * scale),
+            top + (((index * (Diameter + CaptionHeight + Spacing)) + (Diameter / 2)) * scale));
+    }
 }
