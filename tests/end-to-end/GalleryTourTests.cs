@@ -16,7 +16,7 @@ public sealed class GalleryTourTests
         Assert.Equal((0, ""), (exitCode, errors.ToString()));
         Assert.All(
             [
-                "cast", "talvi-turnaround", "odran-face", "kaspel-motions", "pocca-dance", "ilvane-angles", "teromir-hood",
+                "cast", "talvi-turnaround", "odran-face", "kaspel-motions", "pocca-dance", "ilvane-angles", "teromir-reach", "teromir-hood",
                 "components-clips", "components-lights",
             ],
             name => Assert.True(File.Exists(folder.Combine($"{name}.png")), name));

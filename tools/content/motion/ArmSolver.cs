@@ -133,7 +133,18 @@ internal sealed class ArmSolver
         var foreArm = joints.Arm * joints.Elbow;
         var hand = foreArm * joints.Wrist;
         var (upper, lower) = Lengths(joints.Scale, joints.Stretch);
-        var wrist = ArmRoot(joints.Shoulder) + joints.Arm.Rotate(Vector3.UnitX * upper) + foreArm.Rotate(Vector3.UnitX * lower);
+        var elbow = ArmRoot(joints.Shoulder) + joints.Arm.Rotate(Vector3.UnitX * upper);
+        var wrist = elbow + foreArm.Rotate(Vector3.UnitX * lower);
+
+        // A hand raised beside the head brings the forearm up past its side, which goes round the head, and round the fuller cheeks
+        // and hair at its sides, as the hand does; the wrist moves out by as much again as the share of the forearm that it lies
+        // beyond the point in the way.
+        foreach (var alongForeArm in (float[])[0.3f, 0.5f, 0.7f, 0.9f])
+        {
+            var side = obstacles[0].Radii + new Vector3(3.5f, 0, 0);
+            wrist += PushOut(Vector3.Lerp(elbow, wrist, alongForeArm), obstacles[0].Centre, side) / alongForeArm;
+        }
+
         foreach (var (centre, radii) in obstacles)
         {
             foreach (var alongHand in (float[])[0, 0.4f, 0.8f])

@@ -10,6 +10,7 @@ internal static class Gallery
         .. CastSheets.Exhibits,
         .. MotionSheets.Exhibits,
         .. AngleSheets.Exhibits,
+        .. ReachSheets.Exhibits,
         .. HoodSheet.Exhibits,
         .. ComponentSheets.Exhibits,
     ];
