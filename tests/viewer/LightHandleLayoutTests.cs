@@ -29,7 +29,7 @@ public sealed class LightHandleLayoutTests
         world.Load(ViewerWorld.Bert);
         var tray = Scene.FindComponent<LightHandleTray>()!;
         var camera = Scene.Find("Handles")!.GetComponent<Camera>()!;
-        foreach (var scale in ScaleSteps())
+        foreach (var scale in ViewerWorld.ScaleSteps())
         {
             world.Viewer.uiScale = scale;
 
@@ -85,7 +85,7 @@ public sealed class LightHandleLayoutTests
     {
         using var world = new ViewerWorld(Handles, width: width, height: height, dpi: dpi);
         world.Load(ViewerWorld.Bert);
-        foreach (var scale in ScaleSteps())
+        foreach (var scale in ViewerWorld.ScaleSteps())
         {
             world.Viewer.uiScale = scale;
             world.Step(2);
@@ -109,15 +109,5 @@ public sealed class LightHandleLayoutTests
         Assert.Equal("Character: bert", lines[1]);
         var style = new GuiStyle(Gui.Skin.Box) { FontSize = GuiStyle.DefaultFontSize, Padding = new Insets(10, 10, 6, 6) };
         Near.Equal(style.Measure(title.Text).Y, title.Rect.Height, 0.5f);
-    }
-
-    /// <summary>The slider's whole range, from the least scale that changes anything to the largest.</summary>
-    private static IEnumerable<float> ScaleSteps()
-    {
-        yield return MenuUI.ViewerMenuUI.GetSmallestUIScale();
-        for (var scale = 0.75f; scale <= 2; scale += 0.25f)
-        {
-            yield return scale;
-        }
     }
 }

@@ -42,6 +42,16 @@ internal sealed class ViewerWorld : TestWorld
 
     public string[] Texts => [.. Gui.DrawnControls.Select(control => control.Text)];
 
+    /// <summary>The scale slider's whole range, from the least scale that changes anything to the largest.</summary>
+    public static IEnumerable<float> ScaleSteps()
+    {
+        yield return ViewerMenuUI.GetSmallestUIScale();
+        for (var scale = 0.75f; scale <= 2; scale += 0.25f)
+        {
+            yield return scale;
+        }
+    }
+
     public ViewerChara Load(string path, bool unloadOthers = false)
     {
         Assert.True(Viewer.LoadChara(path, unloadOthers));

@@ -24,6 +24,16 @@ public static class TourCommands
 
     private static readonly Option<WindowSize?> Size = CommandLine.SizeOption();
 
+    private static readonly Option<float> Scale = new("--scale")
+    {
+        Description = "The resource viewer's interface scale, as its slider sets it.",
+        HelpName = "F",
+        DefaultValueFactory = _ => 1,
+    };
+
+    private static readonly Option<float> Dpi =
+        new("--dpi") { Description = "The screen's density in dots per inch.", HelpName = "N", DefaultValueFactory = _ => 96 };
+
     /// <summary>Returns the exit code.</summary>
     public static int Run(string[] arguments, TextWriter output, TextWriter errors)
     {
@@ -32,7 +42,12 @@ public static class TourCommands
             Tour("ar", "The conversation, from boot to its end.", (options, parsed) =>
                 ArTour.Play(options, parsed.GetValue(Character), parsed.GetValue(Low)), Character, Low),
             Tour(
-                "viewer", "The resource viewer, page by page.", (options, parsed) => ViewerTour.Play(options, parsed.GetValue(Size)), Size),
+                "viewer",
+                "The resource viewer, page by page.",
+                (options, parsed) => ViewerTour.Play(options, parsed.GetValue(Size), parsed.GetValue(Scale), parsed.GetValue(Dpi)),
+                Size,
+                Scale,
+                Dpi),
             Tour("dance", "The dance viewer: every song, page and key.", (options, _) => DanceTour.Play(options)),
             Tour("poses", "The pose-set viewer: every pose and key.", (options, _) => PosesTour.Play(options)),
             Tour("gallery", "Pictures of the cast and of the runtime's components.", (options, parsed) =>

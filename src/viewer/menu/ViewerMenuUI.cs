@@ -9,12 +9,17 @@ public abstract partial class ViewerMenuUI
     /// <summary>The pixels between a column and either side of its frame.</summary>
     private const float FrameMargin = 4;
 
+    /// <summary>The rows of its list that a page's fixed rows leave room for, in rows one button high, before the column scrolls whole.</summary>
+    private const int FewRows = 3;
+
     private static readonly string[] CharacterPages =
         [MenuNames.MotionSelectMenu, PubMenuUI.MenuName, MenuNames.BlendShapeMenu, MenuNames.FacialMenu, MenuNames.LipSyncMenu];
 
     private readonly SwipeScroller swipeScroller = new();
     private Vector2 scrollPosition;
     private float scrollAreaHeight = ButtonHeight;
+    private float fixedRowsHeight;
+    private bool scrollsWhole;
     private bool expandMenuList = true;
 
     protected ViewerMenuUI(ResourceViewerMenuSystem owner, string name)
@@ -58,6 +63,9 @@ public abstract partial class ViewerMenuUI
         if (Gui.IsLayout)
         {
             UpdateSizes();
+
+            // Decided once a pass, from the rows the last pass measured, so that every event of the pass lays the column out alike.
+            scrollsWhole = fixedRowsHeight + MathF.Min(scrollAreaHeight, FewRows * ButtonHeight) > Screen.Height;
         }
 
         if (IsFullScreen)
@@ -68,15 +76,21 @@ public abstract partial class ViewerMenuUI
 
         // The frame reaches past the screen, so that only its inner edge shows.
         Gui.Box(new Rect(xPos - FrameMargin, -6, ButtonWidth + ScrollBarWidth + (2 * FrameMargin), Screen.Height + 12));
-        var yPos = 0f;
-        if (ShouldShowDefaultButtons)
-        {
-            ShowDefaultMenuButtons(ref xPos, ref yPos);
-        }
 
-        ShowLabel(NextRow(xPos, ref yPos, ListTitleHeight), Localize(Name));
-        InternalRenderHeader(ref xPos, ref yPos);
-        RenderContent(new Rect(xPos, yPos, ButtonWidth + ScrollBarWidth, Screen.Height - yPos));
+        // Where the page list, the title and the page's fixed rows would leave its list too little room, or none, the column
+        // scrolls as one, fixed rows and all, rather than keep them in place with the list out of reach below them.
+        var top = scrollsWhole ? 0 : RenderFixedRows(xPos);
+        var view = new Rect(xPos, top, ButtonWidth + ScrollBarWidth, Screen.Height - top);
+        var content = new Rect(0, 0, ButtonWidth, (scrollsWhole ? fixedRowsHeight : 0) + scrollAreaHeight);
+        scrollPosition = swipeScroller.UpdateScrollPosition(view, scrollPosition);
+        scrollPosition = Gui.BeginScrollView(view, scrollPosition, content);
+        var wasEnabled = GUIUtilities.SetChildGUIEnabled(!swipeScroller.IsSwiping);
+        var (left, listTop) = (0f, scrollsWhole ? RenderFixedRows(0) : 0);
+        var bottom = listTop;
+        InternalRender(ref left, ref bottom);
+        scrollAreaHeight = bottom - listTop;
+        Gui.Enabled = wasEnabled;
+        Gui.EndScrollView();
     }
 
     public void ShowLabel(Rect rect, string text) => Owner.ShowLabel(rect, text);
@@ -91,7 +105,10 @@ public abstract partial class ViewerMenuUI
     {
     }
 
-    /// <summary>Draws the controls that don't scroll, and moves <paramref name="yPos"/> below them.</summary>
+    /// <summary>
+    /// Draws the controls above the list, which stay in place while it scrolls, and moves <paramref name="yPos"/> below them. Where they
+    /// would leave the list too little room they scroll with it, from the column's own corner.
+    /// </summary>
     protected virtual void InternalRenderHeader(ref float xPos, ref float yPos)
     {
     }
@@ -141,16 +158,18 @@ public abstract partial class ViewerMenuUI
         }
     }
 
-    private void RenderContent(Rect view)
+    /// <summary>The page list, the title and the page's header from the column's top; returns their bottom.</summary>
+    private float RenderFixedRows(float xPos)
     {
-        scrollPosition = swipeScroller.UpdateScrollPosition(view, scrollPosition);
-        scrollPosition = Gui.BeginScrollView(view, scrollPosition, new Rect(0, 0, ButtonWidth, scrollAreaHeight));
-        var wasEnabled = GUIUtilities.SetChildGUIEnabled(!swipeScroller.IsSwiping);
-        var (xPos, yPos) = (0f, 0f);
-        InternalRender(ref xPos, ref yPos);
-        scrollAreaHeight = yPos;
-        Gui.Enabled = wasEnabled;
-        Gui.EndScrollView();
+        var yPos = 0f;
+        if (ShouldShowDefaultButtons)
+        {
+            ShowDefaultMenuButtons(ref xPos, ref yPos);
+        }
+
+        ShowLabel(NextRow(xPos, ref yPos, ListTitleHeight), Localize(Name));
+        InternalRenderHeader(ref xPos, ref yPos);
+        return fixedRowsHeight = yPos;
     }
 
     /// <summary>Page names. Some are kept for applications to fill, and have no page here.</summary>

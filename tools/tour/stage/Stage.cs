@@ -42,10 +42,11 @@ public sealed partial class Stage : IDisposable
         World.Display.Dpi = 96f;
     }
 
-    /// <summary>A world in which the application has started.</summary>
-    public Stage(TourOptions options, Application application, WindowSize? size = null)
+    /// <summary>A world in which the application has started, on a screen of that density.</summary>
+    public Stage(TourOptions options, Application application, WindowSize? size = null, float dpi = 96f)
         : this(options, size ?? application.DefaultSize, application.Configure)
     {
+        World.Display.Dpi = dpi;
         application.Start(World);
     }
 

@@ -6,9 +6,9 @@ namespace Corv.Tour;
 /// <summary>The resource viewer on a stage, with ways to reach its controls as a user would.</summary>
 public sealed class ViewerStage : IDisposable
 {
-    public ViewerStage(TourOptions options, WindowSize? size = null)
+    public ViewerStage(TourOptions options, WindowSize? size = null, float dpi = 96f)
     {
-        Stage = new Stage(options, ViewerApplication.ResourceViewer(), size);
+        Stage = new Stage(options, ViewerApplication.ResourceViewer(), size, dpi);
         Stage.Step(2);
         Viewer = ResourceViewer.Instance!;
     }
@@ -18,7 +18,36 @@ public sealed class ViewerStage : IDisposable
     public ResourceViewer Viewer { get; }
 
     /// <summary>Clicks the control that shows the text of a localization key.</summary>
-    public void Choose(string key) => Stage.Click(ResourceViewer.Localize(key));
+    public void Choose(string key) => Click(ResourceViewer.Localize(key));
+
+    /// <summary>Clicks the control that shows this text, once <see cref="Reveal"/> has brought it into the window.</summary>
+    public void Click(string text)
+    {
+        Reveal(() => Gui.FindControl(text) is not null);
+        Stage.Click(text);
+    }
+
+    /// <summary>
+    /// Where the window doesn't show what is wanted, turns the wheel over the right column and then the left one, from the top, until
+    /// it does: at a large scale a short window holds only part of a column.
+    /// </summary>
+    public void Reveal(Func<bool> isShown)
+    {
+        const int Notches = 100;
+        foreach (var foot in (ReadOnlySpan<Vector2>)[new(Screen.Width - 20, 10), new(20, 10)])
+        {
+            if (isShown())
+            {
+                return;
+            }
+
+            Stage.Scroll(foot, Notches);
+            for (var turn = 0; turn < Notches && !isShown(); turn++)
+            {
+                Stage.Scroll(foot, -1);
+            }
+        }
+    }
 
     /// <summary>Picks a character that isn't loaded yet from the list.</summary>
     public void Load(string key)
@@ -50,6 +79,10 @@ public sealed class ViewerStage : IDisposable
     /// <summary>Drags the slider that follows a label to a share of its length.</summary>
     public void Slide(string label, float share)
     {
+        // Shown when the first slider after its label is drawn beside or below it; any other would be another's, such as the scale slider.
+        Reveal(() => Gui.DrawnControls.SkipWhile(control => control.Kind != ControlKind.Label || control.Text != label).ToList() is
+            [var caption, .. var rest] && rest.FirstOrDefault(control => control.Kind == ControlKind.Slider) is { Rect: var slider } &&
+            slider.Y >= caption.Rect.Y && MathF.Abs(slider.Center.X - caption.Rect.Center.X) < Corv.Viewer.MenuUI.ViewerMenuUI.ButtonWidth);
         var slider = After(label, ControlKind.Slider);
         Stage.Drag(slider.PointerPosition, slider.PointerPosition with { X = slider.Rect.X + (slider.Rect.Width * share) }, frames: 6);
     }

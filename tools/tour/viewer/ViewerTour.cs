@@ -16,9 +16,10 @@ internal sealed class ViewerTour(ViewerStage session, TourOptions options)
     /// <summary>A point of the view that is clear of the menus, in pixels from the bottom left.</summary>
     private static Vector2 OpenView => new(Screen.Width * 0.4f, Screen.Height * 0.7f);
 
-    public static void Play(TourOptions options, WindowSize? size)
+    public static void Play(TourOptions options, WindowSize? size, float scale = 1, float dpi = 96)
     {
-        using var session = new ViewerStage(options, size);
+        using var session = new ViewerStage(options, size, dpi);
+        session.Viewer.uiScale = scale;
         var tour = new ViewerTour(session, options);
         tour.LoadCharacters();
         session.Stage.StartMeasuring();
@@ -44,13 +45,15 @@ internal sealed class ViewerTour(ViewerStage session, TourOptions options)
         session.Load("mendrel");
         session.Load("pocca");
         session.Choose("Extra.CameraPresets");
-        stage.Click("Whole cast");
+        session.Click("Whole cast");
         stage.Scroll(OpenView, 3);
         stage.Wait(0.6f);
         Stage.Expect(viewer.VisibleCharacters.Count == 3, "three characters");
         Save("characters");
 
-        stage.Click("×");
+        // The first character's row is the column's first "×", which a column scrolled as a whole may have taken out of the window.
+        stage.Scroll(new Vector2(20, 10), 100);
+        session.Click("×");
         Stage.Expect(!viewer.IsCharaVisible(CharaMenu.CharaPath + "talvi"), "the first character to go");
         session.Choose("Chara.RemoveAll");
         session.Choose("Preset.NoSetting");
@@ -60,7 +63,7 @@ internal sealed class ViewerTour(ViewerStage session, TourOptions options)
         Stage.Expect(viewer.VisibleCharacters.Count == 1, "one character to replace the other");
         SeeEachPortrait();
         session.Choose("Camera");
-        stage.Click("ﾃﾞﾌｫﾙﾄ");
+        session.Click("ﾃﾞﾌｫﾙﾄ");
     }
 
     // Every character of the list in the portrait preset, which must show each face whole; talvi comes last and stays.
@@ -81,7 +84,7 @@ internal sealed class ViewerTour(ViewerStage session, TourOptions options)
                 session.Choose("Extra.CameraPresets");
             }
 
-            stage.Click("Portrait");
+            session.Click("Portrait");
             stage.Wait(0.2f);
             var face = viewer.ActiveCharacter!.Transform.Find("mesh_GRP/M_Face")!.GetComponent<Renderer>()!.Bounds;
             var corners = Enumerable.Range(0, 8).Select(corner => face.Center + (face.Extents * new Vector3(
@@ -119,14 +122,14 @@ internal sealed class ViewerTour(ViewerStage session, TourOptions options)
         Save("preset-name");
         stage.Press(Key.Return);
         var saved = orbit.Transform.Position;
-        stage.Click("From behind");
+        session.Click("From behind");
         Save("camera-presets");
-        stage.Click("My view");
+        session.Click("My view");
         Stage.Expect(Vector3.Distance(saved, orbit.Transform.Position) < 0.01f, "the saved preset to bring the camera back");
-        stage.Click("x");
+        session.Click("x");
         Save("preset-delete");
-        stage.Click("No");
-        stage.Click("Portrait");
+        session.Click("No");
+        session.Click("Portrait");
     }
 
     private void SetBlendShapes()
@@ -135,7 +138,7 @@ internal sealed class ViewerTour(ViewerStage session, TourOptions options)
             viewer.ActiveCharacter!.GetComponentsInChildren<SkinnedRenderer>().First(renderer => renderer.Mesh!.BlendShapeCount > 0);
         var shape = brows.Mesh!.GetBlendShapeName(0).Split('.')[^1];
         session.Choose("BlendShape");
-        stage.Click(shape);
+        session.Click(shape);
         Stage.Expect(brows.GetBlendShapeWeight(0) == 100, "a button to set its shape");
         Save("blend-shape-buttons");
         session.Choose("BlendShape.Sliders");
@@ -151,22 +154,22 @@ internal sealed class ViewerTour(ViewerStage session, TourOptions options)
         var (face, eyes) = (character.GetComponent<FacialController>()!, character.GetComponent<EyeTextureChanger>()!);
         var (facial, effect) = (face.GetFacialNames()[1], eyes.GetEffectNames()[0]);
         session.Choose("Facial");
-        stage.Click(facial);
+        session.Click(facial);
         session.Slide(Localize("Facial.Blush"), 0.95f);
         session.Slide(Localize("Facial.PhonemeA"), 0.6f);
         stage.Wait(0.3f);
         Stage.Expect(face.ActiveFacialName == facial && character.GetComponent<BlushController>()!.blushWeight > 0.8f, "a blushing facial");
         Save("facial");
 
-        stage.Click("▼");
-        stage.Click(face.GetFacialNames()[0]);
+        session.Click("▼");
+        session.Click(face.GetFacialNames()[0]);
         session.ChooseFromList(effect);
         stage.Wait(0.3f);
         Stage.Expect(eyes.LeftEyeActiveEffectName == effect, "an eye effect");
         Save("eye-effect");
-        stage.Click("▶");
+        session.Click("▶");
         session.Choose("Chara");
-        stage.Click("Three-quarter");
+        session.Click("Three-quarter");
     }
 
     private void UseLights()
@@ -180,7 +183,7 @@ internal sealed class ViewerTour(ViewerStage session, TourOptions options)
         stage.Type("My light");
         session.Choose("Dialog.OK");
         Save("light-handle");
-        ExpectChange("a preset to turn the light", () => handle.GetLightDirection().Y, () => stage.Click("Moonlight"));
+        ExpectChange("a preset to turn the light", () => handle.GetLightDirection().Y, () => session.Click("Moonlight"));
         Save("light-presets");
         session.Choose("Preset.NoSetting");
     }
@@ -191,7 +194,7 @@ internal sealed class ViewerTour(ViewerStage session, TourOptions options)
         session.Choose("Scene");
         foreach (var name in (string[])["Twilight", "Studio", "Meadow"])
         {
-            stage.Click(name);
+            session.Click(name);
             stage.Wait(0.7f);
             Stage.Expect(chooser.ActiveEnvironmentName == name, $"the environment {name}");
             Save($"scene-{name.ToLowerInvariant()}");
@@ -214,7 +217,7 @@ internal sealed class ViewerTour(ViewerStage session, TourOptions options)
     {
         session.Choose("Motion");
         Save("motion");
-        stage.Click("←");
+        session.Click("←");
         session.Choose("Pub");
         Save("pub");
         session.Choose("Chara");
@@ -232,7 +235,7 @@ internal sealed class ViewerTour(ViewerStage session, TourOptions options)
         Save("frame-rate");
         viewer.ShowMaterialViewer();
         Save("materials");
-        stage.Click("X");
+        session.Click("X");
         viewer.SetLoading(true, 0.5f);
         Save("loading");
         viewer.SetLoading(false, 0);
@@ -247,11 +250,11 @@ internal sealed class ViewerTour(ViewerStage session, TourOptions options)
         session.Fill("出力ファイル名", "talvi");
         session.Fill("終了フレーム", "2");
         session.Fill("キャプチャー倍率", "1");
-        stage.Click("アウトラインを分ける");
+        session.Click("アウトラインを分ける");
         Save("capture");
 
         stage.DrawsEveryFrame = true;
-        stage.Click("開始");
+        session.Click("開始");
         stage.WaitUntil(() => viewer.MovieExporter.IsCapturing, "the capture to start");
         stage.WaitUntil(() => !viewer.MovieExporter.IsCapturing, "the capture to end");
         Stage.Expect(Directory.GetFiles(folder, "talvi*.png").Length == 12, "three frames in each of four passes");
