@@ -74,6 +74,25 @@ public sealed class LiningTests
         }
     }
 
+    /// <summary>Every sheet of cloth, of every definition, with a hem rolled round its opening.</summary>
+    public static TheoryData<string, string> HemmedSheets => [.. Cast.AllKeys(new SourceFolder(Repository.AuthoredContent))
+        .SelectMany(key => Read(key).Parts.Where(part => part.Value is Loft { Lining: not null, Hem: > 0 }).Select(part => (key, part.Key)))];
+
+    /// <summary>
+    /// The sheet's own edge, 5 mm thick, read as the rim of glass where it showed. The hem's tube takes it in, wherever round the
+    /// opening, so that only the roll and its outline are seen there.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(HemmedSheets))]
+    public void AHemTakesInTheEdgeOfItsSheet(string key, string name)
+    {
+        var layers = Build(key).Parts[name];
+        var (sheet, hem) = (layers.Outside[0], layers.Outside[^1]);
+        var edge = sheet.Vertices.Skip(sheet.Vertices.Count - sheet.Columns).Select(vertex => vertex.Position).ToArray();
+        var outside = edge.Where(point => hem.Over(point) is not { Height: < 0 }).ToArray();
+        Assert.True(outside.Length == 0, $"{key}'s {name} shows {outside.Length} of {edge.Length} points of its edge beside its hem");
+    }
+
     // The edges of a lock's hanging half, from root to tip.
     private static IEnumerable<(Vector3 From, Vector3 To)> Tips(Surface surface) => surface.Triangles()
         .SelectMany(face => ((int, int)[])[(face.A, face.B), (face.B, face.C), (face.C, face.A)])
