@@ -61,17 +61,54 @@ public sealed class LiningTests
     /// <summary>Locks that hung below the hood's hem went through the cloth with their tips, which showed outside it as spikes.</summary>
     [Theory]
     [MemberData(nameof(Hoods))]
-    public void NoLockHangsThroughAHood(string key, string name)
+    public void NoLockHangsThroughAHood(string key, string name) => AssertNoneHangsThrough(key, name, _ => true);
+
+    /// <summary>Every other sheet of cloth worn round the head, of every definition: a hat's brim, a goggle strap.</summary>
+    public static TheoryData<string, string> Bands => [.. Cast.AllKeys(new SourceFolder(Repository.AuthoredContent))
+        .SelectMany(key => Read(key).Parts
+            .Where(part => part.Value is Loft { Lining: not null, On: "head" or "hat" } band && band.Rings[0] is not { Y: 0, Z: 0 })
+            .Select(part => (key, part.Key)))];
+
+    /// <summary>
+    /// A fringe that went through a brim, and sideburns that went through a goggle strap, cut the cloth off where they met it. The
+    /// locks that lie along the head hang clear of it, under or over; those whose tips flick out, as spikes do, stand through it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Bands))]
+    public void NoLockThatLiesAlongTheHeadHangsThroughABand(string key, string name) =>
+        AssertNoneHangsThrough(key, name, hair => hair is not Locks { Flick: > 2 });
+
+    private static void AssertNoneHangsThrough(string key, string name, Func<Part, bool> isChecked)
     {
         var figure = Build(key);
         var sheet = figure.Parts[name];
         // The scalp is the close cap that a hat or a strap sits on.
-        foreach (var hair in figure.Definition.Parts.Where(part => part.Value is { Finish: Finish.Hair or Finish.Fringe } and not Scalp))
+        foreach (var hair in figure.Definition.Parts
+            .Where(part => part.Value is { Finish: Finish.Hair or Finish.Fringe } and not Scalp && isChecked(part.Value)))
         {
             var edges = figure.Parts[hair.Key].Outside.SelectMany(Tips).ToArray();
             Assert.True(
                 Crossings(edges, sheet.Outside.Concat(sheet.Lining)) == 0, $"{key}'s {hair.Key} passes through the {name}");
         }
+    }
+
+    /// <summary>Every sheet of cloth, of every definition, with a hem rolled round its opening.</summary>
+    public static TheoryData<string, string> HemmedSheets => [.. Cast.AllKeys(new SourceFolder(Repository.AuthoredContent))
+        .SelectMany(key => Read(key).Parts.Where(part => part.Value is Loft { Lining: not null, Hem: > 0 }).Select(part => (key, part.Key)))];
+
+    /// <summary>
+    /// The sheet's own edge, 5 mm thick, read as the rim of glass where it showed. The hem's tube takes it in, wherever round the
+    /// opening, so that only the roll and its outline are seen there.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(HemmedSheets))]
+    public void AHemTakesInTheEdgeOfItsSheet(string key, string name)
+    {
+        var layers = Build(key).Parts[name];
+        var (sheet, hem) = (layers.Outside[0], layers.Outside[^1]);
+        var edge = sheet.Vertices.Skip(sheet.Vertices.Count - sheet.Columns).Select(vertex => vertex.Position).ToArray();
+        var outside = edge.Where(point => hem.Over(point) is not { Height: < 0 }).ToArray();
+        Assert.True(outside.Length == 0, $"{key}'s {name} shows {outside.Length} of {edge.Length} points of its edge beside its hem");
     }
 
     // The edges of a lock's hanging half, from root to tip.

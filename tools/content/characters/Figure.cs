@@ -9,7 +9,8 @@ internal sealed class Figure
     public const string IrisTexture = "iris";
     public const string HighlightTexture = "highlights";
 
-    private const float ClothThickness = 0.5f;
+    /// <summary>In centimetres, between a sheet of cloth's outside and its lining.</summary>
+    public const float ClothThickness = 0.5f;
 
     private readonly OrderedDictionary<string, FigureMesh> meshes = [];
     private readonly Dictionary<string, Layers> parts = [];
@@ -116,10 +117,10 @@ internal sealed class Figure
         {
             var mount = new Mount(Skeleton, part.On, side);
             var partBinding = BindingOf(name, part, mount);
-            foreach (var (surface, ownBinding) in part.Shape(mount))
+            foreach (var (surface, ownBinding, closed) in part.Shape(mount))
             {
                 tile ??= painter.Paint(part, surface.Extent);
-                var (front, back) = liningTile is null ? (surface, null) : surface.Thickened(ClothThickness);
+                var (front, back) = liningTile is null || closed ? (surface, null) : surface.Thickened(ClothThickness);
                 Add(front, tile, layers.Outside);
                 if (back is not null)
                 {

@@ -24,6 +24,13 @@ internal sealed record Hand : Part
             .Select(vertex => vertex with { Outline = 0.8f * Shapes.Ease(-0.05f, 0.1f, vertex.Position.X / size) }));
     }
 
+    // Both ends close to a point, the root in a cap inside the palm: an open root stood out of the back of the palm by a millimetre or
+    // two where it narrows toward the knuckles, and showed as a hole through the hand. The ends are exact, where the tip's dome left
+    // a ring a few micrometres wide.
+    private static float Rounding(float along) => along is 0 or 1
+        ? 0
+        : Shapes.Dome(Math.Max(0, (along - 0.86f) / 0.14f)) * Shapes.Dome(Math.Max(0, (0.17f - along) / 0.17f));
+
     private Piece Finger(Mount mount, string finger)
     {
         var joints = Enumerable.Range(1, 4).Select(number => mount.Skeleton[mount.Side, $"Hand{finger}{number}"]).ToArray();
@@ -32,10 +39,8 @@ internal sealed record Hand : Part
         var radius = mount.Skeleton.Proportions.Hand * Plumpness * (finger == "Thumb" ? 0.104f : 0.086f);
         var swell = finger == "Thumb" ? 0.45f : 0.12f;
         var surface = Shapes.Sweep(
-            along => new Vector4(
-                Vector3.Lerp(knuckle, tip, (along * 1.2f) - 0.2f),
-                radius * (1 + (swell * (0.7f - along))) * Shapes.Dome(Math.Max(0, (along - 0.86f) / 0.14f))),
-            [0, 0.17f, 0.33f, 0.5f, 0.63f, 0.76f, 0.88f, 0.96f, 1], _ => Vector3.UnitY, new Shapes.Section(6, 1));
+            along => new Vector4(Vector3.Lerp(knuckle, tip, (along * 1.2f) - 0.2f), radius * (1 + (swell * (0.7f - along))) * Rounding(along)),
+            [0, 0.05f, 0.17f, 0.33f, 0.5f, 0.63f, 0.76f, 0.88f, 0.96f, 1], _ => Vector3.UnitY, new Shapes.Section(6, 1));
 
         var span = joints[3].Position - joints[0].Position;
         var length = span.Length();

@@ -26,6 +26,9 @@ internal sealed record Loft : Part
     /// <summary>How much lower the hem is at the back than at the front.</summary>
     public float Dip { get; init; }
 
+    /// <summary>How thick a hem is rolled round the open last ring, which gives a sheet's opening a body and an outline of its own.</summary>
+    public float Hem { get; init; }
+
     public override IEnumerable<Piece> Shape(Mount mount)
     {
         var profile = Profile();
@@ -34,6 +37,10 @@ internal sealed record Loft : Part
         var spacing = (On, Folds) switch { ("arm", 0) => 2.4f, ("leg", 0) => 3.2f, _ => 5.5f };
         var surface = Surface.Grid(Surface.Steps(columns), profile.Samples(spacing), (across, down) => Point(profile, across, down, Folds));
         yield return new Piece(FoldDepth > 0 ? surface.Select(ShadeCrease) : surface);
+        if (Hem > 0 && Rings[^1].Y > 0)
+        {
+            yield return new Piece(RolledHem(profile, columns), Closed: true);
+        }
     }
 
     public override Vector3 Guide(Mount mount, int chain, float along) =>
@@ -45,6 +52,26 @@ internal sealed record Loft : Part
         Tint = Vector3.Lerp(
             Vector3.One, CreaseTint, Shapes.Ease(0.5f, 1, float.CosPi(2 * vertex.Uv.X * Folds)) * Math.Min(1, 2 * FoldDepth * vertex.Uv.Y)),
     };
+
+    // A ring of tube about the sheet's last row, wrapped round its edge: half of it stands out, half lies in and behind the lining.
+    // It takes the paint of that row. Both of its seams close, the first column where the last one ends.
+    private Surface RolledHem(Spline profile, int columns)
+    {
+        const float Step = 1e-3f;
+        var radius = Hem / 2;
+        var hem = Surface.Grid(Surface.Steps(columns), Surface.Steps(8), (across, around) =>
+        {
+            across = across == 1 ? 0 : across;
+            var edge = Point(profile, across, 1, Folds);
+            var outward = (edge - Point(profile, across, 1 - Step, Folds)).Normalized;
+            var along = Point(profile, across + Step, 1, Folds) - Point(profile, across - Step, 1, Folds);
+            var front = Vector3.Cross(along, outward).Normalized;
+            var centre = edge - (front * Figure.ClothThickness / 2) - (outward * radius / 2);
+            var (sine, cosine) = float.SinCosPi(2 * (around == 1 ? 0 : around));
+            return centre + (radius * ((cosine * front) + (sine * outward)));
+        });
+        return hem.Select(vertex => vertex with { Uv = vertex.Uv with { Y = 1 } });
+    }
 
     private Spline Profile()
     {

@@ -59,5 +59,8 @@ internal abstract record Part
     public virtual Vector3 Guide(Mount mount, int chain, float along) => throw new InvalidDataException($"A {GetType().Name} can't sway.");
 }
 
-/// <summary>A surface of a part, with its own binding if it doesn't simply move with the mount.</summary>
-internal readonly record struct Piece(Surface Surface, Binding? Binding = null);
+/// <summary>
+/// A surface of a part, with its own binding if it doesn't simply move with the mount. A closed one gets no lining when the part is
+/// a sheet of cloth.
+/// </summary>
+internal readonly record struct Piece(Surface Surface, Binding? Binding = null, bool Closed = false);
