@@ -9,11 +9,11 @@ public sealed class HeadRoomTests
     private static readonly string[] Sides = ["Left", "Right"];
 
     /// <summary>
-    /// How deep a hand or forearm may go. A fingertip at the lips sinks in by half a centimetre or so; the bunny ears' forearms still
-    /// brush the side of the face or the hair by up to a centimetre, and Pocca's waving fingers her round cheek by 1.7 cm, which this
-    /// lets pass while it catches an arm that goes through the head or the hat.
+    /// How deep a hand or forearm may go. A fingertip laid on the lips or a cheek sinks in by up to 0.65 cm, and a forearm that brushes
+    /// the side of Pocca's round head by half a centimetre; Holdra's hand, on its way from the whisper to the finger at the lips,
+    /// crosses her microphone's boom by 0.71 cm. This catches an arm that goes through the head, the hair or the hat.
     /// </summary>
-    private const float MostDepth = 0.02f;
+    private const float MostDepth = 0.0075f;
 
     [Theory]
     [MemberData(nameof(ModelTests.EveryDefinition), MemberType = typeof(ModelTests))]

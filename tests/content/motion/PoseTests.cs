@@ -23,6 +23,9 @@ public sealed class PoseTests
     /// <summary>How far a fingertip may be from the skirt that it holds, which swings by about this much.</summary>
     private const float Holding = 0.02f;
 
+    /// <summary>How far up the skirt, from its hem to its waist, the fingertips that hold it by the hem may be.</summary>
+    private const float LowestHold = 0.45f;
+
     /// <summary>Pride has the hands on the hips, which they rest on; the second idle behind the back, where some keep off it.</summary>
     public static TheoryData<string, string, float, bool> HandsAtTheWaist =>
         [.. Cast.Keys.SelectMany(key => new[] { (key, "Proud", 0.42f, true), (key, "Idle1", 0.25f, false) })];
@@ -69,10 +72,15 @@ public sealed class PoseTests
         var skirt = body.Mesh!.GetTriangles().ToArray().Chunk(3)
             .Where(corners => body.Bones[body.Mesh.BoneWeights[corners[0]].Bone0]!.Name.StartsWith("J_Skirt", StringComparison.Ordinal))
             .Select(corners => Array.ConvertAll(corners, corner => points[corner])).ToArray();
+        var (hem, waist) = skirt.Length > 0 ? (skirt.Min(corners => corners.Min(corner => corner.Y)), skirt.Max(corners => corners.Max(corner => corner.Y))) : default;
         foreach (var side in skirt.Length > 0 ? Sides : [])
         {
             var apart = skirt.Min(corners => Distance(puppet[$"{side}HandMiddle4"], corners[0], corners[1], corners[2]));
             Assert.True(apart < Holding, $"The {side.ToLowerInvariant()} fingertips are {apart * 100:F1} cm off the skirt");
+
+            // A long coat held at the hips reads as hands hung at its sides.
+            var height = (puppet[$"{side}HandMiddle4"].Y - hem) / (waist - hem);
+            Assert.True(height < LowestHold, $"The {side.ToLowerInvariant()} fingertips are {height:P0} of the way up the skirt");
         }
     }
 

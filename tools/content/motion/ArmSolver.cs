@@ -141,7 +141,7 @@ internal sealed class ArmSolver
         // beyond the point in the way.
         foreach (var alongForeArm in (float[])[0.3f, 0.5f, 0.7f, 0.9f])
         {
-            var side = obstacles[0].Radii + new Vector3(3.5f, 0, 0);
+            var side = obstacles[0].Radii + new Vector3(6.5f, 0, 0);
             wrist += PushOut(Vector3.Lerp(elbow, wrist, alongForeArm), obstacles[0].Centre, side) / alongForeArm;
         }
 
