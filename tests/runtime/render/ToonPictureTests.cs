@@ -138,9 +138,12 @@ public sealed class ToonPictureTests
     }
 
     // As a finger lies over the next one, nearly touching it at one end: where the gap was about the hull's set-back, the line
-    // between them kept only its outermost sliver, narrower than a pixel, and broke up into dots.
-    [Fact]
-    public void ARodLyingAtASlantOverABoardHasALineThatStartsOnceAndStaysWhole()
+    // between them kept only its outermost sliver, narrower than a pixel, and broke up into dots. A part whose model counts what
+    // lies within a distance behind it as touching draws no line over that.
+    [Theory]
+    [InlineData(0f, @"^\.+#+$")]
+    [InlineData(2.5f, @"^\.+$")]
+    public void ARodLyingAtASlantOverABoardDrawsOneWholeLineOrNone(float contactInRadii, string pattern)
     {
         using var stage = new LitStage();
         OverrideShaders(ShaderType.RenderOutlineAlphaOnly, Color.Red);
@@ -154,6 +157,7 @@ public sealed class ToonPictureTests
             PrimitiveShape.Cylinder, InView(0f, 0f, 0f), new Vector3(2f * radius, length, 2f * radius), LitStage.CharacterMaterial(),
             stage.Figure.Transform);
         rod.Transform.Rotation = stage.Camera.Transform.Rotation * slant * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        rod.Mesh!.Uvs2 = [.. Enumerable.Repeat(new Vector2(contactInRadii * radius, 0f), rod.Mesh.VertexCount)];
         // From the depth of the rod's axis, where its outline lies, at one end to the rod's width behind that at the other.
         var behind = 2f * radius;
         var board = stage.AddBoard(InView(0f, 0f, behind / 2f), 1f, 0.3f);
@@ -163,16 +167,11 @@ public sealed class ToonPictureTests
         var shot = stage.Draw();
 
         var metresPerPixel = 2f * distance * MathF.Tan(stage.Camera.FieldOfView * MathF.PI / 360f) / Screen.Height;
-        var lined = new List<bool>();
-        for (var x = (-length / 2f) + (4f * metresPerPixel); x < (length / 2f) - (4f * metresPerPixel); x += metresPerPixel)
-        {
-            lined.Add(Enumerable.Range(1, 3).Any(below => shot[InView(x, -radius - (below * metresPerPixel), 0f)].IsNear(Color.Red)));
-        }
-
-        var starts = lined.Zip(lined.Skip(1)).Count(pair => pair.Second && !pair.First);
-        Assert.False(lined[0], "The line shows where the board is as near as the rod's outline.");
-        Assert.True(lined[^1], "The line is missing where the rod lies well in front of the board.");
-        Assert.True(starts <= 1, $"The line breaks off {starts} times: {string.Concat(lined.Select(on => on ? '#' : '.'))}");
+        // Whether the line shows at each pixel along the rod, but for its rounded ends.
+        var steps = (int)(length / metresPerPixel) - 8;
+        var line = string.Concat(Enumerable.Range(4, steps).Select(step => Enumerable.Range(1, 3).Any(below =>
+            shot[InView((step * metresPerPixel) - (length / 2f), -radius - (below * metresPerPixel), 0f)].IsNear(Color.Red)) ? '#' : '.'));
+        Assert.Matches(pattern, line);
     }
 
     [Theory]

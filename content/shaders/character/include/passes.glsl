@@ -221,7 +221,9 @@ void main()
     vPixels = pixels;
 
     float metresPerPixel = 2.0 * (_ProjectionParams.z > 0.5 ? 1.0 : -viewPosition.z) / (_ProjectionMatrix[1][1] * _TargetSize.y);
-    viewPosition.xyz += away * (SETBACK * pixels * metresPerPixel + _GlobalOutlineDepthBias);
+    // A character's model may say how far behind a part's silhouette another counts as lying against it, with no line between.
+    float contact = aUv2.x * length(_ObjectToWorld[1].xyz);
+    viewPosition.xyz += away * (max(SETBACK * pixels * metresPerPixel, contact) + _GlobalOutlineDepthBias);
     gl_Position = _ProjectionMatrix * viewPosition;
     gl_Position.xy += across * (2.0 * pixels * gl_Position.w) * _TargetSize.zw;
 }
