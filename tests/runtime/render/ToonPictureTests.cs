@@ -138,10 +138,10 @@ public sealed class ToonPictureTests
     }
 
     // As a finger lies over the next one, nearly touching it at one end: where the gap was about the hull's set-back, the line
-    // between them kept only its outermost sliver, narrower than a pixel, and broke up into dots. A part whose model counts what
-    // lies within a distance behind it as touching draws no line over that.
+    // between them kept only its outermost sliver, narrower than a pixel, and broke up into dots. A part whose model says how far
+    // behind it counts as touching draws no line over what lies within that, and a whole one beyond.
     [Theory]
-    [InlineData(0f, @"^\.+#+$")]
+    [InlineData(0.5f, @"^\.+#+$")]
     [InlineData(2.5f, @"^\.+$")]
     public void ARodLyingAtASlantOverABoardDrawsOneWholeLineOrNone(float contactInRadii, string pattern)
     {

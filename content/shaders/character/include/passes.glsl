@@ -185,7 +185,8 @@ vec3 outlineColor(vec3 albedo)
 }
 
 // How far the hull's surface is turned away from the camera (0 at its silhouette, 1 facing straight away), in screen space so
-// that it changes at a steady rate across a triangle, as depth does; and the line's width in pixels.
+// that it changes at a steady rate across a triangle, as depth does; and the line's width in pixels where the line is drawn at
+// its silhouette's depth, or else 0.
 noperspective VARYING float vTurned;
 VARYING float vPixels;
 
@@ -218,11 +219,11 @@ void main()
     vec2 across = viewNormal.xy + away.xy * viewNormal.z;
     across /= max(length(across), 0.3);
     vTurned = dot(viewNormal, normalize(away));
-    vPixels = pixels;
 
     float metresPerPixel = 2.0 * (_ProjectionParams.z > 0.5 ? 1.0 : -viewPosition.z) / (_ProjectionMatrix[1][1] * _TargetSize.y);
     // A character's model may say how far behind a part's silhouette another counts as lying against it, with no line between.
     float contact = aUv2.x * length(_ObjectToWorld[1].xyz);
+    vPixels = contact > 0.0 ? pixels : 0.0;
     viewPosition.xyz += away * (max(SETBACK * pixels * metresPerPixel, contact) + _GlobalOutlineDepthBias);
     gl_Position = _ProjectionMatrix * viewPosition;
     gl_Position.xy += across * (2.0 * pixels * gl_Position.w) * _TargetSize.zw;
@@ -234,8 +235,10 @@ uniform float _OutlinePatternSize;
 /**
  * The depth at which the line is drawn. The hull is the part's far side moved across the screen, so across the width of its line
  * it lies ever deeper, from the silhouette's depth at the outer edge to the part's depth there at the inner one. Where another part
- * lies a little behind the silhouette, only an outer sliver of the line, narrower than a pixel, came in front of it and showed as
- * dots. Brought forward to the depth of the silhouette it borders, the line is either whole or absent there.
+ * lies a little farther behind the silhouette than what counts as touching, only an outer sliver of the line, narrower than a
+ * pixel, came in front of it and showed as dots. Brought forward to the depth of the silhouette it borders, the line is either
+ * whole or absent there. That is done only for parts that say what counts as touching them: on the rest, folds and layers that lie
+ * a hair behind a silhouette all along it, as a pleat lies behind the next, then showed their lines by turns, and dotted them.
  */
 float lineDepth()
 {
@@ -248,7 +251,7 @@ float lineDepth()
     // it is.
     float facing = sqrt(max(1.0 - vTurned * vTurned, 0.0));
     float fromSilhouette = (1.0 - facing) * facing / max(vTurned * sqrt(turns), 1e-8);
-    bool nearSilhouette = vTurned > 0.0 && turns > 1e-10 && fromSilhouette < vPixels + 1.0;
+    bool nearSilhouette = vPixels > 0.0 && vTurned > 0.0 && turns > 1e-10 && fromSilhouette < vPixels + 1.0;
     float forward = nearSilhouette ? vTurned * dot(deepening, turning) / turns : 0.0;
     return gl_FragCoord.z - max(forward, 0.0);
 }
