@@ -122,4 +122,21 @@ public sealed class BodyTests : IDisposable
         Assert.True(katana.Max.X < hips.X - 0.07f, $"It reaches {(katana.Max.X - hips.X) * 100:F1} cm from her middle");
         Assert.True(katana.Size.Y > katana.Size.Z && katana.Size.Y > 3 * katana.Size.X, $"It spans {katana.Size * 100} cm");
     }
+
+    // Their outline draws no line where fingers lie against each other, and a line everywhere else as before.
+    [Theory]
+    [MemberData(nameof(CastWorld.Keys), MemberType = typeof(CastWorld))]
+    public void OnlyTheHandsCountWhatLiesCloseBehindThemAsTouching(string key)
+    {
+        var character = world.Spawn(Cast.BodyTemplatePath(key));
+        var animator = character.GetComponent<Animator>()!;
+        Vector3[] wrists = [animator.GetBone(HumanBone.LeftHand)!.Position, animator.GetBone(HumanBone.RightHand)!.Position];
+        var touching = character.GetComponentsInChildren<SkinnedRenderer>()
+            .SelectMany(renderer => renderer.Mesh!.Vertices.ToArray().Zip(renderer.Mesh.Uvs2.ToArray()))
+            .Where(vertex => vertex.Second.X > 0f).ToArray();
+
+        Assert.NotEmpty(touching);
+        Assert.All(touching, vertex => Assert.InRange(wrists.Min(wrist => Vector3.Distance(wrist, vertex.First)), 0f, 0.15f));
+        Assert.All(touching, vertex => Assert.InRange(vertex.Second.X, 0.005f, 0.03f));
+    }
 }

@@ -137,6 +137,43 @@ public sealed class ToonPictureTests
         Assert.InRange(shot.Count(pixel => pixel.IsNear(Color.Red)), 0.9f * MathF.PI * across, 2.5f * MathF.PI * across);
     }
 
+    // As a finger lies over the next one, nearly touching it at one end: where the gap was about the hull's set-back, the line
+    // between them kept only its outermost sliver, narrower than a pixel, and broke up into dots. A part whose model says how far
+    // behind it counts as touching draws no line over what lies within that, and a whole one beyond.
+    [Theory]
+    [InlineData(0.5f, @"^\.+#+$")]
+    [InlineData(2.5f, @"^\.+$")]
+    public void ARodLyingAtASlantOverABoardDrawsOneWholeLineOrNone(float contactInRadii, string pattern)
+    {
+        using var stage = new LitStage();
+        OverrideShaders(ShaderType.RenderOutlineAlphaOnly, Color.Red);
+        Scene.FindComponent<OutlineController>()!.outlineSize = 1.5f;
+        var (radius, length, distance) = (0.01f, 0.3f, 1.5f);
+        // Aslant on the screen too, as fingers mostly are, where a sliver of line leaves some pixels out.
+        var slant = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f);
+        Vector3 InView(float x, float y, float z) =>
+            stage.Camera.Transform.TransformPoint(Vector3.Transform(new Vector3(x, y, 0f), slant) + (Vector3.UnitZ * (distance + z)));
+        var rod = LitStage.Shape(
+            PrimitiveShape.Cylinder, InView(0f, 0f, 0f), new Vector3(2f * radius, length, 2f * radius), LitStage.CharacterMaterial(),
+            stage.Figure.Transform);
+        rod.Transform.Rotation = stage.Camera.Transform.Rotation * slant * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        rod.Mesh!.Uvs2 = [.. Enumerable.Repeat(new Vector2(contactInRadii * radius, 0f), rod.Mesh.VertexCount)];
+        // From the depth of the rod's axis, where its outline lies, at one end to the rod's width behind that at the other.
+        var behind = 2f * radius;
+        var board = stage.AddBoard(InView(0f, 0f, behind / 2f), 1f, 0.3f);
+        board.Transform.Rotation =
+            stage.Camera.Transform.Rotation * slant * Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.Atan(behind / length));
+
+        var shot = stage.Draw();
+
+        var metresPerPixel = 2f * distance * MathF.Tan(stage.Camera.FieldOfView * MathF.PI / 360f) / Screen.Height;
+        // Whether the line shows at each pixel along the rod, but for its rounded ends.
+        var steps = (int)(length / metresPerPixel) - 8;
+        var line = string.Concat(Enumerable.Range(4, steps).Select(step => Enumerable.Range(1, 3).Any(below =>
+            shot[InView((step * metresPerPixel) - (length / 2f), -radius - (below * metresPerPixel), 0f)].IsNear(Color.Red)) ? '#' : '.'));
+        Assert.Matches(pattern, line);
+    }
+
     [Theory]
     [MemberData(nameof(BothWindows))]
     public void EachOverrideDrawsWhatItsCapturePassNeeds(bool portrait)

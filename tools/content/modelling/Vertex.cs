@@ -13,5 +13,11 @@ internal record struct Vertex(Vector3 Position, Vector2 Uv)
     /// <summary>Scales the outline's width; 0 where a part sinks into another.</summary>
     public float Outline { get; init; } = 1;
 
+    /// <summary>
+    /// Metres behind this part's silhouette within which another part counts as lying against it, which draws no line between them;
+    /// 0 leaves that to the line's width.
+    /// </summary>
+    public float Contact { get; init; }
+
     public Influence[] Influences { get; init; } = [];
 }

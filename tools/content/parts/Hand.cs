@@ -8,7 +8,18 @@ internal sealed record Hand : Part
     /// <summary>Scales the girth of palm and fingers, for gloves and paws.</summary>
     public float Plumpness { get; init; } = 1;
 
-    public override IEnumerable<Piece> Shape(Mount mount) => Fingers.Select(finger => Finger(mount, finger)).Prepend(Palm(mount));
+    // Fingers lie against each other and the palm along their length, where their few-sided rings put one surface by turns a little
+    // before and a little behind the next one's silhouette, and the line between them broke into dots. Anything within a finger's
+    // girth behind counts as lying against the hand, which leaves a whole line where fingers part and none where they touch.
+    public override IEnumerable<Piece> Shape(Mount mount)
+    {
+        var contact = 2 * FingerRadius(mount, "Index") * Skeleton.Centimetre;
+        return Fingers.Select(finger => Finger(mount, finger)).Prepend(Palm(mount))
+            .Select(piece => piece with { Surface = piece.Surface.Select(vertex => vertex with { Contact = contact }) });
+    }
+
+    private float FingerRadius(Mount mount, string finger) =>
+        mount.Skeleton.Proportions.Hand * Plumpness * (finger == "Thumb" ? 0.104f : 0.086f);
 
     private Piece Palm(Mount mount)
     {
@@ -36,7 +47,7 @@ internal sealed record Hand : Part
         var joints = Enumerable.Range(1, 4).Select(number => mount.Skeleton[mount.Side, $"Hand{finger}{number}"]).ToArray();
         Matrix4x4.Invert(mount.ToCharacter, out var toMount);
         var (knuckle, tip) = (Vector3.Transform(joints[0].Position, toMount), Vector3.Transform(joints[3].Position, toMount));
-        var radius = mount.Skeleton.Proportions.Hand * Plumpness * (finger == "Thumb" ? 0.104f : 0.086f);
+        var radius = FingerRadius(mount, finger);
         var swell = finger == "Thumb" ? 0.45f : 0.12f;
         var surface = Shapes.Sweep(
             along => new Vector4(Vector3.Lerp(knuckle, tip, (along * 1.2f) - 0.2f), radius * (1 + (swell * (0.7f - along))) * Rounding(along)),

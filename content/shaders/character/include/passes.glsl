@@ -184,6 +184,12 @@ vec3 outlineColor(vec3 albedo)
     return _OutlineColor.rgb * mix(vec3(1.0), albedo, _OutlineBaseBlend) * lightingScale();
 }
 
+// How far the hull's surface is turned away from the camera (0 at its silhouette, 1 facing straight away), in screen space so
+// that it changes at a steady rate across a triangle, as depth does; and the line's width in pixels where the line is drawn at
+// its silhouette's depth, or else 0.
+noperspective VARYING float vTurned;
+VARYING float vPixels;
+
 @vertex
 uniform float _OutlineThickness;
 uniform float _OutlineScaleMax;
@@ -212,9 +218,13 @@ void main()
     vec3 viewNormal = mat3(_ViewMatrix) * vNormal;
     vec2 across = viewNormal.xy + away.xy * viewNormal.z;
     across /= max(length(across), 0.3);
+    vTurned = dot(viewNormal, normalize(away));
 
     float metresPerPixel = 2.0 * (_ProjectionParams.z > 0.5 ? 1.0 : -viewPosition.z) / (_ProjectionMatrix[1][1] * _TargetSize.y);
-    viewPosition.xyz += away * (SETBACK * pixels * metresPerPixel + _GlobalOutlineDepthBias);
+    // A character's model may say how far behind a part's silhouette another counts as lying against it, with no line between.
+    float contact = aUv2.x * length(_ObjectToWorld[1].xyz);
+    vPixels = contact > 0.0 ? pixels : 0.0;
+    viewPosition.xyz += away * (max(SETBACK * pixels * metresPerPixel, contact) + _GlobalOutlineDepthBias);
     gl_Position = _ProjectionMatrix * viewPosition;
     gl_Position.xy += across * (2.0 * pixels * gl_Position.w) * _TargetSize.zw;
 }
@@ -222,8 +232,34 @@ void main()
 @fragment
 uniform float _OutlinePatternSize;
 
+/**
+ * The depth at which the line is drawn. The hull is the part's far side moved across the screen, so across the width of its line
+ * it lies ever deeper, from the silhouette's depth at the outer edge to the part's depth there at the inner one. Where another part
+ * lies a little farther behind the silhouette than what counts as touching, only an outer sliver of the line, narrower than a
+ * pixel, came in front of it and showed as dots. Brought forward to the depth of the silhouette it borders, the line is either
+ * whole or absent there. That is done only for parts that say what counts as touching them: on the rest, folds and layers that lie
+ * a hair behind a silhouette all along it, as a pleat lies behind the next, then showed their lines by turns, and dotted them.
+ */
+float lineDepth()
+{
+    // Within a triangle, depth and turn change at steady rates, so following the turn back to 0 finds the silhouette's depth.
+    vec2 turning = vec2(dFdx(vTurned), dFdy(vTurned));
+    vec2 deepening = vec2(dFdx(gl_FragCoord.z), dFdy(gl_FragCoord.z));
+    float turns = dot(turning, turning);
+    // On a round part, one minus the cosine of the turn grows evenly with the distance from the silhouette, which gives that in
+    // pixels. Farther in than the line is wide, the hull lies behind the part itself, and a flat or bowl-shaped far side is left as
+    // it is.
+    float facing = sqrt(max(1.0 - vTurned * vTurned, 0.0));
+    float fromSilhouette = (1.0 - facing) * facing / max(vTurned * sqrt(turns), 1e-8);
+    bool nearSilhouette = vPixels > 0.0 && vTurned > 0.0 && turns > 1e-10 && fromSilhouette < vPixels + 1.0;
+    float forward = nearSilhouette ? vTurned * dot(deepening, turning) / turns : 0.0;
+    return gl_FragCoord.z - max(forward, 0.0);
+}
+
 void main()
 {
+    // Before anything can be discarded, which would leave the neighbouring pixels' rates of change undefined.
+    gl_FragDepth = lineDepth();
     float stroke = 1.0 + brushStroke(gl_FragCoord.xy * _TargetSize.w * _OutlinePatternSize);
 #ifdef PLAIN_OUTLINE
     vec3 color = vColorAndFog.rgb * stroke;
