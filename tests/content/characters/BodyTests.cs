@@ -123,20 +123,27 @@ public sealed class BodyTests : IDisposable
         Assert.True(katana.Size.Y > katana.Size.Z && katana.Size.Y > 3 * katana.Size.X, $"It spans {katana.Size * 100} cm");
     }
 
-    // Their outline draws no line where fingers lie against each other, and a line everywhere else as before.
+    // Their outline draws no line where fingers lie against each other, or where the top of a foot stands before the shin, and a line
+    // everywhere else as before.
     [Theory]
     [MemberData(nameof(CastWorld.Keys), MemberType = typeof(CastWorld))]
-    public void OnlyTheHandsCountWhatLiesCloseBehindThemAsTouching(string key)
+    public void OnlyTheHandsAndFeetCountWhatLiesCloseBehindThemAsTouching(string key)
     {
         var character = world.Spawn(Cast.BodyTemplatePath(key));
         var animator = character.GetComponent<Animator>()!;
         Vector3[] wrists = [animator.GetBone(HumanBone.LeftHand)!.Position, animator.GetBone(HumanBone.RightHand)!.Position];
+        Vector3[] ankles = [animator.GetBone(HumanBone.LeftFoot)!.Position, animator.GetBone(HumanBone.RightFoot)!.Position];
         var touching = character.GetComponentsInChildren<SkinnedRenderer>()
             .SelectMany(renderer => renderer.Mesh!.Vertices.ToArray().Zip(renderer.Mesh.Uvs2.ToArray()))
             .Where(vertex => vertex.Second.X > 0f).ToArray();
+        var onFeet = touching.Where(vertex => wrists.Min(wrist => Vector3.Distance(wrist, vertex.First)) > 0.15f).ToArray();
 
-        Assert.NotEmpty(touching);
-        Assert.All(touching, vertex => Assert.InRange(wrists.Min(wrist => Vector3.Distance(wrist, vertex.First)), 0f, 0.15f));
-        Assert.All(touching, vertex => Assert.InRange(vertex.Second.X, 0.005f, 0.03f));
+        Assert.All(touching.Except(onFeet), vertex => Assert.InRange(vertex.Second.X, 0.005f, 0.03f));
+        // The feet's reach fades out toward the sole, which keeps the line along the floor.
+        Assert.NotEmpty(onFeet);
+        Assert.All(onFeet, vertex => Assert.InRange(ankles.Min(ankle => Vector3.Distance(ankle, vertex.First)), 0f, 0.25f));
+        Assert.All(onFeet, vertex => Assert.InRange(vertex.First.Y, 0.01f, 0.25f));
+        Assert.All(onFeet, vertex => Assert.InRange(vertex.Second.X, 0f, 0.05f));
+        Assert.Contains(onFeet, vertex => vertex.Second.X > 0.025f);
     }
 }

@@ -36,6 +36,7 @@ internal sealed record Loft : Part
         var columns = Folds > 0 ? Folds * 4 : radius switch { < 4 => 12, < 7 => 16, < 15 => 24, _ => 32 };
         var spacing = (On, Folds) switch { ("arm", 0) => 2.4f, ("leg", 0) => 3.2f, _ => 5.5f };
         var surface = Surface.Grid(Surface.Steps(columns), profile.Samples(spacing), (across, down) => Point(profile, across, down, Folds));
+        surface = surface.Select(vertex => vertex with { Contact = Contact(vertex) });
         yield return new Piece(FoldDepth > 0 ? surface.Select(ShadeCrease) : surface);
         if (Hem > 0 && Rings[^1].Y > 0)
         {
@@ -45,6 +46,20 @@ internal sealed record Loft : Part
 
     public override Vector3 Guide(Mount mount, int chain, float along) =>
         Point(Profile(), Open == Vector2.Zero ? 0.5f + ((float)chain / Sway!.Chains) : (chain + 0.5f) / Sway!.Chains, along, folds: 0);
+
+    // A foot is the closed end of a leg, shifted forward. Seen from above, the top of the foot stands before the shin, whose surface
+    // lies a little behind the foot's silhouette by turns of its few-sided rings, and the line there broke into dots. Anything within
+    // half the ankle's width behind counts as touching the foot, which leaves no line there. It fades out toward the sole, which keeps the
+    // line along the floor the foot stands on.
+    private float Contact(Vertex vertex)
+    {
+        if (On != "leg" || Rings[^1].Y > 0 || Rings[^1].W <= 0)
+        {
+            return 0;
+        }
+        var ankle = Rings.Where(ring => ring.Y > 0).Min(ring => ring.Y);
+        return ankle * Skeleton.Centimetre * Shapes.Ease(1, 3, vertex.Position.Y);
+    }
 
     // Two-tone shading alone would hide the folds on the lit side.
     private Vertex ShadeCrease(Vertex vertex) => vertex with
