@@ -249,8 +249,10 @@ public sealed partial class ResourceViewer
         var label = new Rect((Screen.Width - width) / 2, 2, LabelWidth, TopStripHeight - 4);
         Gui.Label(label, Localize("Viewer.UIScale"), stripLabelStyle);
         var slider = label with { X = label.XMax, Width = width - LabelWidth };
-        // It starts where the columns reach their least width, since a smaller factor would change nothing.
+        // It starts where the columns reach their least width, since a smaller factor would change nothing, and for the same reason
+        // ends where they would together take more than their share of the window. A value past that is kept, should it widen.
         var smallest = MathF.Min(ViewerMenuUI.GetSmallestUIScale(), LargestScale);
-        ViewerMenuUI.GlobalUIScale = uiScale = Gui.HorizontalSlider(slider, uiScale, smallest, LargestScale, stripSliderStyle);
+        var largest = Math.Clamp(ViewerMenuUI.GetLargestUIScale(), smallest, LargestScale);
+        ViewerMenuUI.GlobalUIScale = uiScale = Gui.HorizontalSlider(slider, uiScale, smallest, largest, stripSliderStyle);
     }
 }
