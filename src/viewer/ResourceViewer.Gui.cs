@@ -120,7 +120,7 @@ public sealed partial class ResourceViewer
     }
 
     /// <summary>The screen less the menu columns, the playback bar and the scale slider, in pixels from the bottom left.</summary>
-    private Rect GetCameraInputBounds()
+    public Rect GetCameraInputBounds()
     {
         var side = ViewerMenuUI.ButtonWidth + 24;
         return showUI
