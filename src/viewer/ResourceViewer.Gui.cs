@@ -120,7 +120,7 @@ public sealed partial class ResourceViewer
     }
 
     /// <summary>The screen less the menu columns, the playback bar and the scale slider, in pixels from the bottom left.</summary>
-    private Rect GetCameraInputBounds()
+    public Rect GetCameraInputBounds()
     {
         var side = ViewerMenuUI.ButtonWidth + 24;
         return showUI
@@ -199,21 +199,33 @@ public sealed partial class ResourceViewer
         for (var index = 0; index < lines.Length; index++)
         {
             var line = lines[index];
-            if (style.Measure(line).X <= room)
+            if (style.Measure(line).X > room)
             {
-                continue;
+                lines[index] = string.Concat(line.AsSpan(0, LongestFittingPrefix(style, line, Ellipsis, room)).TrimEnd(), Ellipsis);
             }
-
-            var kept = line.Length;
-            while (kept > 0 && style.Measure(string.Concat(line.AsSpan(0, kept).TrimEnd(), Ellipsis)).X > room)
-            {
-                kept--;
-            }
-
-            lines[index] = string.Concat(line.AsSpan(0, kept).TrimEnd(), Ellipsis);
         }
 
         return string.Join('\n', lines);
+    }
+
+    /// <summary>
+    /// The most characters of <paramref name="line"/> that, followed by <paramref name="ending"/>, fit in <paramref name="room"/>. It
+    /// halves the range in one buffer rather than build each candidate, since the title is fitted again at each step of a drag.
+    /// </summary>
+    private static int LongestFittingPrefix(GuiStyle style, string line, string ending, float room)
+    {
+        var buffer = new char[line.Length + ending.Length];
+        var (fits, fails) = (0, line.Length);
+        while (fails - fits > 1)
+        {
+            var kept = (fits + fails) / 2;
+            var prefix = line.AsSpan(0, kept).TrimEnd();
+            prefix.CopyTo(buffer);
+            ending.CopyTo(buffer.AsSpan(prefix.Length));
+            (fits, fails) = style.MeasureText(buffer.AsSpan(0, prefix.Length + ending.Length)).X <= room ? (kept, fails) : (fits, kept);
+        }
+
+        return fits;
     }
 
     private void DrawLoadingBox()
@@ -249,8 +261,10 @@ public sealed partial class ResourceViewer
         var label = new Rect((Screen.Width - width) / 2, 2, LabelWidth, TopStripHeight - 4);
         Gui.Label(label, Localize("Viewer.UIScale"), stripLabelStyle);
         var slider = label with { X = label.XMax, Width = width - LabelWidth };
-        // It starts where the columns reach their least width, since a smaller factor would change nothing.
+        // It starts where the columns reach their least width, since a smaller factor would change nothing, and for the same reason
+        // ends where they would together take more than their share of the window. A value past that is kept, should it widen.
         var smallest = MathF.Min(ViewerMenuUI.GetSmallestUIScale(), LargestScale);
-        ViewerMenuUI.GlobalUIScale = uiScale = Gui.HorizontalSlider(slider, uiScale, smallest, LargestScale, stripSliderStyle);
+        var largest = Math.Clamp(ViewerMenuUI.GetLargestUIScale(), smallest, LargestScale);
+        ViewerMenuUI.GlobalUIScale = uiScale = Gui.HorizontalSlider(slider, uiScale, smallest, largest, stripSliderStyle);
     }
 }

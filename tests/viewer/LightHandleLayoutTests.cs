@@ -22,6 +22,7 @@ public sealed class LightHandleLayoutTests
     [InlineData(960, 540, 120)]
     [InlineData(1280, 720, 120)]
     [InlineData(1920, 1080, 144)]
+    [InlineData(960, 540, 144)]
     public void EveryBallCaptionTheTitleAndTheFrameRateLieInsideTheViewApartAtEveryScale(int width, int height, int dpi)
     {
         using var world = new ViewerWorld(Handles, width: width, height: height, dpi: dpi);
@@ -75,6 +76,18 @@ public sealed class LightHandleLayoutTests
                 }
             }
         }
+    }
+
+    [Fact]
+    public void WhereTheColumnFitsTheFirstBallAndCaptionLieWhereTheyAlwaysHave()
+    {
+        using var world = new ViewerWorld(Handles);
+        world.Load(ViewerWorld.Bert);
+        var tray = Scene.FindComponent<LightHandleTray>()!;
+
+        // Beside the right menu, 176 wide, below the scale slider's strip: the first ball centred 50 pixels in from the column's right.
+        Assert.Equal(new Rect(1030, 34, 48, 48), tray.GetBallRect(0));
+        Assert.Equal(new Rect(1020, 84, 68, 18), tray.GetCaptionRect(0));
     }
 
     [Theory]

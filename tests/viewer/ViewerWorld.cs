@@ -66,7 +66,7 @@ internal sealed class ViewerWorld : TestWorld
         return opened;
     }
 
-    private void WriteCharacter(string name) => WriteContent($"resources/Prefab/Chara/{name}.template.json", """
+    public void WriteCharacter(string name) => WriteContent($"resources/Prefab/Chara/{name}.template.json", """
         { "components": [{ "type": "Animator" }, { "type": "CharaAnimator", "enableElbowConstraints": false }],
           "children": [
             { "name": "HeadMesh", "components": [{ "type": "MeshRenderer" }] },

@@ -70,6 +70,13 @@ public sealed class GuiStyle
         return new Vector2(MathF.Ceiling(size.X), size.Y) + Padding.Total;
     }
 
+    /// <summary>As <see cref="Measure"/> for a text alone, which need not be a string of its own.</summary>
+    public Vector2 MeasureText(ReadOnlySpan<char> text)
+    {
+        var size = TextLayout.Of(text, Format).Size;
+        return new Vector2(MathF.Ceiling(size.X), size.Y) + Padding.Total;
+    }
+
     /// <summary>The room that an image takes before a text.</summary>
     internal float IconColumn => Format.LineHeight + (Format.Size / 3);
 }

@@ -8,6 +8,9 @@ public abstract partial class ViewerMenuUI
     private const float ColumnWidth = 160;
     private const float SmallestColumnWidth = 100;
 
+    /// <summary>The most of the window's width that the two columns take together; the rest is left to the view between them.</summary>
+    private const float ColumnsShare = 0.8f;
+
     /// <summary>The user's own factor on top of the screen's density.</summary>
     public static float GlobalUIScale
     {
@@ -33,11 +36,19 @@ public abstract partial class ViewerMenuUI
         }
 
         // Below the smallest factor the columns stay at their least width, and only the text in them would go on shrinking.
-        return DPIScale.GetDPIScale() * MathF.Max(GlobalUIScale, GetSmallestUIScale());
+        // Capped above too, which the plain product is not, since on a small dense screen the columns would cover each other.
+        return DPIScale.GetDPIScale() * Math.Clamp(GlobalUIScale, GetSmallestUIScale(), GetLargestUIScale());
     }
 
     /// <summary>The user's factor at which a column reaches its least width; a smaller one changes nothing.</summary>
     public static float GetSmallestUIScale() => SmallestColumnWidth / (ColumnWidth * DPIScale.GetDPIScale().X);
+
+    /// <summary>
+    /// The user's factor past which the two columns would take more than their share of the window's width, and which a larger one
+    /// does not pass; never below <see cref="GetSmallestUIScale"/>, where a narrow window leaves the columns at their least width.
+    /// </summary>
+    public static float GetLargestUIScale() => MathF.Max(
+        ((ColumnsShare * Screen.Width / 2) - ScrollBarWidth) / (ColumnWidth * DPIScale.GetDPIScale().X), GetSmallestUIScale());
 
     public static float ScaleUIWidthToView(float size, float minSize) => MathF.Round(MathF.Max(minSize, size * GetDPIScale().X));
 

@@ -8,9 +8,9 @@ public sealed class ViewerMonkeyTests
     [Fact]
     public void TwentyThousandRandomInputsLogNoErrorAndLeaveTheCameraUsable()
     {
-        using var session = new ViewerStage(new TourOptions("", Seed: 1, IsQuick: true, TextWriter.Null));
+        using var driver = new ViewerStage(new TourOptions("", Seed: 1, IsQuick: true, TextWriter.Null));
 
-        var seen = new Monkey(session.Stage, seed: 12).Play(20_000);
+        var seen = new Monkey(driver.Stage, seed: 12).Play(20_000);
 
         string[] deepKeys =
             ["Anim.Body", "BlendShape.Reset", "Facial.EyeEffect", "Preset.EnterPresetName", "Spring.Wind", "EnvironmentChooser.ShowSkybox"];

@@ -29,6 +29,7 @@ public sealed class ColumnLayoutTests
     [InlineData(960, 540, 120)]
     [InlineData(1280, 720, 120)]
     [InlineData(1920, 1080, 120)]
+    [InlineData(960, 540, 144)]
     public void EveryControlOfEveryPageScrollsIntoTheWindowWholeAndEveryListShowsAFewRowsAtEveryScale(int width, int height, int dpi)
     {
         using var world = new ViewerWorld(width: width, height: height, dpi: dpi);
@@ -63,11 +64,38 @@ public sealed class ColumnLayoutTests
 
                 world.World.Display.Resize(width, height);
                 world.Step(3);
+                var menuWidth = MenuUI.ResourceViewerMenuSystem.GetMenuWidth();
+                Assert.True(2 * menuWidth < width, $"{at}: two columns {menuWidth} wide cover each other");
                 var seen = ScrollThrough(world, column, at);
                 var missing = controls.Except(seen).ToList();
                 Assert.True(missing.Count == 0, $"{at}: out of reach: {string.Join(" | ", missing)}");
             }
         }
+    }
+
+    [Fact]
+    public void WhereEverythingFitsTheWheelMovesTheCharacterListAloneUnderThePageListTheTitleAndTheSearchField()
+    {
+        using var world = new ViewerWorld();
+        Enumerable.Range(1, 30).ToList().ForEach(index => world.WriteCharacter($"extra {index:00}"));
+        world.Open("Chara");
+        Assert.True(Gui.FindControl("extra 30") is null, "a list longer than the window");
+
+        var fixedRows = FixedRows();
+        var row = ListRow("extra 10");
+        world.Input.MovePointer(new Vector2(80, 100));
+        world.Input.Scroll(-2);
+        world.Step(2);
+
+        Assert.True(ListRow("extra 10").Y < row.Y - MenuUI.ViewerMenuUI.ButtonHeight, "the list to move");
+        Assert.Equal(fixedRows, FixedRows());
+
+        static Rect ListRow(string name) => Gui.FindControl(name)!.Value.Rect;
+
+        // The page list's row and page button, the title, which shows the same text as the button, and the search field.
+        static string[] FixedRows() => [.. Gui.DrawnControls
+            .Where(control => control.Text is "▼" or "<Menu>" or "<Chara>" || control.Kind == ControlKind.TextField)
+            .Select(control => $"{control.Kind} \"{control.Text}\" {control.Rect}")];
     }
 
     private static void OpenSubMenu(ViewerWorld world, string caption)

@@ -7,45 +7,56 @@ using static Corv.Viewer.ResourceViewer;
 namespace Corv.Tour;
 
 /// <summary>Uses the resource viewer by pointer and keyboard, checking what each action did, and saves a picture of every page.</summary>
-internal sealed class ViewerTour(ViewerStage session, TourOptions options)
+internal sealed class ViewerTour(ViewerStage driver, TourOptions options)
 {
-    private readonly Stage stage = session.Stage;
-    private readonly ResourceViewer viewer = session.Viewer;
+    private readonly Stage stage = driver.Stage;
+    private readonly ResourceViewer viewer = driver.Viewer;
     private int pictureCount;
 
-    /// <summary>A point of the view that is clear of the menus, in pixels from the bottom left.</summary>
-    private static Vector2 OpenView => new(Screen.Width * 0.4f, Screen.Height * 0.7f);
+    /// <summary>
+    /// A point of the view where the camera's gestures begin, clear of the menus and the light handles at any scale, in pixels from the
+    /// bottom left.
+    /// </summary>
+    private Vector2 OpenView
+    {
+        get
+        {
+            var view = viewer.GetCameraInputBounds();
+            var right = Scene.FindComponent<LightHandleTray>() is { IsShowing: true } tray ? MathF.Min(view.XMax, tray.ColumnLeft) : view.XMax;
+            return new((view.X + right) / 2, view.Y + (view.Height * 0.7f));
+        }
+    }
 
     public static void Play(TourOptions options, WindowSize? size, float scale = 1, float dpi = 96)
     {
-        using var session = new ViewerStage(options, size, dpi);
-        session.Viewer.uiScale = scale;
-        var tour = new ViewerTour(session, options);
+        using var driver = new ViewerStage(options, size, dpi);
+        driver.Viewer.uiScale = scale;
+        var tour = new ViewerTour(driver, options);
         tour.LoadCharacters();
-        session.Stage.StartMeasuring();
+        driver.Stage.StartMeasuring();
         tour.MoveCamera();
         tour.SetBlendShapes();
         tour.SetFacials();
         tour.UseLights();
         tour.ChangeEnvironment();
         tour.TurnOnWind();
-        session.Stage.PrintFigures();
+        driver.Stage.PrintFigures();
         tour.OpenRemainingPages();
         tour.Capture();
     }
 
-    private void Save(string name) => session.Save($"{++pictureCount:00}-{name}");
+    private void Save(string name) => driver.Save($"{++pictureCount:00}-{name}");
 
     private void LoadCharacters()
     {
         stage.Wait(0.4f);
         Save("start");
-        session.Load("talvi");
-        session.Choose("Chara.Add");
-        session.Load("mendrel");
-        session.Load("pocca");
-        session.Choose("Extra.CameraPresets");
-        session.Click("Whole cast");
+        driver.Load("talvi");
+        driver.Choose("Chara.Add");
+        driver.Load("mendrel");
+        driver.Load("pocca");
+        driver.Choose("Extra.CameraPresets");
+        driver.Click("Whole cast");
         stage.Scroll(OpenView, 3);
         stage.Wait(0.6f);
         Stage.Expect(viewer.VisibleCharacters.Count == 3, "three characters");
@@ -53,17 +64,17 @@ internal sealed class ViewerTour(ViewerStage session, TourOptions options)
 
         // The first character's row is the column's first "×", which a column scrolled as a whole may have taken out of the window.
         stage.Scroll(new Vector2(20, 10), 100);
-        session.Click("×");
+        driver.Click("×");
         Stage.Expect(!viewer.IsCharaVisible(CharaMenu.CharaPath + "talvi"), "the first character to go");
-        session.Choose("Chara.RemoveAll");
-        session.Choose("Preset.NoSetting");
-        session.Choose("Chara.Replace");
-        session.Load("kaspel");
-        session.Load("talvi");
+        driver.Choose("Chara.RemoveAll");
+        driver.Choose("Preset.NoSetting");
+        driver.Choose("Chara.Replace");
+        driver.Load("kaspel");
+        driver.Load("talvi");
         Stage.Expect(viewer.VisibleCharacters.Count == 1, "one character to replace the other");
         SeeEachPortrait();
-        session.Choose("Camera");
-        session.Click("ﾃﾞﾌｫﾙﾄ");
+        driver.Choose("Camera");
+        driver.Click("ﾃﾞﾌｫﾙﾄ");
     }
 
     // Every character of the list in the portrait preset, which must show each face whole; talvi comes last and stays.
@@ -75,16 +86,16 @@ internal sealed class ViewerTour(ViewerStage session, TourOptions options)
         {
             if (viewer.ActiveCharacter?.Name != key)
             {
-                session.Choose("Chara.Replace");
-                session.Load(key);
+                driver.Choose("Chara.Replace");
+                driver.Load(key);
             }
 
             if (Gui.FindControl("Portrait") is null)
             {
-                session.Choose("Extra.CameraPresets");
+                driver.Choose("Extra.CameraPresets");
             }
 
-            session.Click("Portrait");
+            driver.Click("Portrait");
             stage.Wait(0.2f);
             var face = viewer.ActiveCharacter!.Transform.Find("mesh_GRP/M_Face")!.GetComponent<Renderer>()!.Bounds;
             var corners = Enumerable.Range(0, 8).Select(corner => face.Center + (face.Extents * new Vector3(
@@ -116,20 +127,20 @@ internal sealed class ViewerTour(ViewerStage session, TourOptions options)
         stage.Wait(0.6f);
         Save("camera");
 
-        session.Choose("Extra.CameraPresets");
-        session.Choose("Preset.SavePreset");
+        driver.Choose("Extra.CameraPresets");
+        driver.Choose("Preset.SavePreset");
         stage.Type("My view");
         Save("preset-name");
         stage.Press(Key.Return);
         var saved = orbit.Transform.Position;
-        session.Click("From behind");
+        driver.Click("From behind");
         Save("camera-presets");
-        session.Click("My view");
+        driver.Click("My view");
         Stage.Expect(Vector3.Distance(saved, orbit.Transform.Position) < 0.01f, "the saved preset to bring the camera back");
-        session.Click("x");
+        driver.Click("x");
         Save("preset-delete");
-        session.Click("No");
-        session.Click("Portrait");
+        driver.Click("No");
+        driver.Click("Portrait");
     }
 
     private void SetBlendShapes()
@@ -137,15 +148,15 @@ internal sealed class ViewerTour(ViewerStage session, TourOptions options)
         var brows =
             viewer.ActiveCharacter!.GetComponentsInChildren<SkinnedRenderer>().First(renderer => renderer.Mesh!.BlendShapeCount > 0);
         var shape = brows.Mesh!.GetBlendShapeName(0).Split('.')[^1];
-        session.Choose("BlendShape");
-        session.Click(shape);
+        driver.Choose("BlendShape");
+        driver.Click(shape);
         Stage.Expect(brows.GetBlendShapeWeight(0) == 100, "a button to set its shape");
         Save("blend-shape-buttons");
-        session.Choose("BlendShape.Sliders");
-        session.Slide(shape, 0.7f);
+        driver.Choose("BlendShape.Sliders");
+        driver.Slide(shape, 0.7f);
         Stage.Expect(brows.GetBlendShapeWeight(0) is > 60 and < 80, "a slider to set its shape");
         Save("blend-shape-sliders");
-        session.Choose("BlendShape.ResetAll");
+        driver.Choose("BlendShape.ResetAll");
     }
 
     private void SetFacials()
@@ -153,48 +164,48 @@ internal sealed class ViewerTour(ViewerStage session, TourOptions options)
         var character = viewer.ActiveCharacter!;
         var (face, eyes) = (character.GetComponent<FacialController>()!, character.GetComponent<EyeTextureChanger>()!);
         var (facial, effect) = (face.GetFacialNames()[1], eyes.GetEffectNames()[0]);
-        session.Choose("Facial");
-        session.Click(facial);
-        session.Slide(Localize("Facial.Blush"), 0.95f);
-        session.Slide(Localize("Facial.PhonemeA"), 0.6f);
+        driver.Choose("Facial");
+        driver.Click(facial);
+        driver.Slide(Localize("Facial.Blush"), 0.95f);
+        driver.Slide(Localize("Facial.PhonemeA"), 0.6f);
         stage.Wait(0.3f);
         Stage.Expect(face.ActiveFacialName == facial && character.GetComponent<BlushController>()!.blushWeight > 0.8f, "a blushing facial");
         Save("facial");
 
-        session.Click("▼");
-        session.Click(face.GetFacialNames()[0]);
-        session.ChooseFromList(effect);
+        driver.Click("▼");
+        driver.Click(face.GetFacialNames()[0]);
+        driver.ChooseFromList(effect);
         stage.Wait(0.3f);
         Stage.Expect(eyes.LeftEyeActiveEffectName == effect, "an eye effect");
         Save("eye-effect");
-        session.Click("▶");
-        session.Choose("Chara");
-        session.Click("Three-quarter");
+        driver.Click("▶");
+        driver.Choose("Chara");
+        driver.Click("Three-quarter");
     }
 
     private void UseLights()
     {
         var handle = Scene.FindComponent<DirectionalLightUI>()!;
         var centre = handle.uiCamera!.WorldToScreenPoint(handle.Transform.Position).AsVector2();
-        session.Choose("Extra.LightPresets");
+        driver.Choose("Extra.LightPresets");
         ExpectChange(
             "the handle to turn the light", () => handle.GetLightDirection().X, () => stage.Drag(centre, centre + new Vector2(14, 6)));
-        session.Choose("Preset.SavePreset");
+        driver.Choose("Preset.SavePreset");
         stage.Type("My light");
-        session.Choose("Dialog.OK");
+        driver.Choose("Dialog.OK");
         Save("light-handle");
-        ExpectChange("a preset to turn the light", () => handle.GetLightDirection().Y, () => session.Click("Moonlight"));
+        ExpectChange("a preset to turn the light", () => handle.GetLightDirection().Y, () => driver.Click("Moonlight"));
         Save("light-presets");
-        session.Choose("Preset.NoSetting");
+        driver.Choose("Preset.NoSetting");
     }
 
     private void ChangeEnvironment()
     {
         var chooser = Scene.FindComponent<EnvironmentChooser>()!;
-        session.Choose("Scene");
+        driver.Choose("Scene");
         foreach (var name in (string[])["Twilight", "Studio", "Meadow"])
         {
-            session.Click(name);
+            driver.Click(name);
             stage.Wait(0.7f);
             Stage.Expect(chooser.ActiveEnvironmentName == name, $"the environment {name}");
             Save($"scene-{name.ToLowerInvariant()}");
@@ -203,8 +214,8 @@ internal sealed class ViewerTour(ViewerStage session, TourOptions options)
 
     private void TurnOnWind()
     {
-        session.Choose("Spring.Dynamics");
-        session.Slide(Localize("Spring.Wind"), 1);
+        driver.Choose("Spring.Dynamics");
+        driver.Slide(Localize("Spring.Wind"), 1);
         stage.Wait(1.2f);
         Stage.Expect(Scene.FindComponent<WindVolume>()!.weight == 1, "the wind to blow");
         Save("wind");
@@ -215,27 +226,27 @@ internal sealed class ViewerTour(ViewerStage session, TourOptions options)
 
     private void OpenRemainingPages()
     {
-        session.Choose("Motion");
+        driver.Choose("Motion");
         Save("motion");
-        session.Click("←");
-        session.Choose("Pub");
+        driver.Click("←");
+        driver.Choose("Pub");
         Save("pub");
-        session.Choose("Chara");
-        session.Choose("Camera");
-        session.Choose("Camera.FreeCamera");
+        driver.Choose("Chara");
+        driver.Choose("Camera");
+        driver.Choose("Camera.FreeCamera");
 
         // No control opens these.
         var optionPage = viewer.MenuSystem.ExtraMenu;
         optionPage.ActiveMenu = optionPage.ShaderMenu;
         stage.Step();
-        session.Choose("Shader.Constant");
+        driver.Choose("Shader.Constant");
         Save("shader");
-        session.Choose("Shader.Default");
+        driver.Choose("Shader.Default");
         optionPage.ActiveMenu = optionPage.FPSMenu;
         Save("frame-rate");
         viewer.ShowMaterialViewer();
         Save("materials");
-        session.Click("X");
+        driver.Click("X");
         viewer.SetLoading(true, 0.5f);
         Save("loading");
         viewer.SetLoading(false, 0);
@@ -246,15 +257,15 @@ internal sealed class ViewerTour(ViewerStage session, TourOptions options)
         var folder = Path.GetFullPath(Path.Combine(options.OutFolder, "sequence"));
         viewer.MenuSystem.SetActiveMenu(ViewerMenuUI.MenuNames.MovieExportMenu);
         stage.Step(2);
-        session.Fill("出力フォルダー", folder);
-        session.Fill("出力ファイル名", "talvi");
-        session.Fill("終了フレーム", "2");
-        session.Fill("キャプチャー倍率", "1");
-        session.Click("アウトラインを分ける");
+        driver.Fill("出力フォルダー", folder);
+        driver.Fill("出力ファイル名", "talvi");
+        driver.Fill("終了フレーム", "2");
+        driver.Fill("キャプチャー倍率", "1");
+        driver.Click("アウトラインを分ける");
         Save("capture");
 
         stage.DrawsEveryFrame = true;
-        session.Click("開始");
+        driver.Click("開始");
         stage.WaitUntil(() => viewer.MovieExporter.IsCapturing, "the capture to start");
         stage.WaitUntil(() => !viewer.MovieExporter.IsCapturing, "the capture to end");
         Stage.Expect(Directory.GetFiles(folder, "talvi*.png").Length == 12, "three frames in each of four passes");

@@ -29,6 +29,9 @@ public sealed class LightHandleTray : Component
     /// <summary>The space kept between the column and either menu column, in screen pixels.</summary>
     private const float SideMargin = 4;
 
+    /// <summary>Between the frame-rate label and the first ball, where the column goes below the label, in screen pixels.</summary>
+    private const float BelowFrameRate = 4;
+
     /// <summary>The least scale the column shrinks to; below it the balls would be too small to take hold of.</summary>
     private const float SmallestScale = 0.5f;
 
@@ -37,34 +40,24 @@ public sealed class LightHandleTray : Component
     private FPSCounter? frameRate;
 
     /// <summary>
-    /// The interface's scale, shrunk where the column would otherwise run past the window's bottom or reach under the left menu, so that
-    /// every ball and caption stays within reach.
+    /// The top of the first ball and the interface's scale, shrunk where the column would otherwise run past the window's bottom or reach
+    /// under the left menu, so that every ball and caption stays within reach. Worked out once a frame, before the balls are placed, so
+    /// that the captions drawn in the frame's passes stay with them.
     /// </summary>
-    private float Scale => ScaleBelow(ColumnTop);
+    private (float Top, float Scale) column = (Top, 1);
 
-    /// <summary>The top of the first ball: below the frame-rate label where the view is too narrow for the two side by side.</summary>
-    private float ColumnTop
-    {
-        get
-        {
-            if (frameRate.OrNull() is not { IsActiveAndEnabled: true } counter || counter.Box.YMax <= Top)
-            {
-                return Top;
-            }
-
-            var left = Screen.Width - ResourceViewerMenuSystem.GetMenuWidth() - (ColumnWidth * ScaleBelow(Top));
-            return counter.Box.XMax > left ? counter.Box.YMax + SideMargin : Top;
-        }
-    }
+    private float Scale => column.Scale;
 
     protected override void OnStart()
     {
         captionKeys = Array.ConvertAll(handles, handle => $"Handle.{handle.Name}");
         frameRate = Scene.FindComponent<FPSCounter>();
+        column = PlaceColumn();
     }
 
     protected override void OnUpdate()
     {
+        column = PlaceColumn();
         if (!uiCamera.IsAlive)
         {
             return;
@@ -106,6 +99,19 @@ public sealed class LightHandleTray : Component
     public Rect GetCaptionRect(int index) =>
         new(CentreOf(index) + (new Vector2(-CaptionWidth / 2, (Diameter / 2) + CaptionGap) * Scale), new Vector2(CaptionWidth, CaptionHeight) * Scale);
 
+    /// <summary>The column's top, below the frame-rate label where the view is too narrow for the two side by side, and its scale.</summary>
+    private (float Top, float Scale) PlaceColumn()
+    {
+        var top = Top;
+        if (frameRate.OrNull() is { IsActiveAndEnabled: true } counter && counter.Box.YMax > Top)
+        {
+            var left = Screen.Width - ResourceViewerMenuSystem.GetMenuWidth() - (ColumnWidth * ScaleBelow(Top));
+            top = counter.Box.XMax > left ? counter.Box.YMax + BelowFrameRate : Top;
+        }
+
+        return (top, ScaleBelow(top));
+    }
+
     private float ScaleBelow(float top)
     {
         var wanted = MathF.Max(ViewerMenuUI.GetDPIScale().X, 0.75f);
@@ -122,7 +128,7 @@ public sealed class LightHandleTray : Component
     /// <summary>In pixels from the top left.</summary>
     private Vector2 CentreOf(int index)
     {
-        var (top, scale) = (ColumnTop, Scale);
+        var (top, scale) = column;
         return new(
             Screen.Width - ResourceViewerMenuSystem.GetMenuWidth() - (ColumnWidth / 2 * scale),
             top + (((index * (Diameter + CaptionHeight + Spacing)) + (Diameter / 2)) * scale));

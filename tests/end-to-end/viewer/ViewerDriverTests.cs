@@ -8,13 +8,13 @@ using Corv.Viewer.MenuUI;
 namespace Corv.EndToEnd.Tests.Viewer;
 
 [Collection(MeasuredAlone.Name)]
-public sealed class ViewerSessionTests : IDisposable
+public sealed class ViewerDriverTests : IDisposable
 {
-    private readonly ViewerStage session = new(new TourOptions("", Seed: 1, IsQuick: true, TextWriter.Null), new WindowSize(960, 720));
+    private readonly ViewerStage driver = new(new TourOptions("", Seed: 1, IsQuick: true, TextWriter.Null), new WindowSize(960, 720));
 
-    private Stage Stage => session.Stage;
+    private Stage Stage => driver.Stage;
 
-    public void Dispose() => session.Dispose();
+    public void Dispose() => driver.Dispose();
 
     [Fact]
     public void AHundredSwapsLeaveNoObjectsTexturesOrBuffersBehind()
@@ -39,10 +39,10 @@ public sealed class ViewerSessionTests : IDisposable
     [Fact]
     public void TheFacialPageEasesTheMouthClearsItsControlsOnLeavingAndRemembersItsFacial()
     {
-        session.Load("kaspel");
-        var character = session.Viewer.ActiveCharacter!;
+        driver.Load("kaspel");
+        var character = driver.Viewer.ActiveCharacter!;
         var (face, blush) = (character.GetComponent<FacialController>()!, character.GetComponent<BlushController>()!);
-        session.Choose("Facial");
+        driver.Choose("Facial");
         Stage.Click("Smile");
         Array.ForEach([.. Gui.DrawnControls.Where(control => control.Text == "1").Take(3)], end => Stage.Click(end.PointerPosition));
         var mouth = face.PhonemeProviderJPBehaviour!;
@@ -50,9 +50,9 @@ public sealed class ViewerSessionTests : IDisposable
         Stage.Wait(0.2f);
         Assert.Equal(("Smile", 1, 1, 1), State());
 
-        session.Choose("Chara");
+        driver.Choose("Chara");
         Assert.Equal(("", 0, 0, 0), State());
-        session.Choose("Facial");
+        driver.Choose("Facial");
         Assert.Equal(("Smile", 0, 0, 0), State());
 
         (string, float, float, float) State() => (face.ActiveFacialName, face.BlinkWeight, blush.blushWeight, mouth.WeightA);
@@ -61,9 +61,9 @@ public sealed class ViewerSessionTests : IDisposable
     [Fact]
     public void WithoutAnActiveFacialTheFacialPageShowsTheBlushButNeitherBlinkNorMouthAndStartsItsListBelowTheBlush()
     {
-        session.Load("kaspel");
-        var face = session.Viewer.ActiveCharacter!.GetComponent<FacialController>()!;
-        session.Choose("Facial");
+        driver.Load("kaspel");
+        var face = driver.Viewer.ActiveCharacter!.GetComponent<FacialController>()!;
+        driver.Choose("Facial");
         face.ClearFacial();
         Stage.Step(2);
 
@@ -78,9 +78,9 @@ public sealed class ViewerSessionTests : IDisposable
     [Fact]
     public void AfterLeavingTheFacialPageTheIrisesKeepTheSizeOfTheLastFacialUntilAnotherIsChosen()
     {
-        session.Load("kaspel");
-        var eyes = session.Viewer.ActiveCharacter!.GetComponent<EyeTextureChanger>()!.leftEyeRenderer!;
-        session.Choose("Facial");
+        driver.Load("kaspel");
+        var eyes = driver.Viewer.ActiveCharacter!.GetComponent<EyeTextureChanger>()!.leftEyeRenderer!;
+        driver.Choose("Facial");
         Stage.Wait(0.5f);
         var normal = IrisScale();
         var list = Gui.FindControl("Normal")!.Value.PointerPosition;
@@ -95,10 +95,10 @@ public sealed class ViewerSessionTests : IDisposable
 
         // Its pupils are 0.72 the size, so the iris texture is scaled up by the inverse.
         Assert.Equal(normal / 0.72f, surprised, 0.001f);
-        session.Choose("Chara");
+        driver.Choose("Chara");
         Stage.Wait(1);
-        Assert.Equal((surprised, ""), (IrisScale(), session.Viewer.ActiveCharacter.GetComponent<FacialController>()!.ActiveFacialName));
-        session.Choose("Facial");
+        Assert.Equal((surprised, ""), (IrisScale(), driver.Viewer.ActiveCharacter.GetComponent<FacialController>()!.ActiveFacialName));
+        driver.Choose("Facial");
         Stage.Scroll(list, 20);
         Stage.Click("Normal");
         Stage.Wait(0.5f);
@@ -122,11 +122,11 @@ public sealed class ViewerSessionTests : IDisposable
     [InlineData("Capture", "Camera")]
     public void ASteadyFrameAllocatesNothing(string page, string subMenu)
     {
-        session.Load("kaspel");
+        driver.Load("kaspel");
         Scene.FindComponent<FPSCounter>()!.updateInterval = int.MaxValue;
-        session.Choose("Camera");
-        session.Choose(subMenu);
-        session.Viewer.MenuSystem.SetActiveMenu(page);
+        driver.Choose("Camera");
+        driver.Choose(subMenu);
+        driver.Viewer.MenuSystem.SetActiveMenu(page);
         Stage.Step(30);
 
         Assert.Equal(0, Allocations.During(() => Stage.Step(10)));
@@ -135,11 +135,11 @@ public sealed class ViewerSessionTests : IDisposable
     [Fact]
     public void TheContentIsComplete()
     {
-        var names = CharaNameDatabase.LoadFromCSVText(session.Viewer.charaNameList!.Text);
+        var names = CharaNameDatabase.LoadFromCSVText(driver.Viewer.charaNameList!.Text);
         var database = Scene.FindComponent<SceneLightingDatabase>()!;
 
         Assert.Equal(
-            KeysOf(session.Viewer.localizationSource!), KeysOf(Authoring.Load<TextAsset>(ResourceViewer.DefaultLocalizationPath)!));
+            KeysOf(driver.Viewer.localizationSource!), KeysOf(Authoring.Load<TextAsset>(ResourceViewer.DefaultLocalizationPath)!));
         Assert.All(ResourceViewer.GetCharaPrefabNames(CharaMenu.CharaPath), name => Assert.NotNull(names.FindEntryByID(name)));
         Assert.All(
             Scene.FindComponent<EnvironmentChooser>()!.GetEnvironments(), environment => Assert.True(database.LoadEntry(environment.name)));
@@ -151,10 +151,10 @@ public sealed class ViewerSessionTests : IDisposable
     [MethodImpl(MethodImplOptions.NoInlining)]
     private WeakReference Swap(string name)
     {
-        session.Load(name);
-        session.Choose("Facial");
+        driver.Load(name);
+        driver.Choose("Facial");
         Stage.TakePicture();
-        session.Choose("Chara");
-        return new WeakReference(session.Viewer.ActiveCharacter!.SceneObject);
+        driver.Choose("Chara");
+        return new WeakReference(driver.Viewer.ActiveCharacter!.SceneObject);
     }
 }
