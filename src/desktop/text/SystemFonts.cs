@@ -80,7 +80,7 @@ public sealed class SystemFonts : IFontSource, IDisposable
         if (!typefaces.TryGetValue((face, codePoint), out var typeface))
         {
             typefaces[(face, codePoint)] = typeface = Covering(face, codePoint)
-                ?? (FontFace.IsLatin(codePoint) ? Covering(face with { Family = latinFamily }, codePoint) : null)
+                ?? (face.IsWestern(codePoint) ? Covering(face with { Family = latinFamily }, codePoint) : null)
                 ?? Covering(face with { Family = mainFamily }, codePoint)
                 ?? manager.MatchCharacter(null, StyleOf(face), Languages, codePoint)
                 ?? SKTypeface.Default;
@@ -101,6 +101,7 @@ public sealed class SystemFonts : IFontSource, IDisposable
 
     private SKTypeface? Covering(FontFace face, int codePoint)
     {
+        face = face with { InWesternText = false };
         if (!families.TryGetValue(face, out var typeface))
         {
             families[face] = typeface = string.IsNullOrEmpty(face.Family) ? null : manager.MatchFamily(face.Family, StyleOf(face));

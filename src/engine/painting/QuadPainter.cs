@@ -98,7 +98,7 @@ internal sealed class QuadPainter
         var position = MathF.Round(pen.X * steps);
         var left = MathF.Floor(position / steps);
         var shift = (int)(position - (left * steps));
-        var entry = atlas.Glyph(format.Face with { Bold = glyph.Bold }, glyph.CodePoint, size, shift, IsDark(color));
+        var entry = atlas.Glyph(format.Face with { Bold = glyph.Bold, InWesternText = glyph.InWesternText }, glyph.CodePoint, size, shift, IsDark(color));
         if (entry.Page is not null)
         {
             AddFromAtlas(new Rect(new Vector2(left, pen.Y) + entry.Offset, entry.Texels.Size), entry.Texels, color, entry.Page);

@@ -70,6 +70,7 @@ internal sealed class TextLayout
         glyphs.Clear();
         markup.Reset();
         textLength = text.Length;
+        var isWestern = false;
         for (int index = 0, length; index < text.Length; index += length)
         {
             length = Format.RichText ? markup.ReadTag(text[index..]) : 0;
@@ -83,8 +84,10 @@ internal sealed class TextLayout
             var codePoint = rune.Value == '\t' ? ' ' : rune.Value;
             if (isWhole && (codePoint >= ' ' || codePoint == '\n'))
             {
-                var face = Format.Face with { Bold = Format.Face.Bold || markup.Bold };
-                glyphs.Add(new Glyph(codePoint, index, Advance(face, codePoint) * Format.Size, face.Bold, markup.TextColor));
+                // Dot leaders and spaces keep the text they are in; a line starts out as Japanese, where the leaders are most used.
+                isWestern = codePoint == '\n' ? false : FontFace.IsLeader(codePoint) || codePoint == ' ' ? isWestern : FontFace.IsLatin(codePoint);
+                var face = Format.Face with { Bold = Format.Face.Bold || markup.Bold, InWesternText = isWestern };
+                glyphs.Add(new Glyph(codePoint, index, Advance(face, codePoint) * Format.Size, face.Bold, markup.TextColor, isWestern));
             }
         }
     }
@@ -155,8 +158,11 @@ internal sealed class TextLayout
         return end;
     }
 
-    /// <summary>One character: its index in the source text, its advance in pixels, and the colour that a tag gave it.</summary>
-    public readonly record struct Glyph(int CodePoint, int Index, float Advance, bool Bold, Color? Color)
+    /// <summary>
+    /// One character: its index in the source text, its advance in pixels, the colour that a tag gave it, and whether it follows a
+    /// Latin word, which decides where a dot leader sits.
+    /// </summary>
+    public readonly record struct Glyph(int CodePoint, int Index, float Advance, bool Bold, Color? Color, bool InWesternText = false)
     {
         public bool IsBlank => CodePoint is ' ' or NoBreakSpace;
     }

@@ -22,10 +22,12 @@ public sealed class SystemFontsTests
     [InlineData('漢', false, "BIZ UDPGothic")]
     [InlineData('…', true, "BIZ UDPGothic")]
     [InlineData('、', false, "BIZ UDPGothic")]
-    public void EnglishAndJapaneseComeFromTheirOwnFonts(char letter, bool bold, string family)
+    [InlineData('…', false, "Open Sans", true)]
+    [InlineData('漢', false, "BIZ UDPGothic", true)]
+    public void EnglishAndJapaneseComeFromTheirOwnFonts(char letter, bool bold, string family, bool inWesternText = false)
     {
         using var fonts = new SystemFonts();
-        var typeface = fonts.TypefaceOf(new FontFace(null, bold), letter);
+        var typeface = fonts.TypefaceOf(new FontFace(null, bold, inWesternText), letter);
 
         Assert.Equal((family, bold), (typeface.FamilyName, typeface.IsBold));
     }

@@ -41,6 +41,24 @@ public sealed class TextLayoutTests
             layout.GlyphsOf(layout.Lines[0]).ToArray().Select(glyph => (glyph.Bold, glyph.Color)));
     }
 
+    /// <summary>A dot leader after a Latin word is Western text's, low on the line; after Japanese, or starting a line, it is Japanese.</summary>
+    [Theory]
+    [InlineData("Loading…", true)]
+    [InlineData("Wait …", true)]
+    [InlineData("Save preset……", true)]
+    [InlineData("読み込み中…", false)]
+    [InlineData("……", false)]
+    [InlineData("Yes\n…", false)]
+    [InlineData("はい、Ok…", true)]
+    public void ALeaderIsWesternAfterALatinWord(string text, bool isWestern)
+    {
+        using var world = new TestWorld();
+        var layout = TextLayout.Of(text, Format with { WrapWidth = float.PositiveInfinity });
+        var last = layout.GlyphsOf(layout.Lines[^1]).ToArray()[^1];
+
+        Assert.Equal(('…', isWestern), ((char)last.CodePoint, last.InWesternText));
+    }
+
     private static string Lines(TextLayout layout) => string.Join('|', layout.Lines.ToArray()
         .Select(line => string.Concat(layout.GlyphsOf(line).ToArray().Select(glyph => char.ConvertFromUtf32(glyph.CodePoint)))));
 }
