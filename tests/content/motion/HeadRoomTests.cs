@@ -21,14 +21,19 @@ public sealed class HeadRoomTests
     {
         using var puppet = new Puppet(key);
         puppet.Finish();
-        var head = new Head(puppet);
-        var arms = Array.ConvertAll(Sides, side => new Arm(puppet, side));
+        var hidden = puppet.Hidden;
+        (Head, Arm[]) Wearing(Func<SkinnedRenderer, bool> worn) =>
+            (new Head(puppet, worn), Array.ConvertAll(Sides, side => new Arm(puppet, side, worn)));
+
+        // The viewers play the character's clips in what their template shows; a song may bring out the rest in some of its passages.
+        var (everyday, onStage) = (Wearing(each => !hidden.Contains(each.Name)), Wearing(_ => true));
         var deepest = new Dictionary<string, (float Depth, string Where)>();
-        foreach (var clip in puppet.EveryClip.Concat(puppet.Songs))
+        foreach (var (clip, staged) in puppet.EveryClip.Select(clip => (clip, Staged: Array.Empty<(float Start, float End)>())).Concat(puppet.StagedSongs))
         {
             foreach (var moment in puppet.Scrub(clip))
             {
                 puppet.Finish();
+                var (head, arms) = staged.Any(span => puppet.Time >= span.Start && puppet.Time < span.End) ? onStage : everyday;
                 foreach (var arm in arms)
                 {
                     var (depth, point, part) = head.Deepest(arm.Points());
@@ -51,12 +56,12 @@ public sealed class HeadRoomTests
         private readonly (Vector3 At, int[] Influences, Vector4 Weights)[] vertices;
         private readonly Matrix4x4[] posed;
 
-        public Arm(Puppet puppet, string side)
+        public Arm(Puppet puppet, string side, Func<SkinnedRenderer, bool> worn)
         {
             var foreArm = puppet.Bones[$"{side}ForeArm"];
             var found = new List<(Transform, Matrix4x4)>();
             var carried = new List<(Vector3, int[], Vector4)>();
-            foreach (var renderer in puppet.Character.GetComponentsInChildren<SkinnedRenderer>().Where(each => each.IsActiveAndEnabled))
+            foreach (var renderer in puppet.Character.GetComponentsInChildren<SkinnedRenderer>().Where(each => each.IsActiveAndEnabled && worn(each)))
             {
                 var mesh = renderer.Mesh!;
                 var first = found.Count;
@@ -116,10 +121,10 @@ public sealed class HeadRoomTests
         private readonly Vector3 low;
         private readonly Vector3 high;
 
-        public Head(Puppet puppet)
+        public Head(Puppet puppet, Func<SkinnedRenderer, bool> worn)
         {
             bone = puppet.Bones["Head"];
-            foreach (var renderer in puppet.Character.GetComponentsInChildren<SkinnedRenderer>().Where(each => each.IsActiveAndEnabled))
+            foreach (var renderer in puppet.Character.GetComponentsInChildren<SkinnedRenderer>().Where(each => each.IsActiveAndEnabled && worn(each)))
             {
                 var mesh = renderer.Mesh!;
                 var rigid = Array.ConvertAll(renderer.Bones, each => each is not null && Turns(each));

@@ -39,9 +39,32 @@ internal sealed class Puppet : IDisposable
     public string Medley => $"{MotionSteps.DancePath("medley")}#{body}";
 
     /// <summary>The songs' dances that this character, and not only its body, dances.</summary>
-    public IEnumerable<string> Songs => Directory.GetFiles(Path.Combine(Definitions, "songs"))
-        .Where(path => Definition(path)["dancers"]!.AsObject().ContainsKey(key))
-        .Select(path => $"{SongSteps.DancePath(Path.GetFileNameWithoutExtension(path))}#{key}");
+    public IEnumerable<string> Songs => SongFiles.Select(DanceOf);
+
+    /// <summary>Each of those, with the spans of it, in seconds, whose hooks or shown tracks may bring out what the viewers hide.</summary>
+    public IEnumerable<(string Clip, (float Start, float End)[] Staged)> StagedSongs => SongFiles.Select(path =>
+    {
+        var song = ContentJson.Parse<Song>(File.ReadAllText(path));
+        return (DanceOf(path), song.Passages.Where(passage => passage.Section.Hooks.Length > 0 || passage.Section.Show.Length > 0)
+            .Select(passage => (passage.Start, passage.Start + passage.Duration)).ToArray());
+    });
+
+    public float Time => (float)player.Time;
+
+    /// <summary>
+    /// The renderers that the viewers' template switches off, as an outfit's second hood or hair styles, and shows no copy of in their
+    /// place; only a song brings them out, by its hooks or the tracks it shows.
+    /// </summary>
+    public HashSet<string> Hidden
+    {
+        get
+        {
+            using var viewers = new CastWorld();
+            var renderers = viewers.Spawn(Cast.ViewerTemplatePath(key)).GetComponentsInChildren<Renderer>(includeInactive: true);
+            var drawn = renderers.Where(each => each.IsActiveAndEnabled).Select(each => each.Mesh).ToHashSet();
+            return [.. renderers.Where(each => each is SkinnedRenderer && !drawn.Contains(each.Mesh)).Select(each => each.Name)];
+        }
+    }
 
     public Vector3 this[string bone] => Bones[bone].Position;
 
@@ -80,7 +103,12 @@ internal sealed class Puppet : IDisposable
 
     public void Dispose() => world.Dispose();
 
+    private IEnumerable<string> SongFiles => Directory.GetFiles(Path.Combine(Definitions, "songs"))
+        .Where(path => Definition(path)["dancers"]!.AsObject().ContainsKey(key));
+
     private static string Definitions => Path.Combine(Repository.AuthoredContent, SourceFolder.Definitions);
+
+    private string DanceOf(string songPath) => $"{SongSteps.DancePath(Path.GetFileNameWithoutExtension(songPath))}#{key}";
 
     private static JsonNode Definition(string path) =>
         JsonNode.Parse(File.ReadAllText(path), documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!;

@@ -21,9 +21,12 @@ internal sealed class ArmSolver
     private readonly Placement hips;
     private readonly Placement head;
 
-    public ArmSolver(Skeleton skeleton, BodyPose body, Side side)
+    // Centimetres kept clear round the head beyond its own room, for a hood or hat worn over it.
+    private readonly float headRoom;
+
+    public ArmSolver(Skeleton skeleton, BodyPose body, Side side, float headRoom = 0)
     {
-        (this.skeleton, size, this.body, this.side) = (skeleton, skeleton.Proportions, body, side);
+        (this.skeleton, size, this.body, this.side, this.headRoom) = (skeleton, skeleton.Proportions, body, side, headRoom);
         var (chest, skull) = (body[skeleton["Spine2"]], body[skeleton["Head"]]);
         hips = OnSide(chest.ToLocal(body[skeleton["Hips"]]));
         head = OnSide(chest.ToLocal(skull with { Position = skull.ToParent(skeleton.HeadCentre - skeleton["Head"].Position) }));
@@ -125,7 +128,7 @@ internal sealed class ArmSolver
         var outfit = hips with { Position = hips.ToParent(Vector3.UnitY * -0.35f * size.Torso * Skeleton.Centimetre) };
         (Placement Centre, Vector3 Radii)[] obstacles =
         [
-            (head, size.Head + new Vector3(2.5f, 1, 1.5f)),
+            (head, size.Head + new Vector3(2.5f + headRoom, 1 + headRoom, 1.5f + headRoom)),
             (chest, new Vector3(TrunkHalfWidth + 2, 0.7f * size.Torso, size.ChestDepth + 2)),
             (outfit, new Vector3(size.OutfitRadius + 1, 0.62f * size.Torso, (0.88f * size.OutfitRadius) + 1)),
         ];

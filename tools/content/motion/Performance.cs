@@ -50,7 +50,7 @@ internal sealed class Performance
         PoseLegs(body, time);
         foreach (var (side, lane) in arms)
         {
-            new ArmSolver(skeleton, body, side).Pose(lane.SharesAt(time), lane.SharesAt(time - HandLag));
+            new ArmSolver(skeleton, body, side, temperament.HeadRoom).Pose(lane.SharesAt(time), lane.SharesAt(time - HandLag));
         }
 
         // Last, because they carry the feet along.

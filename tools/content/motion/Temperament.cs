@@ -18,6 +18,9 @@ internal sealed record Temperament
     /// <summary>Scales how far the feet stray from their places, for long skirts.</summary>
     public float Stride { get; init; } = 1;
 
+    /// <summary>Centimetres that a hand or forearm keeps further from the head all round, for a hood or hat that stands off it.</summary>
+    public float HeadRoom { get; init; }
+
     /// <summary>Arm poses that it holds differently.</summary>
     public Dictionary<string, ArmPose> Arms { get; init; } = [];
 
