@@ -123,27 +123,44 @@ public sealed class BodyTests : IDisposable
         Assert.True(katana.Size.Y > katana.Size.Z && katana.Size.Y > 3 * katana.Size.X, $"It spans {katana.Size * 100} cm");
     }
 
-    // Their outline draws no line where fingers lie against each other, or where the top of a foot stands before the shin, and a line
-    // everywhere else as before.
+    // Their outline draws no line where fingers lie against each other, where the top of a foot stands before the shin, or where the
+    // legs come out through the underside of a body. A hem turned in round a limb draws its line whole over the limb coming out of it.
+    // Everywhere else the line is drawn as before.
     [Theory]
     [MemberData(nameof(CastWorld.Keys), MemberType = typeof(CastWorld))]
     public void OnlyTheHandsAndFeetCountWhatLiesCloseBehindThemAsTouching(string key)
     {
         var character = world.Spawn(Cast.BodyTemplatePath(key));
         var animator = character.GetComponent<Animator>()!;
-        Vector3[] wrists = [animator.GetBone(HumanBone.LeftHand)!.Position, animator.GetBone(HumanBone.RightHand)!.Position];
-        Vector3[] ankles = [animator.GetBone(HumanBone.LeftFoot)!.Position, animator.GetBone(HumanBone.RightFoot)!.Position];
+        Vector3[] Bones(HumanBone left, HumanBone right) => [animator.GetBone(left)!.Position, animator.GetBone(right)!.Position];
+        var wrists = Bones(HumanBone.LeftHand, HumanBone.RightHand);
+        var ankles = Bones(HumanBone.LeftFoot, HumanBone.RightFoot);
+        Vector3[] joints =
+        [
+            .. wrists, .. ankles, .. Bones(HumanBone.LeftLowerArm, HumanBone.RightLowerArm),
+            .. Bones(HumanBone.LeftLowerLeg, HumanBone.RightLowerLeg),
+        ];
+        var hips = animator.GetBone(HumanBone.Hips)!.Position.Y;
+        static float Nearest(Vector3[] bones, Vector3 vertex) => bones.Min(bone => Vector3.Distance(bone, vertex));
         var touching = character.GetComponentsInChildren<SkinnedRenderer>()
             .SelectMany(renderer => renderer.Mesh!.Vertices.ToArray().Zip(renderer.Mesh.Uvs2.ToArray()))
             .Where(vertex => vertex.Second.X > 0f).ToArray();
-        var onFeet = touching.Where(vertex => wrists.Min(wrist => Vector3.Distance(wrist, vertex.First)) > 0.15f).ToArray();
+        // A hem only marks its silhouette's depth, which reaches no farther than the setback of its line.
+        var hems = touching.Where(vertex => vertex.Second.X <= 0.001f && vertex.First.Y > 0.03f).ToArray();
+        var onHands = touching.Except(hems).Where(vertex => Nearest(wrists, vertex.First) <= 0.15f).ToArray();
+        var onFeet = touching.Except(hems).Except(onHands).Where(vertex => Nearest(ankles, vertex.First) <= 0.25f).ToArray();
+        var undersides = touching.Except(hems).Except(onHands).Except(onFeet).ToArray();
 
-        Assert.All(touching.Except(onFeet), vertex => Assert.InRange(vertex.Second.X, 0.005f, 0.03f));
+        Assert.All(onHands, vertex => Assert.InRange(vertex.Second.X, 0.005f, 0.03f));
         // The feet's reach fades out toward the sole, which keeps the line along the floor.
         Assert.NotEmpty(onFeet);
-        Assert.All(onFeet, vertex => Assert.InRange(ankles.Min(ankle => Vector3.Distance(ankle, vertex.First)), 0f, 0.25f));
         Assert.All(onFeet, vertex => Assert.InRange(vertex.First.Y, 0.01f, 0.25f));
         Assert.All(onFeet, vertex => Assert.InRange(vertex.Second.X, 0f, 0.05f));
         Assert.Contains(onFeet, vertex => vertex.Second.X > 0.025f);
+        // A hem marks only the last rings of a sleeve or trouser leg, about the joint below it, and an underside lies below the hips.
+        Assert.All(hems, vertex => Assert.InRange(Nearest(joints, vertex.First), 0f, 0.1f));
+        Assert.All(undersides, vertex => Assert.InRange(vertex.First.Y, 0f, hips));
+        Assert.All(undersides, vertex => Assert.InRange(vertex.Second.X, 0f, 0.05f));
+        Assert.NotEmpty(hems.Concat(undersides));
     }
 }

@@ -3,6 +3,8 @@ namespace Corv.ContentTool;
 /// <summary>A skin drawn over rings about the Y axis: a body, limb, sleeve, boot, skirt, cape or hat.</summary>
 internal sealed record Loft : Part
 {
+    private const float HemContact = 1e-3f;
+
     private static readonly Vector3 CreaseTint = new(0.66f, 0.62f, 0.74f);
 
     /// <summary>(height, half width, half depth, shift forward), from the top down. A ring of no size closes an end.</summary>
@@ -53,6 +55,14 @@ internal sealed record Loft : Part
     // line along the floor the foot stands on.
     private float Contact(Vertex vertex)
     {
+        if (On == "torso" && Rings.Length > 2 && Rings[^1].Y == 0)
+        {
+            return Underside(vertex);
+        }
+        if (On is "arm" or "leg" && TurnedIn)
+        {
+            return TurnedInHem(vertex);
+        }
         if (On != "leg" || Rings[^1].Y > 0 || Rings[^1].W <= 0)
         {
             return 0;
@@ -60,6 +70,24 @@ internal sealed record Loft : Part
         var ankle = Rings.Where(ring => ring.Y > 0).Min(ring => ring.Y);
         return ankle * Skeleton.Centimetre * Shapes.Ease(1, 3, vertex.Position.Y);
     }
+
+    // A body closed at the bottom has the legs come out through its underside, just behind its lower silhouette when seen from
+    // above, and its line there broke into dots over them. Anything within the underside's height behind counts as touching it,
+    // fading out toward the ring above the underside, which keeps the lines of the belly over the hands and arms.
+    private float Underside(Vertex vertex)
+    {
+        var (bottom, edge, above) = (Rings[^1].X, Rings[^2].X, Rings[^3].X);
+        return (edge - bottom) * Skeleton.Centimetre * Shapes.Ease(above, edge, vertex.Position.Y);
+    }
+
+    // A sleeve or trouser leg whose last ring turns in round the limb more than it runs along it. The limb comes out a little behind
+    // the hem's silhouette, and the hem's line over it broke into dots. A millimetre, well under the setback of the line, leaves what
+    // lies behind as it was and only draws the line at the silhouette's depth, which draws it whole over the limb. It fades out
+    // toward the ring above the hem.
+    private bool TurnedIn => Rings.Length > 2 && Rings[^1].Y > 0
+        && Rings[^2].Y - Rings[^1].Y > Math.Abs(Rings[^2].X - Rings[^1].X);
+
+    private float TurnedInHem(Vertex vertex) => HemContact * Shapes.Ease(Rings[^3].X, Rings[^2].X, vertex.Position.Y);
 
     // Two-tone shading alone would hide the folds on the lit side.
     private Vertex ShadeCrease(Vertex vertex) => vertex with
