@@ -1,4 +1,5 @@
 using Corv.ContentTool;
+using SharpGLTF.Schema2;
 
 namespace Corv.Content.Tests.Characters;
 
@@ -109,6 +110,29 @@ public sealed class LiningTests
         var edge = sheet.Vertices.Skip(sheet.Vertices.Count - sheet.Columns).Select(vertex => vertex.Position).ToArray();
         var outside = edge.Where(point => hem.Over(point) is not { Height: < 0 }).ToArray();
         Assert.True(outside.Length == 0, $"{key}'s {name} shows {outside.Length} of {edge.Length} points of its edge beside its hem");
+    }
+
+    /// <summary>
+    /// The rim light comes from behind, which can't reach the inside of a sheet of cloth: seen from below, a raised hood's lining
+    /// showed a pale band where it turned side-on between the hem and the hair. Every lining's corners take none of it, every other
+    /// corner all of it, and the model carries that to the surface.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ModelTests.EveryDefinition), MemberType = typeof(ModelTests))]
+    public void NoRimLightReachesALining(string key)
+    {
+        var figure = Build(key);
+        var linings = figure.Parts.Values.SelectMany(layers => layers.Lining).ToHashSet(ReferenceEqualityComparer.Instance);
+        var corners = figure.Meshes.SelectMany(mesh => mesh.Patches)
+            .SelectMany(patch => patch.Surface.Vertices.Select(vertex => (Lining: linings.Contains(patch.Surface), vertex.Rim)))
+            .ToArray();
+        var lining = corners.Count(corner => corner.Lining);
+        Assert.Equal(0, corners.Count(corner => corner.Rim != (corner.Lining ? 0 : 1)));
+
+        var shares = ModelRoot.Load(Path.Combine(Repository.BuiltContent, Cast.ModelPath(key))).LogicalMeshes
+            .SelectMany(mesh => mesh.Primitives).SelectMany(part => part.GetVertexAccessor("TEXCOORD_1").AsVector2Array())
+            .Select(coordinates => coordinates.Y).ToArray();
+        Assert.Equal((lining, corners.Length - lining), (shares.Count(share => share == 0), shares.Count(share => share == 1)));
     }
 
     // The edges of a lock's hanging half, from root to tip.

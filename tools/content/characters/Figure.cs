@@ -124,7 +124,7 @@ internal sealed class Figure
                 Add(front, tile, layers.Outside);
                 if (back is not null)
                 {
-                    Add(back, liningTile, layers.Lining);
+                    Add(back.Select(vertex => vertex with { Rim = 0 }), liningTile, layers.Lining);
                 }
 
                 void Add(Surface layer, Atlas.Tile? paint, List<Surface> kept)

@@ -104,9 +104,10 @@ internal sealed class ModelWriter(Figure figure)
         primitive.SetVertexAccessor("TEXCOORD_0", model.Attribute(vertices.Select(vertex => vertex.Uv), AttributeFormat.Float2));
         primitive.SetVertexAccessor(
             "COLOR_0", model.Attribute(vertices.Select(vertex => new Vector4(vertex.Tint, vertex.Outline)), AttributeFormat.Float4));
-        // The second set of coordinates is free on a character, and the outline reads the contact distance from it.
+        // The second set of coordinates is free on a character: the outline reads the contact distance from it, and the surface the
+        // share of the rim light.
         primitive.SetVertexAccessor(
-            "TEXCOORD_1", model.Attribute(vertices.Select(vertex => new Vector2(vertex.Contact, 0)), AttributeFormat.Float2));
+            "TEXCOORD_1", model.Attribute(vertices.Select(vertex => new Vector2(vertex.Contact, vertex.Rim)), AttributeFormat.Float2));
         primitive.SetVertexAccessor("JOINTS_0", model.Attribute(
             vertices.SelectMany(vertex => FourSlots(vertex, influence => (ushort)bones.IndexOf(influence.Bone))),
             new AttributeFormat(DimensionType.VEC4, EncodingType.UNSIGNED_SHORT)));

@@ -19,5 +19,8 @@ internal record struct Vertex(Vector3 Position, Vector2 Uv)
     /// </summary>
     public float Contact { get; init; }
 
+    /// <summary>How much of the rim light reaches this corner: 0 on the inside of a sheet of cloth, where light from behind can't.</summary>
+    public float Rim { get; init; } = 1;
+
     public Influence[] Influences { get; init; } = [];
 }

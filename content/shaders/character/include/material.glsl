@@ -74,6 +74,7 @@ struct Surface
     vec2 facing;
     vec3 ambient;
     vec3 directional;
+    float rim; // How much of the rim light reaches it; none reaches the inside of a sheet of cloth.
 };
 
 vec4 mainTexture(vec2 uv)

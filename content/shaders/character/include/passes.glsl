@@ -84,6 +84,7 @@ vec3 encoded(vec3 color)
 VARYING vec3 vPosition;
 VARYING vec3 vToCamera;
 VARYING vec2 vFacing;
+VARYING float vRim;
 #ifndef TWO_SIDED
 VARYING vec3 vAmbient;
 VARYING vec3 vDirectional;
@@ -102,6 +103,8 @@ void main()
     surface.normal = vNormal;
     surface.toCamera = normalize(vToCamera);
     vFacing = facingLights(surface);
+    // Second coordinates arrive turned upside down, like the first, so a model that has none keeps its whole rim light.
+    vRim = 1.0 - aUv2.y;
 #ifndef TWO_SIDED
     softLights(surface, vAmbient, vDirectional);
 #endif
@@ -121,6 +124,7 @@ Surface findSurface()
     surface.albedo = albedo();
     surface.screenUv = gl_FragCoord.xy * _TargetSize.zw;
     surface.facing = vFacing * toUnit;
+    surface.rim = vRim;
 #ifdef TWO_SIDED
     surface.albedo *= gl_FrontFacing ? vec3(1.0) : _BackColor.rgb;
     softLights(surface, surface.ambient, surface.directional);

@@ -156,7 +156,7 @@ vec3 rimLight(Surface surface, Shadows shadows)
     // The band narrows to nothing as the edge turns away from the light, like a brush stroke.
     float side = saturate(surface.facing.y * 1.2 + 0.55);
     float edge = 1.0 - saturate(dot(surface.normal, surface.toCamera));
-    return color * (0.14 + 0.5 * surface.albedo) * (smoothstep(0.52, 0.58, edge * side) * _RimStrength);
+    return color * (0.14 + 0.5 * surface.albedo) * (smoothstep(0.52, 0.58, edge * side) * _RimStrength * surface.rim);
 #endif
 }
 
